@@ -1,0 +1,34 @@
+using System.CommandLine;
+
+namespace PocketPuzzle.App;
+
+/// <summary>The game's own command line; tests and tools rely on these options staying as they are.</summary>
+internal static class CommandLine
+{
+    public static readonly Option<string?> DataDir = new("--data-dir") { Description = "where the save files and preferences live", HelpName = "DIR" };
+    public static readonly Option<bool> Headless = new("--headless") { Description = "run without a window" };
+    public static readonly Option<string?> Scene = new("--scene") { Description = "start in this scene instead of the start screen (\"2.lobby\", \"3.level\" …)", HelpName = "NAME" };
+    public static readonly Option<int?> Level = new("--level") { Description = "the level for \"3.level\" (a normal start of map level N)", HelpName = "N", CustomParser = PositiveNumber };
+    public static readonly Option<int?> Frames = new("--frames") { Description = "quit after N frames (quitting saves, as the application pause does)", HelpName = "N", CustomParser = PositiveNumber };
+    public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "write the last frame as PNG before quitting (windowed host)", HelpName = "FILE" };
+    public static readonly Option<int?> Seed = new("--seed") { Description = "seed every random draw of the game, for reproducible runs", HelpName = "N" };
+    public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a built-in player aims and shoots by itself" };
+    public static readonly Option<bool> Fps = new("--fps") { Description = "show the frame-rate label (F3 toggles it)" };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
+        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps })
+            root.Options.Add(option);
+        return root;
+    }
+
+    static int? PositiveNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int value) && value > 0)
+            return value;
+        result.AddError($"{((System.CommandLine.Parsing.OptionResult)result.Parent!).Option.Name} needs a positive whole number, not '{text}'");
+        return null;
+    }
+}

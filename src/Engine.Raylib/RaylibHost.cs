@@ -1,0 +1,132 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PocketPuzzle.Engine.RaylibHost;
+
+/// <summary>
+/// The windowed host: a resizable, high-DPI portrait window. Each frame it feeds the mouse and keys
+/// into <see cref="Input"/>, runs the frame loop and draws the layers into a picture of the game's
+/// shape, letterboxed in the window. Losing focus or being minimised is the application pause;
+/// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
+/// </summary>
+public sealed class RaylibHost
+{
+    static readonly Color Letterbox = new(8, 22, 30, 255);
+    static readonly Color Backdrop = new(16, 52, 66, 255);
+
+    readonly RaylibHostOptions _options;
+    readonly List<IHostLayer> _layers = [];
+    RenderTexture2D _picture;
+    PictureFit _fit;
+    bool _hasPicture;
+
+    public RaylibHost(RaylibHostOptions options) => _options = options;
+
+    public void AddLayer(IHostLayer layer) => _layers.Add(layer);
+
+    /// <summary>Opens the window and runs until it is closed, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.width, _options.height, _options.title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Application.urlOpener = url => Raylib.OpenURL(url);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        Time.realtimeSource = () => (float)started.Elapsed.TotalSeconds;
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            Application.ReportClosing();
+            if (_hasPicture)
+                Raylib.UnloadRenderTexture(_picture);
+            Time.realtimeSource = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    void Loop()
+    {
+        int frames = 0;
+        bool paused = false;
+        while (!Raylib.WindowShouldClose() && !Application.isQuitting)
+        {
+            if (_options.maxFrames is { } max && frames >= max)
+                break;
+            bool nowPaused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                Application.ReportPause(paused);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            FitPicture();
+            ReadInput();
+            bool last = _options.maxFrames is { } m && frames == m - 1;
+            GameLoop.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.25f), DrawFrame);
+            if (last && _options.screenshotPath is { } path)
+                SavePicture(path);
+            frames++;
+        }
+    }
+
+    void FitPicture()
+    {
+        var fit = PictureFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_hasPicture && fit == _fit)
+            return;
+        if (_hasPicture)
+            Raylib.UnloadRenderTexture(_picture);
+        _fit = fit;
+        _picture = Raylib.LoadRenderTexture(fit.width, fit.height);
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        _hasPicture = true;
+        Screen.SetSize(fit.width, fit.height);
+    }
+
+    void ReadInput()
+    {
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // The mouse is reported in window units; the picture is in framebuffer pixels.
+        float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 mouse = Raylib.GetMousePosition() * new Vector2(scaleX, scaleY);
+        Input.SetMouse(_fit.ToPicture(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Input.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    void DrawFrame()
+    {
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(Backdrop);
+        foreach (var layer in _layers)
+            layer.Draw();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        var source = new Rectangle(0, 0, _fit.width, -_fit.height);
+        var target = new Rectangle(_fit.x, _fit.y, _fit.width, _fit.height);
+        Raylib.DrawTexturePro(_picture.Texture, source, target, Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    void SavePicture(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (Raylib.ExportImage(image, full))
+            Debug.Log("screenshot written: " + full);
+        else
+            Debug.LogError("screenshot could not be written: " + full);
+        Raylib.UnloadImage(image);
+    }
+}

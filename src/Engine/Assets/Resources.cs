@@ -1,0 +1,93 @@
+using System.Text.Json;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// Named assets. A name resolves, in this order, to an object made by a registered factory (templates,
+/// sprites, clips, materials: made once and kept), or to the data file "assets/{name}.json" read into
+/// the asked type (read once and kept). A name that resolves to nothing, or to something of another
+/// type, yields null; a damaged data file is logged with its name and yields null.
+/// </summary>
+public static class Resources
+{
+    static readonly Dictionary<string, Func<object?>> s_factories = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, object> s_cache = new(StringComparer.Ordinal);
+
+    /// <summary>How data files become objects; the game sets options that match its data formats.</summary>
+    public static JsonSerializerOptions dataOptions { get; set; } = new() { IncludeFields = true };
+
+    /// <summary>Registers the asset <paramref name="name"/>, made by <paramref name="factory"/> on first load.</summary>
+    public static void Register<T>(string name, Func<T?> factory) where T : class
+    {
+        s_factories[name] = factory;
+        s_cache.Remove(name);
+    }
+
+    /// <summary>
+    /// Registers the template <paramref name="name"/>: <paramref name="build"/> fills a root object, in
+    /// asset space, on first load. Copies are made with <see cref="EngineObject.Instantiate(GameObject, Transform?)"/>.
+    /// </summary>
+    public static void RegisterTemplate(string name, Action<GameObject> build, bool ui = false)
+    {
+        Register(name, () =>
+        {
+            using (SceneManager.AssetSpace())
+            {
+                var root = new GameObject(name[(name.LastIndexOf('/') + 1)..], ui);
+                build(root);
+                return root;
+            }
+        });
+    }
+
+    public static bool IsRegistered(string name) => s_factories.ContainsKey(name);
+
+    public static T? Load<T>(string name) where T : class
+    {
+        if (s_cache.TryGetValue(name, out var cached))
+            return cached as T;
+        object? made = s_factories.TryGetValue(name, out var factory) ? Make(name, factory) : ReadDataFile(name, typeof(T));
+        if (made is null)
+            return null;
+        s_cache[name] = made;
+        return made as T;
+    }
+
+    /// <summary>The full path of the data file behind <paramref name="name"/>.</summary>
+    public static string DataFilePath(string name) => Path.Combine(Application.assetsPath, name + ".json");
+
+    static object? Make(string name, Func<object?> factory)
+    {
+        try
+        {
+            return factory();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"asset {name} could not be made: {e.Message}");
+            Debug.LogException(e);
+            return null;
+        }
+    }
+
+    static object? ReadDataFile(string name, Type type)
+    {
+        if (type == typeof(GameObject) || type.IsAbstract || type.IsInterface)
+            return null;
+        string path = DataFilePath(name);
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), type, dataOptions);
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException)
+        {
+            Debug.LogError($"asset {name} ({path}) could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Forgets every loaded asset, so the next load makes or reads it again.</summary>
+    public static void UnloadAll() => s_cache.Clear();
+}

@@ -1,0 +1,87 @@
+using System.Text;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// The engine's log: every message goes to the console, to the log file of the data folder once it is
+/// open, and to <see cref="messageLogged"/> (tests listen there).
+/// </summary>
+public static class Debug
+{
+    static readonly object s_gate = new();
+    static StreamWriter? s_file;
+
+    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    public static event Action<LogMessage>? messageLogged;
+
+    /// <summary>When false, messages still reach the log file and listeners but not the console.</summary>
+    public static bool writeToConsole { get; set; } = true;
+
+    public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
+
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
+
+    public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
+
+    public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
+
+    /// <summary>Appends every later message to <paramref name="path"/>. A file that cannot be opened is reported once and skipped.</summary>
+    public static void OpenLogFile(string path)
+    {
+        lock (s_gate)
+        {
+            s_file?.Dispose();
+            s_file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+                {
+                    AutoFlush = true,
+                };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[error] cannot open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseLogFile()
+    {
+        lock (s_gate)
+        {
+            s_file?.Dispose();
+            s_file = null;
+        }
+    }
+
+    static void Write(LogLevel level, string text)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "[warning] " + text,
+            LogLevel.Error => "[error] " + text,
+            _ => text,
+        };
+        lock (s_gate)
+        {
+            if (writeToConsole)
+            {
+                if (level == LogLevel.Info)
+                    Console.Out.WriteLine(line);
+                else
+                    Console.Error.WriteLine(line);
+            }
+            try
+            {
+                s_file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                s_file = null;
+            }
+        }
+        messageLogged?.Invoke(new LogMessage(level, text));
+    }
+}

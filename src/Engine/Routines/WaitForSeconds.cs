@@ -1,0 +1,7 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>Yielded by a routine: resume after this many seconds of scaled game time.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float seconds { get; } = seconds;
+}

@@ -1,0 +1,17 @@
+namespace PocketPuzzle.Game;
+
+/// <summary>What the command line asks of the game itself.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Start in this scene instead of the start screen.</summary>
+    public string? scene { get; init; }
+
+    /// <summary>The map level started when <see cref="scene"/> is the level scene.</summary>
+    public int? level { get; init; }
+
+    /// <summary>A built-in player aims and shoots.</summary>
+    public bool autoplay { get; init; }
+
+    /// <summary>Show the frame-rate label from the start.</summary>
+    public bool showFps { get; init; }
+}

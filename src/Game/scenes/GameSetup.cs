@@ -1,0 +1,23 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>Registers the game's scenes and assets and picks the scene a run starts in.</summary>
+public static class GameSetup
+{
+    /// <summary>The start screen, where every normal run begins.</summary>
+    public const string FirstScene = "0.start";
+
+    /// <summary>Makes the game ready to run and asks for its first scene.</summary>
+    public static void Start(GameOptions options)
+    {
+        SceneManager.Register(FirstScene, StartScene.Build);
+        string scene = options.scene ?? FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+            throw new ArgumentException($"unknown scene \"{scene}\"");
+        SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>The names a run may start in.</summary>
+    public static IEnumerable<string> SceneNames => [FirstScene];
+}
