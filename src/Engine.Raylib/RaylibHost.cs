@@ -11,8 +11,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// </summary>
 public sealed class RaylibHost
 {
-    static readonly Color Letterbox = new(8, 22, 30, 255);
-    static readonly Color Backdrop = new(16, 52, 66, 255);
+    static readonly Raylib_cs.Color Letterbox = new(8, 22, 30, 255);
+    static readonly Raylib_cs.Color Backdrop = new(16, 52, 66, 255);
 
     readonly RaylibHostOptions _options;
     readonly List<IHostLayer> _layers = [];
@@ -113,7 +113,7 @@ public sealed class RaylibHost
         Raylib.ClearBackground(Letterbox);
         var source = new Rectangle(0, 0, _fit.width, -_fit.height);
         var target = new Rectangle(_fit.x, _fit.y, _fit.width, _fit.height);
-        Raylib.DrawTexturePro(_picture.Texture, source, target, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(_picture.Texture, source, target, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 
