@@ -1,0 +1,38 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game.Tests;
+
+/// <summary>
+/// Gives every test a fresh engine and its own empty data folder, a headless host at 60 frames a
+/// second, and the log of the run.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly HeadlessHost host;
+    protected readonly string dataDir;
+    protected readonly List<LogMessage> log = [];
+
+    protected GameTest()
+    {
+        GameLoop.Reset();
+        Debug.writeToConsole = false;
+        Debug.messageLogged += Record;
+        dataDir = Directory.CreateTempSubdirectory("pocketpuzzle-test-").FullName;
+        Application.persistentDataPath = dataDir;
+        PlayerPrefs.Open(dataDir);
+        GameRandom.Seed(7);
+        host = new HeadlessHost();
+    }
+
+    void Record(LogMessage message) => log.Add(message);
+
+    protected IEnumerable<string> Errors => log.Where(m => m.level == LogLevel.Error).Select(m => m.text);
+
+    public virtual void Dispose()
+    {
+        Debug.messageLogged -= Record;
+        GameLoop.Reset();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
