@@ -107,5 +107,6 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        MediaSystems.Reset();
     }
 }
