@@ -106,5 +106,6 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        UIRuntime.Reset();
     }
 }
