@@ -108,5 +108,6 @@ public static class GameLoop
         Input.Reset();
         Application.ResetQuit();
         MediaSystems.Reset();
+        UIRuntime.Reset();
     }
 }
