@@ -26,10 +26,16 @@ internal static class CueMoveSounds
         double length = 0.4 + 0.12 * tier;
         return new SoundRecipe(length, 0.5f + 0.04f * tier, s =>
         {
+            int note = s_pentatonic[(cue + variant * 3) % s_pentatonic.Length];
+            if (tier >= 5)
+            {
+                // The hum goes in first: it is softened alone, before the brighter voices are laid on.
+                s.Tone(0, Midi(note - 36), Envelope.Swell(0.25, length - 0.05), 0.16f, Wave.Saw, Midi(note - 24), 0.2);
+                s.Filter(FilterKind.LowPass, 1500);
+            }
             double lift = 1 + 0.06 * (cue % 4) + 0.1 * (variant - 1);
             s.Whoosh(0, 0.24, 0.8f, 550 * lift, 2300 * lift, seed, 0.55 + 0.1 * (variant - 2));
             s.Tick(0.2, 1100 * lift, 0.25f, seed + 1, 0.03);
-            int note = s_pentatonic[(cue + variant * 3) % s_pentatonic.Length];
             if (tier >= 1)
                 s.Pluck(0.18, Midi(note), 0.25 + 0.05 * tier, 0.3f);
             if (tier >= 2)
@@ -40,11 +46,6 @@ internal static class CueMoveSounds
             {
                 s.Bell(0.26, Midi(note + 7), 0.5, 0.18f);
                 s.Bell(0.3, Midi(note + 16), 0.5, 0.14f);
-            }
-            if (tier >= 5)
-            {
-                s.Tone(0, Midi(note - 36), Envelope.Swell(0.25, length - 0.05), 0.16f, Wave.Saw, Midi(note - 24), 0.2);
-                s.Filter(FilterKind.LowPass, 3000);
             }
             if (tier >= 3)
                 s.Reverb(0.2f, 0.4);

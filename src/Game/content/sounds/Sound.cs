@@ -27,10 +27,14 @@ internal sealed class Sound
 
     public void Add(int index, float value)
     {
-        if (loop)
-            index = ((index % length) + length) % length;
-        else if ((uint)index >= (uint)length)
-            return;
+        if ((uint)index >= (uint)length)
+        {
+            if (!loop)
+                return;
+            index %= length;
+            if (index < 0)
+                index += length;
+        }
         _samples[index] += value;
     }
 
