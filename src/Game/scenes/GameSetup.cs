@@ -16,6 +16,7 @@ public static class GameSetup
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
+        DataManager.Create();
         SceneManager.LoadScene(scene);
     }
 
