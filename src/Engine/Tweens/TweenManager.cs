@@ -43,7 +43,10 @@ internal sealed class TweenManager : IFrameSystem
                 t.DoKill();
                 continue;
             }
-            t.Advance((t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale);
+            // Stopped time (a time scale of 0) leaves the tween as it stands.
+            float dt = (t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale;
+            if (dt > 0)
+                t.Advance(dt);
         }
         Compact();
     }
