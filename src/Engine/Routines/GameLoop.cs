@@ -104,8 +104,11 @@ public static class GameLoop
         s_accumulator = 0;
         fixedStepCount = 0;
         simulation = null;
+        Physics.Reset();
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        MediaSystems.Reset();
+        UIRuntime.Reset();
     }
 }

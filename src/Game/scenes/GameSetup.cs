@@ -11,10 +11,12 @@ public static class GameSetup
     /// <summary>Makes the game ready to run and asks for its first scene.</summary>
     public static void Start(GameOptions options)
     {
+        SoundContent.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
+        DataManager.Create();
         SceneManager.LoadScene(scene);
     }
 
