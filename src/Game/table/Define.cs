@@ -56,6 +56,28 @@ public sealed class Define
     public float leng = 0.5f;
     public float combo_daoju_probability = 0.2f;
 
+    static bool jiangli => LevelTool.info.is_jiangli;
+
+    /// <summary>Cue-ball speed at full strength.</summary>
+    public float max_velotity => jiangli ? max_velotity_jiangli : max_velotity_nomol;
+
+    public float drag => jiangli ? drag_jiangli : drag_nomol;
+
+    public float angle_drag => jiangli ? angle_drag_jiangli : angle_drag_nomol;
+
+    /// <summary>The brake speed: below it a ball takes the hard drag.</summary>
+    public float max_velocity => jiangli ? drag_max_velocity_jiangli : drag_max_velocity_nomol;
+
+    public float max_drag => jiangli ? max_drag_jiangli : max_drag_nomol;
+
+    public float max_angle_drag => jiangli ? max_angle_drag_jiangli : max_angle_drag_nomol;
+
+    public float min_velocity => jiangli ? min_velocity_jiangli : min_velocity_nomol;
+
+    public float min_angle_velocity => jiangli ? min_angle_velocity_jiangli : min_angle_velocity_nomol;
+
+    public float torque => jiangli ? torque_jiangli : torque_nomol;
+
     static Define Load()
     {
         if (Resources.Load<Define>(AssetName) is { } loaded)
