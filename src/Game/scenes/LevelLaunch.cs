@@ -9,6 +9,7 @@ internal static class LevelLaunch
 
     public static void Register()
     {
+        TableContent.Register();
         SceneManager.Register(LevelTool.LobbyScene, LobbyScene.Build);
         SceneManager.Register(LevelTool.LevelScene, LevelScene.Build);
     }

@@ -33,4 +33,21 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
         Assert.Equal(["layout level/lv_9999 is missing"], Errors);
     }
+
+    [Fact]
+    public void The_table_camera_looks_down_and_shows_every_table_whole()
+    {
+        GameSetup.Start(new GameOptions { scene = LevelTool.LevelScene, level = 1 });
+        host.RunFrames(2);
+        var camera = Camera.main!;
+
+        Assert.True(camera.WorldToViewportPoint(Vector3.UnitX).X > 0.5f, "+x is to the right");
+        Assert.True(camera.WorldToViewportPoint(Vector3.UnitZ).Y > 0.5f, "+z is up");
+        foreach (var plan in DeskPlans.all)
+        {
+            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth, 0, plan.halfLength));
+            Assert.InRange(corner.X, 0.5f, 1);
+            Assert.InRange(corner.Y, 0.5f, 1);
+        }
+    }
 }

@@ -14,7 +14,6 @@ public abstract class LevelTest : GameTest
         LEVEL.data = new LEVEL();
         Global.ResetProgramState();
         DataManager.Create();
-        TableContent.Register();
         LevelLaunch.Register();
     }
 
