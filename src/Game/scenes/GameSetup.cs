@@ -11,6 +11,7 @@ public static class GameSetup
     /// <summary>Makes the game ready to run and asks for its first scene.</summary>
     public static void Start(GameOptions options)
     {
+        SoundContent.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
         string scene = options.scene ?? FirstScene;
