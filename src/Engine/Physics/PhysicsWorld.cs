@@ -93,6 +93,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         cloth.Apply(dt);
         reports.BeginStep();
         world.Step(dt, multiThread: false);
+        foreach (var rb in bodies)
+            rb.sleepAsked = false;
         SyncOut();
         reports.EndStep();
     }

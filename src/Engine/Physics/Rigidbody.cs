@@ -225,11 +225,20 @@ public sealed class Rigidbody : Component
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
         body?.SetActivationState(false);
+        sleepAsked = body is not null;
     }
 
-    public void WakeUp() => body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        sleepAsked = false;
+        body?.SetActivationState(true);
+    }
 
-    public bool IsSleeping() => body is { IsActive: false };
+    /// <summary>True from <see cref="Sleep"/> on (Jitter lets the body sleep at its next step) until it wakes.</summary>
+    public bool IsSleeping() => sleepAsked || body is { IsActive: false };
+
+    /// <summary>Sleep was asked for and Jitter has not yet carried it out.</summary>
+    internal bool sleepAsked;
 
     /// <summary>The force and torque gathered for the coming step; cleared as the step takes them.</summary>
     internal (Vector3 force, Vector3 torque) TakeForces()
