@@ -27,6 +27,42 @@ public sealed class TurnCycleTests : LevelTest
     }
 
     [Fact]
+    public void A_stroke_that_pockets_nothing_ends_with_the_ball_stop_the_turn_end_and_a_new_aim()
+    {
+        var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2));
+        Assert.True(Start(Info(lv)));
+        events.Clear();
+
+        Shoot(120, 0.04f, new Vector2(0.2f, 0.5f));
+        Assert.True(RunTurn(), "the turn ends");
+
+        Assert.Equal([EventKey.Shoot, EventKey.BallStop, EventKey.ShootOver, EventKey.Simulate], TurnKeys());
+        Assert.Equal(false, events.raised.Last().payload);
+        Assert.True(Global.candrag);
+        Assert.Equal((0f, Vector2.Zero), (Global.slid_value, Global.torque));
+        var (easy, _) = Desk.GetEasyDirection();
+        Assert.True(Vector3.Distance(easy, Global.direction) < 1e-4f, "the aim turns to an easy shot");
+        Assert.All(BallRoot.other_balls, b => Assert.Equal(Vector3.Zero, b.velocity));
+    }
+
+    [Fact]
+    public void Potting_the_last_ball_wins_once_and_aims_no_more()
+    {
+        Assert.True(Start(StartGameInfo.Nomal(1)));
+        var lv = LevelTool.info.lv_data!;
+        events.Clear();
+
+        Shoot(lv.start_angle, 0.2f);
+        Assert.True(RunTurn(), "the turn ends");
+        host.RunSeconds(1);
+
+        Assert.Equal([EventKey.Shoot, EventKey.JinDong, EventKey.BallStop, EventKey.ShootOver, EventKey.Victory], TurnKeys());
+        Assert.True(Global.isgame_over);
+        Assert.False(Global.candrag);
+        Assert.Empty(BallRoot.other_balls);
+    }
+
+    [Fact]
     public void A_scratch_puts_the_cue_ball_back_inside_the_turn_end_and_aims_from_its_new_spot()
     {
         var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 2, 3.8f), (ID.ID_7, -2, -2));
