@@ -55,6 +55,7 @@ internal static class Program
                 maxFrames = frames,
                 screenshotPath = options.GetValue(CommandLine.Screenshot),
             });
+            host.AddLayer(new UiLayer());
             host.Run();
         }
         Debug.CloseLogFile();
