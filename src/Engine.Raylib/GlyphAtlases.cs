@@ -64,7 +64,10 @@ internal sealed class GlyphAtlases
             return atlas;
         }
         int[] codepoints = [.. _codepoints];
+        // Accented capitals rise above the ascender; the library warns about each one, to no purpose.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var loaded = Raylib.LoadFontEx(font.path, size, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         float scale = (float)size / unitsTall;
         atlas = new Atlas { font = loaded, pixelsPerUnit = scale, ascentPixels = (int)(m.ascender * scale), lastUsed = _frame };

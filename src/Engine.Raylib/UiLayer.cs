@@ -161,7 +161,7 @@ public sealed class UiLayer : IHostLayer
     /// <summary>The toast: a dark rounded box near the bottom with the message wrapped inside, fading in and out.</summary>
     void DrawToast()
     {
-        if (Toast.Current() is not var (message, progress) || Engine.Font.defaultFont is not { } font)
+        if (Toast.Current() is not var (message, elapsed, seconds) || Engine.Font.defaultFont is not { } font)
             return;
         float width = Screen.width, height = Screen.height;
         float size = MathF.Max(12, MathF.Min(width, height) * 0.045f);
@@ -178,7 +178,7 @@ public sealed class UiLayer : IHostLayer
         var box = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
         _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
             new Rect(box.x + pad, box.y + pad, textWidth, textHeight), _toastGlyphs);
-        float fade = Mathf.Clamp01(MathF.Min(progress / 0.06f, (1 - progress) / 0.1f));
+        float fade = Mathf.Clamp01(MathF.Min(elapsed / 0.15f, (seconds - elapsed) / 0.3f));
         Color32 back = ToastBack * new Color(1, 1, 1, fade);
         Raylib.DrawRectangleRounded(new Rectangle(box.x, height - box.yMax, box.width, box.height), 0.5f, 12,
             new Raylib_cs.Color(back.r, back.g, back.b, back.a));

@@ -25,8 +25,8 @@ public static class Toast
         }
     }
 
-    /// <summary>The message showing now and how far through its time it is (0 to 1), or null.</summary>
-    public static (string text, float progress)? Current()
+    /// <summary>The message showing now, the seconds it has shown and the seconds it shows in all; null when none is.</summary>
+    public static (string text, float elapsed, float seconds)? Current()
     {
         lock (s_gate)
         {
@@ -40,7 +40,7 @@ public static class Toast
                 s_text = null;
                 return null;
             }
-            return (s_text, s_seconds > 0 ? elapsed / s_seconds : 1);
+            return (s_text, elapsed, s_seconds);
         }
     }
 
