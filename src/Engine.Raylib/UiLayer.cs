@@ -103,7 +103,7 @@ public sealed class UiLayer : IHostLayer
         DrawGlyphs(glyphs, font, matrix, scale, tint * new Color(1, 1, 1, alpha), controlTint);
     }
 
-    void DrawGlyphs(IReadOnlyList<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color markupTint)
+    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color markupTint)
     {
         GlyphAtlases.Atlas? atlas = null;
         float atlasEm = -1;
