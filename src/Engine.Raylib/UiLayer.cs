@@ -21,6 +21,8 @@ public sealed class UiLayer : IHostLayer
     readonly List<TextGlyph> _toastGlyphs = [];
     readonly TextLayout _toastLayout = new();
     string? _toastText;
+    (float width, float height) _toastScreen;
+    Rect _toastBox;
     float _height;
 
     public void Draw()
@@ -164,25 +166,31 @@ public sealed class UiLayer : IHostLayer
         if (Toast.Current() is not var (message, elapsed, seconds) || Engine.Font.defaultFont is not { } font)
             return;
         float width = Screen.width, height = Screen.height;
-        float size = MathF.Max(12, MathF.Min(width, height) * 0.045f);
-        if (message != _toastText)
+        if (message != _toastText || (width, height) != _toastScreen)
         {
             _toastText = message;
-            RichText.Parse(message, markup: false, _toastChars);
+            _toastScreen = (width, height);
+            LayOutToast(message, font, width, height);
         }
-        float maxWidth = width * 0.8f;
-        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.UpperLeft,
-            new Rect(0, 0, maxWidth, float.PositiveInfinity), null);
-        float textWidth = _toastLayout.width, textHeight = _toastLayout.height;
-        float pad = size * 0.6f;
-        var box = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
-        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
-            new Rect(box.x + pad, box.y + pad, textWidth, textHeight), _toastGlyphs);
+        var box = _toastBox;
         float fade = Mathf.Clamp01(MathF.Min(elapsed / 0.15f, (seconds - elapsed) / 0.3f));
         Color32 back = ToastBack * new Color(1, 1, 1, fade);
         Raylib.DrawRectangleRounded(new Rectangle(box.x, height - box.yMax, box.width, box.height), 0.5f, 12,
             new Raylib_cs.Color(back.r, back.g, back.b, back.a));
         Rlgl.DrawRenderBatchActive();
         DrawGlyphs(_toastGlyphs, font, Matrix4x4.Identity, 1, new Color(1, 1, 1, fade), Color.white);
+    }
+
+    void LayOutToast(string message, Engine.Font font, float width, float height)
+    {
+        float size = MathF.Max(12, MathF.Min(width, height) * 0.045f);
+        RichText.Parse(message, markup: false, _toastChars);
+        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.UpperLeft,
+            new Rect(0, 0, width * 0.8f, float.PositiveInfinity), null);
+        float textWidth = _toastLayout.width, textHeight = _toastLayout.height;
+        float pad = size * 0.6f;
+        _toastBox = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
+        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
+            new Rect(_toastBox.x + pad, _toastBox.y + pad, textWidth, textHeight), _toastGlyphs);
     }
 }

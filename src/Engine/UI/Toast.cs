@@ -12,7 +12,7 @@ public static class Toast
     static readonly object s_gate = new();
     static string? s_text;
     static float s_seconds;
-    static float? s_shownAt;
+    static float s_shownAt;
 
     public static void Show(string text, float seconds = LongSeconds)
     {
@@ -20,8 +20,7 @@ public static class Toast
         {
             s_text = text;
             s_seconds = MathF.Max(0, seconds);
-            // The clock starts on the main thread's next look, so a message posted from elsewhere keeps its full time.
-            s_shownAt = null;
+            s_shownAt = Time.realtimeSinceStartup;
         }
     }
 
@@ -32,9 +31,7 @@ public static class Toast
         {
             if (s_text is null)
                 return null;
-            float now = Time.realtimeSinceStartup;
-            s_shownAt ??= now;
-            float elapsed = now - s_shownAt.Value;
+            float elapsed = Time.realtimeSinceStartup - s_shownAt;
             if (elapsed >= s_seconds)
             {
                 s_text = null;
@@ -49,7 +46,6 @@ public static class Toast
         lock (s_gate)
         {
             s_text = null;
-            s_shownAt = null;
         }
     }
 }
