@@ -99,13 +99,16 @@ public static class GameLoop
         SceneManager.ResetAll();
         Lifecycle.Reset();
         RoutineScheduler.Reset();
+        DOTween.Reset();
         s_systems.Clear();
         s_accumulator = 0;
         fixedStepCount = 0;
         simulation = null;
+        Physics.Reset();
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
         MediaSystems.Reset();
+        UIRuntime.Reset();
     }
 }

@@ -100,6 +100,33 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>This object's collider (or one under its rigid body) began touching another; sent to every component of both objects.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Sent every physics step while two colliders keep touching.</summary>
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>A collider began overlapping a trigger (either side may be the trigger); <paramref name="other"/> is the other collider.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <summary>The program lost (true) or regained (false) the user's attention, or is closing (true).</summary>
     protected virtual void OnApplicationPause(bool paused)
     {
@@ -122,6 +149,18 @@ public abstract class Component : EngineObject
     internal void InvokeOnDestroy() => OnDestroy();
 
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void InvokeCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void InvokeCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void InvokeCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
 
     /// <summary>Starts a waiting routine on this component; its first step runs at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// A body whose height is locked does not press on the surface under it, so Jitter gives it no
+/// friction there. This gives such bodies the friction their weight would: before each step the
+/// slip at the lowest point is cut by at most μ·m·g·dt, which turns sliding into rolling and top or
+/// back spin into follow or draw.
+/// </summary>
+internal sealed class ClothFriction(PhysicsWorld world)
+{
+    /// <summary>How far below the body's lowest point a surface still counts as under it.</summary>
+    const float Reach = 0.02f;
+
+    /// <summary>The surface is found with a thin sweep rather than a ray, which can slip between two triangles.</summary>
+    const float ProbeRadius = 0.02f;
+
+    public void Apply(float dt)
+    {
+        float g = Physics.gravity.Length();
+        if (g <= 0)
+            return;
+        Vector3 down = Physics.gravity / g;
+        foreach (var rb in world.rigidbodies)
+        {
+            if (rb.isKinematic || !rb.useGravity || !rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY) || rb.body is not { } body)
+                continue;
+            if (Support(rb, down) is not { } support)
+                continue;
+            Vector3 r = support.point - body.Position.ToNumerics();
+            Vector3 v = body.Velocity.ToNumerics();
+            Vector3 w = body.AngularVelocity.ToNumerics();
+            Vector3 slip = v + Vector3.Cross(w, r);
+            slip -= Vector3.Dot(slip, support.normal) * support.normal;
+            float speed = slip.Length();
+            if (speed < 1e-6f)
+                continue;
+            Vector3 t = slip / speed;
+            // Effective mass of the contact point along the slip.
+            float k = 1 / rb.mass + Vector3.Dot(t, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), r));
+            if (!(k > 0))
+                continue;
+            float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine,
+                rb.GetComponent<Collider>()?.surface.dynamicFriction ?? PhysicMaterial.fallback.dynamicFriction,
+                rb.GetComponent<Collider>()?.surface.frictionCombine ?? PhysicMaterial.fallback.frictionCombine);
+            float impulse = MathF.Min(speed / k, MathF.Max(0, mu) * rb.mass * g * dt);
+            Vector3 j = -t * impulse;
+            body.Velocity = (v + rb.Mask(j / rb.mass, linear: true)).ToJitter();
+            body.AngularVelocity = (w + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, j)), linear: false)).ToJitter();
+        }
+    }
+
+    readonly record struct Surface(Vector3 point, Vector3 normal, PhysicMaterial surface);
+
+    /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
+    Surface? Support(Rigidbody rb, Vector3 down)
+    {
+        var body = rb.body!;
+        Vector3 center = body.Position.ToNumerics();
+        float depth = 0;
+        foreach (var shape in body.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            Vector3 min = box.Min.ToNumerics(), max = box.Max.ToNumerics();
+            // Extent of the shapes along the fall direction (the boxes are slightly padded).
+            Vector3 far = new(down.X >= 0 ? max.X : min.X, down.Y >= 0 ? max.Y : min.Y, down.Z >= 0 ? max.Z : min.Z);
+            depth = MathF.Max(depth, Vector3.Dot(far - center, down));
+        }
+        if (depth <= 0)
+            return null;
+        var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter))
+        {
+            if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
+                continue;
+            return new Surface(hit.point, hit.normal, c.surface);
+        }
+        return null;
+    }
+}

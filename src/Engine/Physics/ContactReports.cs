@@ -1,0 +1,235 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// Watches the narrow phase: trigger pairs are noted and dropped (nothing is solved), touching
+/// solid pairs are noted with their points. After each step the pairs are compared with the last
+/// step's and the enter, stay and exit calls go to the components of both sides.
+/// </summary>
+internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
+{
+    /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id.</summary>
+    sealed class Pair(Collider a, Collider b, bool trigger)
+    {
+        public readonly Collider a = a;
+        public readonly Collider b = b;
+        public readonly bool trigger = trigger;
+
+        /// <summary>Points with normals pointing from <see cref="b"/> towards <see cref="a"/>.</summary>
+        public readonly List<(Vector3 point, Vector3 normal, float separation)> points = [];
+    }
+
+    readonly TriangleEdgeCollisionFilter edges = new();
+    Dictionary<long, Pair> previous = [];
+    Dictionary<long, Pair> now = [];
+
+    static long Key(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+
+    public void BeginStep() => now.Clear();
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (owner.OwnerOf(shapeA) is not { } ca || owner.OwnerOf(shapeB) is not { } cb)
+            return true;
+        if (ca.isTrigger || cb.isTrigger)
+        {
+            if (penetration >= 0)
+                Note(ca, cb, trigger: true);
+            return false;
+        }
+        if ((shapeA is TriangleShape || shapeB is TriangleShape)
+            && !edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+            return false;
+        if (penetration >= -Physics.defaultContactOffset)
+        {
+            var pair = Note(ca, cb, trigger: false);
+            // Jitter's normal points from A to B; the pair keeps it as seen by its first collider.
+            Vector3 n = normal.ToNumerics();
+            Vector3 point = (pointA.ToNumerics() + pointB.ToNumerics()) / 2;
+            pair.points.Add((point, pair.a == ca ? -n : n, -penetration));
+        }
+        // A body locked in height cannot be pushed along a vertical normal: Jitter's contact would
+        // have no give and its friction runs away. The cloth friction stands in for it.
+        return !(MathF.Abs(normal.Y) > VerticalNormal && (HeightLocked(ca) || HeightLocked(cb)));
+    }
+
+    /// <summary>Normals steeper than this (cosine to the vertical) count as floor or ceiling.</summary>
+    const float VerticalNormal = 0.7f;
+
+    static bool HeightLocked(Collider c)
+        => c.binding?.owner is { isKinematic: false } rb && rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY);
+
+    Pair Note(Collider x, Collider y, bool trigger)
+    {
+        var (a, b) = x.InstanceId < y.InstanceId ? (x, y) : (y, x);
+        long key = Key(a, b);
+        if (!now.TryGetValue(key, out var pair))
+        {
+            pair = new Pair(a, b, trigger);
+            now[key] = pair;
+        }
+        return pair;
+    }
+
+    /// <summary>Sets the materials' friction and bounce on the contacts Jitter just made, and lets slow hits bounce.</summary>
+    public void AdjustNewContacts(World world)
+    {
+        foreach (ref var contact in world.RawData.ActiveContacts)
+            Adjust(ref contact);
+    }
+
+    void Adjust(ref ContactData cd)
+    {
+        if (owner.OwnerOf(cd.Key.Key1) is not { } c1 || owner.OwnerOf(cd.Key.Key2) is not { } c2)
+            return;
+        PhysicMaterial m1 = c1.surface, m2 = c2.surface;
+        cd.Friction = MathF.Max(0, PhysicMaterial.Combine(m1.dynamicFriction, m1.frictionCombine, m2.dynamicFriction, m2.frictionCombine));
+        cd.Restitution = Math.Clamp(PhysicMaterial.Combine(m1.bounciness, m1.bounceCombine, m2.bounciness, m2.bounceCombine), 0, 1);
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0)
+            Bounce(ref cd, ref cd.Contact0);
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0)
+            Bounce(ref cd, ref cd.Contact1);
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0)
+            Bounce(ref cd, ref cd.Contact2);
+        if ((cd.UsageMask & ContactData.MaskContact3) != 0)
+            Bounce(ref cd, ref cd.Contact3);
+    }
+
+    static void Bounce(ref ContactData cd, ref ContactData.Contact contact)
+    {
+        if ((contact.Flag & ContactData.Contact.Flags.NewContact) == 0)
+            return;
+        ref var b1 = ref cd.Body1.Data;
+        ref var b2 = ref cd.Body2.Data;
+        JVector dv = b2.Velocity + JVector.Cross(b2.AngularVelocity, contact.RelativePosition2)
+            - b1.Velocity - JVector.Cross(b1.AngularVelocity, contact.RelativePosition1);
+        float approach = JVector.Dot(dv, contact.Normal);
+        // Jitter bounces only above 1 unit/s; below that the game's threshold decides.
+        if (approach < -Physics.bounceThreshold && contact.Bias < -cd.Restitution * approach)
+            contact.Bias = -cd.Restitution * approach;
+    }
+
+    /// <summary>A collider left the world: its pairs end without a report.</summary>
+    public void Forget(Collider c)
+    {
+        foreach (var key in previous.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
+            previous.Remove(key);
+        foreach (var key in now.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
+            now.Remove(key);
+    }
+
+    public void EndStep()
+    {
+        var entered = new List<Pair>();
+        var stayed = new List<Pair>();
+        var exited = new List<Pair>();
+        foreach (var (key, pair) in now)
+            (previous.ContainsKey(key) ? stayed : entered).Add(pair);
+        foreach (var (key, pair) in previous)
+        {
+            if (!now.ContainsKey(key))
+                exited.Add(pair);
+        }
+        (previous, now) = (now, previous);
+        now.Clear();
+        foreach (var pair in entered)
+            Send(pair, Phase.Enter);
+        foreach (var pair in stayed)
+            Send(pair, Phase.Stay);
+        foreach (var pair in exited)
+            Send(pair, Phase.Exit);
+    }
+
+    enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    static void Send(Pair pair, Phase phase)
+    {
+        if (!pair.a.registered && phase != Phase.Exit || !pair.b.registered && phase != Phase.Exit)
+            return;
+        if (pair.trigger)
+        {
+            Deliver(pair.a, c => Trigger(c, pair.b, phase));
+            Deliver(pair.b, c => Trigger(c, pair.a, phase));
+            return;
+        }
+        Vector3 va = VelocityOf(pair.a), vb = VelocityOf(pair.b);
+        var forA = new Collision(pair.b, vb - va, [.. pair.points.Select(p => new ContactPoint(p.point, p.normal, p.separation, pair.a, pair.b))]);
+        var forB = new Collision(pair.a, va - vb, [.. pair.points.Select(p => new ContactPoint(p.point, -p.normal, p.separation, pair.b, pair.a))]);
+        Deliver(pair.a, c => Contact(c, forA, phase));
+        if (pair.b.registered || phase == Phase.Exit)
+            Deliver(pair.b, c => Contact(c, forB, phase));
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.binding?.owner?.velocityBeforeStep ?? Vector3.Zero;
+
+    static void Trigger(Component c, Collider other, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Enter:
+                c.InvokeTriggerEnter(other);
+                break;
+            case Phase.Stay:
+                c.InvokeTriggerStay(other);
+                break;
+            default:
+                c.InvokeTriggerExit(other);
+                break;
+        }
+    }
+
+    static void Contact(Component c, Collision collision, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Enter:
+                c.InvokeCollisionEnter(collision);
+                break;
+            case Phase.Stay:
+                c.InvokeCollisionStay(collision);
+                break;
+            default:
+                c.InvokeCollisionExit(collision);
+                break;
+        }
+    }
+
+    /// <summary>Calls every component of the collider's object, and of its rigid body's object when that is another one.</summary>
+    static void Deliver(Collider collider, Action<Component> call)
+    {
+        if (collider.IsDestroyed)
+            return;
+        var go = collider.gameObject;
+        Call(go, call);
+        if (collider.binding?.owner is { } rb && rb.gameObject != go)
+            Call(rb.gameObject, call);
+    }
+
+    static void Call(GameObject go, Action<Component> call)
+    {
+        foreach (var c in go.GetComponents<Component>())
+        {
+            if (c is Transform || c.IsDestroyed)
+                continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// The physics world's settings and queries. The world is made when the first body or collider
+/// appears and is stepped by the frame loop once per fixed step (<see cref="Time.fixedDeltaTime"/>);
+/// steps longer than 1/60 s are cut into equal substeps.
+/// </summary>
+public static class Physics
+{
+    /// <summary>Layer 2, "Ignore Raycast".</summary>
+    public const int IgnoreRaycastLayer = 1 << 2;
+
+    /// <summary>Every layer but "Ignore Raycast": what queries look at unless told otherwise.</summary>
+    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+
+    public const int AllLayers = ~0;
+
+    static readonly Vector3 s_defaultGravity = new(0, -9.81f, 0);
+
+    public static Vector3 gravity { get; set; } = s_defaultGravity;
+
+    /// <summary>When false the frame loop does not step the world; <see cref="Simulate"/> still does.</summary>
+    public static bool autoSimulation { get; set; } = true;
+
+    /// <summary>Whether queries report triggers when they are asked to follow the global choice.</summary>
+    public static bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Contacts approaching slower than this (units per second) do not bounce.</summary>
+    public static float bounceThreshold { get; set; } = 0.1f;
+
+    /// <summary>Solver passes per step.</summary>
+    public static int defaultSolverIterations { get; set; } = 6;
+
+    /// <summary>Velocity relaxation passes per step, after the solver.</summary>
+    public static int defaultSolverVelocityIterations { get; set; } = 4;
+
+    /// <summary>Contacts closer than this count as touching, for the contact reports.</summary>
+    public static float defaultContactOffset { get; set; } = 0.01f;
+
+    /// <summary>Steps the world by <paramref name="step"/> seconds now, whatever <see cref="autoSimulation"/> says.</summary>
+    public static void Simulate(float step) => PhysicsWorld.instance.Simulate(step);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>The nearest collider along the ray; colliders that hold the origin are not met.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.instance.Raycast(origin, direction, maxDistance, new QueryFilter(layerMask, queryTriggerInteraction), out hitInfo);
+
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.instance.RaycastAll(origin, direction, maxDistance, new QueryFilter(layerMask, queryTriggerInteraction));
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// The first collider a sphere meets as it moves from <paramref name="origin"/> along
+    /// <paramref name="direction"/>; colliders the sphere already overlaps where it starts are not met.
+    /// The hit's point lies on the collider, its normal points out of it.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo,
+        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.instance.SphereCast(origin, radius, direction, maxDistance, new QueryFilter(layerMask, queryTriggerInteraction), out hitInfo);
+
+    public static bool SphereCast(Ray ray, float radius, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => SphereCast(ray.origin, radius, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// Every collider a moving sphere meets, nearest first. A collider the sphere overlaps where it
+    /// starts is reported at distance 0, with the normal against the direction and the origin as point.
+    /// </summary>
+    public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.instance.SphereCastAll(origin, radius, direction, maxDistance, new QueryFilter(layerMask, queryTriggerInteraction));
+
+    public static RaycastHit[] SphereCastAll(Ray ray, float radius, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => SphereCastAll(ray.origin, radius, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>Every collider that overlaps the sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.instance.OverlapSphere(position, radius, new QueryFilter(layerMask, queryTriggerInteraction));
+
+    /// <summary>Back to the settings at program start, without a world (between tests).</summary>
+    internal static void Reset()
+    {
+        PhysicsWorld.Drop();
+        gravity = s_defaultGravity;
+        autoSimulation = true;
+        queriesHitTriggers = true;
+        bounceThreshold = 0.1f;
+        defaultSolverIterations = 6;
+        defaultSolverVelocityIterations = 4;
+        defaultContactOffset = 0.01f;
+        LayerMask.ResetNames();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace PocketPuzzle.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Queries reach at most this far; "infinite" distances are cut to it.</summary>
+    const float QueryReach = 1e5f;
+
+    readonly List<IDynamicTreeProxy> candidates = [];
+
+    Collider? Accepted(IDynamicTreeProxy proxy, QueryFilter filter)
+        => proxy is RigidBodyShape shape && OwnerOf(shape) is { } c && filter.Accepts(c) ? c : null;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        Vector3 dir = direction.Normalized();
+        if (dir == Vector3.Zero || !(maxDistance > 0))
+            return false;
+        var hits = RaycastAll(origin, dir, maxDistance, filter);
+        if (hits.Length == 0)
+            return false;
+        hit = hits[0];
+        return true;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter)
+    {
+        SyncIn();
+        return CastRay(origin, direction, maxDistance, filter);
+    }
+
+    /// <summary>Every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
+    internal RaycastHit[] CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter)
+    {
+        Vector3 dir = direction.Normalized();
+        if (dir == Vector3.Zero || !(maxDistance > 0))
+            return [];
+        float reach = MathF.Min(maxDistance, QueryReach);
+        JVector o = origin.ToJitter();
+        JVector d = dir.ToJitter();
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in o, in d);
+        var hits = new List<RaycastHit>();
+        foreach (var proxy in candidates)
+        {
+            if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
+                continue;
+            // A ray that starts inside a collider does not meet it.
+            if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || lambda <= 0 || lambda > reach)
+                continue;
+            hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal.ToNumerics().Normalized(), distance = lambda, collider = c });
+        }
+        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        return [.. hits];
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        foreach (var h in SphereCastAll(origin, radius, direction, maxDistance, filter))
+        {
+            // The single sweep does not report what it starts in.
+            if (h.distance > 0)
+            {
+                hit = h;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
+    {
+        SyncIn();
+        return CastSphere(origin, radius, direction, maxDistance, filter);
+    }
+
+    /// <summary>Every accepted collider the moving sphere meets, nearest first, as the world stands (no pose exchange).</summary>
+    internal RaycastHit[] CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
+    {
+        Vector3 dir = direction.Normalized();
+        if (dir == Vector3.Zero || !(radius > 0) || !(maxDistance >= 0))
+            return [];
+        float reach = MathF.Min(maxDistance, QueryReach);
+        Vector3 end = origin + dir * reach;
+        var box = new JBoundingBox((Vector3.Min(origin, end) - new Vector3(radius)).ToJitter(), (Vector3.Max(origin, end) + new Vector3(radius)).ToJitter());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion orientation = JQuaternion.Identity;
+        JVector o = origin.ToJitter();
+        JVector sweep = (dir * reach).ToJitter();
+        var hits = new List<RaycastHit>();
+        foreach (var proxy in candidates)
+        {
+            if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
+                continue;
+            if (!shape.Sweep(in sphere, in orientation, in o, in sweep, out _, out JVector pointB, out JVector normal, out float lambda))
+                continue;
+            float distance = lambda * reach;
+            if (distance > reach)
+                continue;
+            hits.Add(lambda <= 0
+                ? new RaycastHit { point = origin, normal = -dir, distance = 0, collider = c }
+                : new RaycastHit { point = pointB.ToNumerics(), normal = OutwardNormal(normal.ToNumerics(), dir), distance = distance, collider = c });
+        }
+        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        return [.. hits];
+    }
+
+    /// <summary>The surface normal of the met collider, facing the sweep.</summary>
+    static Vector3 OutwardNormal(Vector3 normal, Vector3 direction)
+    {
+        Vector3 n = normal.Normalized();
+        if (n == Vector3.Zero)
+            return -direction;
+        return Vector3.Dot(n, direction) > 0 ? -n : n;
+    }
+
+    public Collider[] OverlapSphere(Vector3 position, float radius, QueryFilter filter)
+    {
+        if (!(radius > 0))
+            return [];
+        SyncIn();
+        var box = new JBoundingBox((position - new Vector3(radius)).ToJitter(), (position + new Vector3(radius)).ToJitter());
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion orientation = JQuaternion.Identity;
+        JVector p = position.ToJitter();
+        var found = new List<Collider>();
+        foreach (var proxy in candidates)
+        {
+            if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape || found.Contains(c))
+                continue;
+            if (shape.Distance(in sphere, in orientation, in p, out _, out _, out _, out float distance) && distance > 0)
+                continue;
+            found.Add(c);
+        }
+        return [.. found];
+    }
+}

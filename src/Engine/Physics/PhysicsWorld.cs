@@ -1,0 +1,398 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// The Jitter world behind <see cref="Physics"/>: keeps bodies and shapes in line with the
+/// components, exchanges poses with the transforms around each step, and reports contacts.
+/// </summary>
+internal sealed partial class PhysicsWorld : IFixedStepSimulation
+{
+    /// <summary>Jitter is stable up to this step; longer steps are cut into equal substeps.</summary>
+    public const float MaxSubstep = 1f / 60;
+
+    static PhysicsWorld? s_current;
+
+    readonly World world = new();
+    readonly List<Rigidbody> bodies = [];
+    readonly List<Collider> colliders = [];
+    readonly List<Collider> dirty = [];
+    readonly Dictionary<ulong, Collider> shapeOwners = [];
+    readonly ContactReports reports;
+    readonly ClothFriction cloth;
+
+    PhysicsWorld()
+    {
+        // A resting ball must wake at once when struck; the game decides when balls count as still.
+        world.AllowDeactivation = false;
+        world.SolveMode = SolveMode.Deterministic;
+        reports = new ContactReports(this);
+        world.NarrowPhaseFilter = reports;
+        world.PreSubStep += _ => reports.AdjustNewContacts(world);
+        cloth = new ClothFriction(this);
+    }
+
+    /// <summary>The world, if one exists.</summary>
+    public static PhysicsWorld? current => s_current;
+
+    /// <summary>The world, made (and handed to the frame loop) on first use.</summary>
+    public static PhysicsWorld instance
+    {
+        get
+        {
+            if (s_current is null)
+            {
+                s_current = new PhysicsWorld();
+                GameLoop.simulation = s_current;
+            }
+            return s_current;
+        }
+    }
+
+    public static void Drop()
+    {
+        if (s_current is null)
+            return;
+        if (GameLoop.simulation == s_current)
+            GameLoop.simulation = null;
+        s_current.world.Dispose();
+        s_current = null;
+    }
+
+    public bool autoSimulation => Physics.autoSimulation;
+
+    internal World jitter => world;
+
+    internal IReadOnlyList<Rigidbody> rigidbodies => bodies;
+
+    internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.GetValueOrDefault(shape.ShapeId);
+
+    internal Collider? OwnerOf(ulong shapeId) => shapeOwners.GetValueOrDefault(shapeId);
+
+    public void Simulate(float step)
+    {
+        if (!(step > 0) || !float.IsFinite(step))
+            return;
+        int count = Math.Max(1, (int)MathF.Ceiling(step / MaxSubstep - 1e-3f));
+        float dt = step / count;
+        for (int i = 0; i < count; i++)
+            StepOnce(dt);
+    }
+
+    void StepOnce(float dt)
+    {
+        SyncIn();
+        world.Gravity = Physics.gravity.ToJitter();
+        world.SolverIterations = (Math.Max(1, Physics.defaultSolverIterations), Math.Max(0, Physics.defaultSolverVelocityIterations));
+        foreach (var rb in bodies)
+            Prepare(rb, dt);
+        cloth.Apply(dt);
+        reports.BeginStep();
+        world.Step(dt, multiThread: false);
+        foreach (var rb in bodies)
+            rb.sleepAsked = false;
+        SyncOut();
+        reports.EndStep();
+    }
+
+    /// <summary>Hands the gathered forces to the velocities, sets the drag for this step, caps the spin and notes the velocities.</summary>
+    static void Prepare(Rigidbody rb, float dt)
+    {
+        var body = rb.body!;
+        var (force, torque) = rb.TakeForces();
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            if (force != Vector3.Zero)
+                body.Velocity = (body.Velocity.ToNumerics() + rb.Mask(force / rb.mass * dt, linear: true)).ToJitter();
+            if (torque != Vector3.Zero)
+                body.AngularVelocity = (body.AngularVelocity.ToNumerics() + rb.Mask(ApplyInverseInertia(rb, torque) * dt, linear: false)).ToJitter();
+        }
+        // Jitter multiplies by (1 - factor) each step; this factor makes that v / (1 + drag·dt).
+        float linear = rb.drag * dt / (1 + rb.drag * dt);
+        float angular = rb.angularDrag * dt / (1 + rb.angularDrag * dt);
+        body.Damping = (linear, angular);
+        CapSpin(rb);
+        rb.velocityBeforeStep = body.Velocity.ToNumerics();
+        rb.angularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
+    }
+
+    static void CapSpin(Rigidbody rb)
+    {
+        var body = rb.body!;
+        Vector3 w = body.AngularVelocity.ToNumerics();
+        float max = rb.maxAngularVelocity;
+        if (w.LengthSquared() > max * max)
+            body.AngularVelocity = (w * (max / w.Length())).ToJitter();
+    }
+
+    /// <summary>Moves bodies after game code moved their transforms, and rebuilds shapes that changed.</summary>
+    internal void SyncIn()
+    {
+        foreach (var rb in bodies)
+        {
+            var t = rb.transform;
+            Vector3 p = t.position;
+            Quaternion q = t.rotation;
+            if ((p != rb.syncedPosition || q != rb.syncedRotation) && Finite(p, q))
+                Place(rb, p, q);
+        }
+        foreach (var c in colliders)
+        {
+            if (c.binding is not { } binding)
+                continue;
+            var t = c.transform;
+            if (t.lossyScale != binding.scale)
+                MarkDirty(c);
+            else if (binding.owner is null)
+            {
+                Vector3 p = t.position;
+                Quaternion q = t.rotation;
+                if ((p != binding.body.Position.ToNumerics() || q != binding.body.Orientation.ToNumerics()) && Finite(p, q))
+                {
+                    binding.body.Position = p.ToJitter();
+                    binding.body.Orientation = q.ToJitter();
+                }
+            }
+            else if (c.gameObject != binding.owner.gameObject)
+            {
+                var (offset, rotation) = Relative(binding.owner.transform, t);
+                if (offset != binding.offset || rotation != binding.rotation)
+                    MarkDirty(c);
+            }
+        }
+        Rebuild();
+    }
+
+    /// <summary>A transform moved to NaN or infinity is not followed: the body would spoil the world.</summary>
+    static bool Finite(Vector3 p, Quaternion q)
+        => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
+            && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>Writes the new poses to the transforms.</summary>
+    void SyncOut()
+    {
+        foreach (var rb in bodies)
+        {
+            var body = rb.body!;
+            CapSpin(rb);
+            var t = rb.transform;
+            t.position = body.Position.ToNumerics();
+            t.rotation = body.Orientation.ToNumerics();
+            rb.syncedPosition = t.position;
+            rb.syncedRotation = t.rotation;
+        }
+    }
+
+    void Place(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        var body = rb.body!;
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rb.syncedPosition = position;
+        rb.syncedRotation = rotation;
+    }
+
+    /// <summary>The body follows its transform at once (a teleport asked for through the rigid body).</summary>
+    public void Teleport(Rigidbody rb)
+    {
+        if (rb.body is not null)
+            Place(rb, rb.transform.position, rb.transform.rotation);
+    }
+
+    public void Add(Rigidbody rb)
+    {
+        if (rb.body is not null)
+            return;
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        body.AffectedByGravity = rb.useGravity;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = Rigidbody.AllowedMotion(rb.constraints);
+        body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+        rb.body = body;
+        Place(rb, rb.transform.position, rb.transform.rotation);
+        var (v, w) = rb.TakeStoredMotion();
+        body.Velocity = v.ToJitter();
+        body.AngularVelocity = w.ToJitter();
+        bodies.Add(rb);
+        ApplyMass(rb);
+        // Colliders below now move with this body.
+        foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true))
+            MarkDirty(c);
+    }
+
+    public void Remove(Rigidbody rb)
+    {
+        if (rb.body is not { } body)
+            return;
+        rb.StoreMotion(body.Velocity.ToNumerics(), body.AngularVelocity.ToNumerics());
+        foreach (var c in colliders)
+        {
+            if (c.binding?.owner == rb)
+            {
+                Detach(c);
+                MarkDirty(c);
+            }
+        }
+        world.Remove(body);
+        rb.body = null;
+        bodies.Remove(rb);
+    }
+
+    public void Add(Collider c)
+    {
+        if (c.registered)
+            return;
+        c.registered = true;
+        colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.registered)
+            return;
+        c.registered = false;
+        colliders.Remove(c);
+        if (c.dirty)
+        {
+            c.dirty = false;
+            dirty.Remove(c);
+        }
+        Detach(c);
+        reports.Forget(c);
+    }
+
+    public void MarkDirty(Collider c)
+    {
+        if (!c.registered || c.dirty)
+            return;
+        c.dirty = true;
+        dirty.Add(c);
+    }
+
+    void Rebuild()
+    {
+        if (dirty.Count == 0)
+            return;
+        var batch = dirty.ToArray();
+        dirty.Clear();
+        foreach (var c in batch)
+        {
+            c.dirty = false;
+            Detach(c);
+            if (c.registered)
+                Attach(c);
+        }
+    }
+
+    void Attach(Collider c)
+    {
+        var owner = OwnerFor(c);
+        var t = c.transform;
+        if (!Finite(t.position, t.rotation))
+        {
+            // Built once the object is back at a usable place.
+            c.dirty = true;
+            dirty.Add(c);
+            return;
+        }
+        Vector3 scale = t.lossyScale;
+        Vector3 offset = Vector3.Zero;
+        Quaternion rotation = Quaternion.Identity;
+        JBody body;
+        if (owner is not null)
+        {
+            (offset, rotation) = Relative(owner.transform, t);
+            body = owner.body!;
+        }
+        else
+        {
+            body = world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.Position = t.position.ToJitter();
+            body.Orientation = t.rotation.ToJitter();
+        }
+        var shapes = new List<RigidBodyShape>();
+        c.BuildShapes(scale, rotation, offset, shapes);
+        foreach (var shape in shapes)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners[shape.ShapeId] = c;
+        }
+        c.binding = new ColliderBinding(c, body, owner, shapes, scale, offset, rotation);
+        if (owner is not null)
+            ApplyMass(owner);
+    }
+
+    void Detach(Collider c)
+    {
+        if (c.binding is not { } binding)
+            return;
+        c.binding = null;
+        foreach (var shape in binding.shapes)
+            shapeOwners.Remove(shape.ShapeId);
+        if (binding.owner is null)
+        {
+            world.Remove(binding.body);
+            return;
+        }
+        if (binding.owner.body != binding.body)
+            return;
+        foreach (var shape in binding.shapes)
+            binding.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        ApplyMass(binding.owner);
+    }
+
+    /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
+    static Rigidbody? OwnerFor(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Rigidbody>() is { body: not null } rb)
+                return rb;
+        }
+        return null;
+    }
+
+    static (Vector3 offset, Quaternion rotation) Relative(Transform owner, Transform child)
+    {
+        if (owner == child)
+            return (Vector3.Zero, Quaternion.Identity);
+        var inverse = Quaternion.Inverse(owner.rotation);
+        return (Vector3.Transform(child.position - owner.position, inverse), Quaternion.Normalize(inverse * child.rotation));
+    }
+
+    public void ApplyMass(Rigidbody rb)
+    {
+        rb.body?.SetMassInertia(rb.mass);
+    }
+
+    /// <summary>Angular velocity change of a torque impulse (world axes).</summary>
+    public static Vector3 ApplyInverseInertia(Rigidbody rb, Vector3 torque)
+    {
+        if (rb.body is null)
+            return torque / rb.mass;
+        var m = rb.body.Data.InverseInertiaWorld;
+        return new Vector3(
+            m.M11 * torque.X + m.M12 * torque.Y + m.M13 * torque.Z,
+            m.M12 * torque.X + m.M22 * torque.Y + m.M23 * torque.Z,
+            m.M13 * torque.X + m.M23 * torque.Y + m.M33 * torque.Z);
+    }
+
+    /// <summary>The torque that gives the angular acceleration <paramref name="alpha"/>.</summary>
+    public static Vector3 ApplyInertia(Rigidbody rb, Vector3 alpha)
+    {
+        if (rb.body is null)
+            return alpha * rb.mass;
+        var m = rb.body.Data.InverseInertiaWorld.ToMatrix();
+        if (!Matrix4x4.Invert(new Matrix4x4(m.M11, m.M12, m.M13, 0, m.M21, m.M22, m.M23, 0, m.M31, m.M32, m.M33, 0, 0, 0, 0, 1), out var inertia))
+            return Vector3.Zero;
+        return Vector3.TransformNormal(alpha, inertia);
+    }
+}

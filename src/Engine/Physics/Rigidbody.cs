@@ -1,0 +1,313 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// Puts an object under the physics: the colliders on it and below it move as one body. The body
+/// and the transform are kept in step: the body's pose is written to the transform after every
+/// physics step, and a transform moved by game code between steps moves the body (a teleport).
+/// Drag slows the body by v ← v / (1 + drag·dt) each step (likewise the spin with angular drag).
+/// Balls never fall asleep on their own; <see cref="Sleep"/> still stops a body until it is woken.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    /// <summary>Spin cap of a new body, in radians per second.</summary>
+    public const float DefaultMaxAngularVelocity = 7;
+
+    [SerializeField] float _mass = 1;
+    [SerializeField] float _drag;
+    [SerializeField] float _angularDrag = 0.05f;
+    [SerializeField] bool _useGravity = true;
+    [SerializeField] bool _isKinematic;
+    [SerializeField] RigidbodyConstraints _constraints;
+    [SerializeField] CollisionDetectionMode _collisionDetectionMode;
+    [SerializeField] float _maxAngularVelocity = DefaultMaxAngularVelocity;
+
+    // Motion given before the body joins the world (or while it is out of it).
+    Vector3 _velocity;
+    Vector3 _angularVelocity;
+    Vector3 _force;
+    Vector3 _torque;
+
+    /// <summary>The Jitter body while this component is in the world.</summary>
+    internal JBody? body;
+
+    /// <summary>The pose last exchanged between body and transform; a difference means game code moved the object.</summary>
+    internal Vector3 syncedPosition;
+    internal Quaternion syncedRotation;
+
+    /// <summary>Velocities at the start of the running step (for contact reports).</summary>
+    internal Vector3 velocityBeforeStep;
+    internal Vector3 angularVelocityBeforeStep;
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 1e-7f);
+            PhysicsWorld.current?.ApplyMass(this);
+        }
+    }
+
+    /// <summary>Linear drag in 1/s: each step v ← v / (1 + drag·dt).</summary>
+    public float drag
+    {
+        get => _drag;
+        set => _drag = MathF.Max(0, value);
+    }
+
+    /// <summary>Angular drag in 1/s: each step ω ← ω / (1 + angularDrag·dt).</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set => _angularDrag = MathF.Max(0, value);
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (body is not null)
+                body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>A kinematic body is moved only by game code (through its transform or <see cref="position"/>); it pushes others but nothing pushes it.</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (body is not null)
+                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+        }
+    }
+
+    /// <summary>The locked axes; assigning replaces every earlier lock. Locked velocity components are cleared.</summary>
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            if (body is not null)
+                body.AllowedMotion = AllowedMotion(value);
+            _velocity = Mask(_velocity, linear: true);
+            _angularVelocity = Mask(_angularVelocity, linear: false);
+        }
+    }
+
+    /// <summary>The continuous modes keep fast bodies from passing through thin walls.</summary>
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (body is not null)
+                body.EnableCcd = value != CollisionDetectionMode.Discrete;
+        }
+    }
+
+    /// <summary>The spin is capped at this many radians per second (default 7).</summary>
+    public float maxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0, value);
+    }
+
+    public Vector3 velocity
+    {
+        get => body?.Velocity.ToNumerics() ?? _velocity;
+        set
+        {
+            if (!Finite(value, nameof(velocity)))
+                return;
+            value = Mask(value, linear: true);
+            if (body is null)
+                _velocity = value;
+            else
+                body.Velocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Spin in radians per second about world axes.</summary>
+    public Vector3 angularVelocity
+    {
+        get => body?.AngularVelocity.ToNumerics() ?? _angularVelocity;
+        set
+        {
+            if (!Finite(value, nameof(angularVelocity)))
+                return;
+            value = Mask(value, linear: false);
+            if (body is null)
+                _angularVelocity = value;
+            else
+                body.AngularVelocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>World position of the body; assigning teleports body and transform together.</summary>
+    public Vector3 position
+    {
+        get => body?.Position.ToNumerics() ?? transform.position;
+        set
+        {
+            if (!Finite(value, nameof(position)))
+                return;
+            transform.position = value;
+            PhysicsWorld.current?.Teleport(this);
+        }
+    }
+
+    /// <summary>World rotation of the body; assigning turns body and transform together.</summary>
+    public Quaternion rotation
+    {
+        get => body?.Orientation.ToNumerics() ?? transform.rotation;
+        set
+        {
+            transform.rotation = value;
+            PhysicsWorld.current?.Teleport(this);
+        }
+    }
+
+    /// <summary>
+    /// Pushes the body through its centre. <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/>
+    /// act over the next step; <see cref="ForceMode.Impulse"/> and <see cref="ForceMode.VelocityChange"/>
+    /// change the velocity at once.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Finite(force, nameof(AddForce)))
+            return;
+        switch (mode)
+        {
+            case ForceMode.VelocityChange:
+                velocity += force;
+                break;
+            case ForceMode.Impulse:
+                velocity += force / _mass;
+                break;
+            case ForceMode.Acceleration:
+                _force += force * _mass;
+                break;
+            default:
+                _force += force;
+                break;
+        }
+        WakeUp();
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    /// <summary>Turns the body; the modes read as for <see cref="AddForce(Vector3, ForceMode)"/>, with the inertia in place of the mass.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!Finite(torque, nameof(AddTorque)))
+            return;
+        switch (mode)
+        {
+            case ForceMode.VelocityChange:
+                angularVelocity += torque;
+                break;
+            case ForceMode.Impulse:
+                angularVelocity += PhysicsWorld.ApplyInverseInertia(this, torque);
+                break;
+            case ForceMode.Acceleration:
+                _torque += PhysicsWorld.ApplyInertia(this, torque);
+                break;
+            default:
+                _torque += torque;
+                break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Stops the body until something touches it or <see cref="WakeUp"/> is called.</summary>
+    public void Sleep()
+    {
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+        body?.SetActivationState(false);
+        sleepAsked = body is not null;
+    }
+
+    public void WakeUp()
+    {
+        sleepAsked = false;
+        body?.SetActivationState(true);
+    }
+
+    /// <summary>True from <see cref="Sleep"/> on (Jitter lets the body sleep at its next step) until it wakes.</summary>
+    public bool IsSleeping() => sleepAsked || body is { IsActive: false };
+
+    /// <summary>Sleep was asked for and Jitter has not yet carried it out.</summary>
+    internal bool sleepAsked;
+
+    /// <summary>The force and torque gathered for the coming step; cleared as the step takes them.</summary>
+    internal (Vector3 force, Vector3 torque) TakeForces()
+    {
+        var taken = (_force, _torque);
+        _force = _torque = Vector3.Zero;
+        return taken;
+    }
+
+    /// <summary>The motion stored while out of the world, handed to a new body.</summary>
+    internal (Vector3 velocity, Vector3 angularVelocity) TakeStoredMotion()
+    {
+        var taken = (_velocity, _angularVelocity);
+        _velocity = _angularVelocity = Vector3.Zero;
+        return taken;
+    }
+
+    /// <summary>Keeps the motion of a body leaving the world, so that it goes on when it comes back.</summary>
+    internal void StoreMotion(Vector3 linear, Vector3 angular)
+    {
+        _velocity = linear;
+        _angularVelocity = angular;
+    }
+
+    /// <summary>A NaN or infinity would spread through every body it touches; such a value is refused.</summary>
+    bool Finite(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z))
+            return true;
+        Debug.LogWarning($"{this}: ignored {what} {v}, not a finite vector");
+        return false;
+    }
+
+    internal Vector3 Mask(Vector3 v, bool linear)
+    {
+        int shift = linear ? 1 : 4;
+        int flags = (int)_constraints >> shift;
+        return new Vector3((flags & 1) != 0 ? 0 : v.X, (flags & 2) != 0 ? 0 : v.Y, (flags & 4) != 0 ? 0 : v.Z);
+    }
+
+    internal static MotionAxes AllowedMotion(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionX))
+            axes &= ~MotionAxes.LinearX;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionY))
+            axes &= ~MotionAxes.LinearY;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionZ))
+            axes &= ~MotionAxes.LinearZ;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationX))
+            axes &= ~MotionAxes.AngularX;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationY))
+            axes &= ~MotionAxes.AngularY;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ))
+            axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    protected override void OnEnable() => PhysicsWorld.instance.Add(this);
+
+    protected override void OnDisable() => PhysicsWorld.current?.Remove(this);
+}
