@@ -44,7 +44,8 @@ internal sealed class PathTweener : Tweener
         }
         Vector3 from = segment == 0 ? Vector3.Zero : _offsets[segment - 1];
         float eased = EaseManager.Evaluate(ease, p, _durations[segment], overshoot, period);
-        Vector3 value = _start + from + (_offsets[segment] - from) * eased;
+        // Written as a blend so the last step lands exactly on the start value.
+        Vector3 value = _start + (from * (1 - eased) + _offsets[segment] * eased);
         if (snapping)
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
         try

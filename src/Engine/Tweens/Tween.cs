@@ -13,7 +13,6 @@ public abstract class Tween
     {
         this.duration = float.IsFinite(duration) ? Math.Max(0, duration) : 0;
         this.ease = ease;
-        createdFrame = Time.frameCount;
     }
 
     /// <summary>The object the tween works on: killing by target and the destroyed-target check use it.</summary>
@@ -49,7 +48,6 @@ public abstract class Tween
     internal float position;
     internal int completedLoops;
     internal Sequence? sequenceParent;
-    internal readonly int createdFrame;
 
     internal bool isSequenced => sequenceParent is not null;
 
