@@ -30,7 +30,7 @@ internal sealed class PathTweener : Tweener
 
     internal override void ApplyFrom(bool relative) => DOTween.Warn("a punch or shake cannot be played from its end");
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
         int index = loopIndex;
         float p = position;

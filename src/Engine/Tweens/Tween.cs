@@ -61,8 +61,8 @@ public abstract class Tween
     /// <summary>Reads the start values; an exception means the target is gone (the tween then dies).</summary>
     private protected abstract void Startup();
 
-    /// <summary>Shows the state at the current position; the previous loop count lets sequences replay crossed loops.</summary>
-    private protected abstract void Apply(int previousLoops, UpdateMode mode);
+    /// <summary>Shows the state at the current position.</summary>
+    private protected abstract void Apply(UpdateMode mode);
 
     /// <summary>Advances a playing root tween by <paramref name="deltaTime"/> seconds of its clock.</summary>
     internal void Advance(float deltaTime)
@@ -107,7 +107,7 @@ public abstract class Tween
         int previousLoops = completedLoops;
         bool wasComplete = isComplete;
         SetPosition(to);
-        Apply(previousLoops, mode);
+        Apply(mode);
         if (!active || mode == UpdateMode.Silent)
             return;
         Fire(onUpdate);
@@ -159,7 +159,7 @@ public abstract class Tween
     }
 
     /// <summary>Kills without any callback (the engine is being reset).</summary>
-    internal void Discard()
+    internal virtual void Discard()
     {
         active = false;
         isPlaying = false;
