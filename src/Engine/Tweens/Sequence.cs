@@ -192,9 +192,8 @@ public sealed class Sequence : Tween
         }
         if (!active)
             return;
-        float p = loopType == LoopType.Yoyo && target % 2 == 1 ? duration - position : position;
         // Overshooting eases are held inside the timeline, so no callback is passed twice.
-        RunTo(Mathf.Clamp01(EaseManager.Evaluate(ease, p, duration, overshoot, period)) * duration, mode);
+        RunTo(Mathf.Clamp01(EaseManager.Evaluate(ease, LoopFraction(), 1, overshoot, period)) * duration, mode);
     }
 
     float LoopEnd(int loop) => loopType == LoopType.Yoyo && loop % 2 == 1 ? 0 : duration;

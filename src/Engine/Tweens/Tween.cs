@@ -58,6 +58,13 @@ public abstract class Tween
     /// <summary>The loop the current position lies in (the last one once complete).</summary>
     internal int loopIndex => isComplete ? Math.Max(completedLoops - 1, 0) : completedLoops;
 
+    /// <summary>How far into the current loop, 0 … 1, counted backwards in the odd loops of a yoyo; a tween of no length is at its end.</summary>
+    internal float LoopFraction()
+    {
+        float t = duration > 0 ? position / duration : 1;
+        return loopType == LoopType.Yoyo && loopIndex % 2 == 1 ? 1 - t : t;
+    }
+
     /// <summary>Reads the start values; an exception means the target is gone (the tween then dies).</summary>
     private protected abstract void Startup();
 

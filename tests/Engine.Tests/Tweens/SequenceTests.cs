@@ -195,4 +195,16 @@ public class SequenceTests : EngineTest
         Assert.Equal(10, v[0]);
         Assert.Equal(["open", "open"], events);
     }
+
+    [Fact]
+    public void AnOvershootingSequenceEaseStillPassesEachCallbackOnce()
+    {
+        DOTween.Sequence()
+            .Append(Step(0, 1, 1))
+            .AppendCallback(() => events.Add("end"))
+            .SetEase(Ease.OutBack);
+        host.RunSeconds(1.5f);
+        Assert.Equal(["A.start", "A.complete", "end"], events);
+        Assert.Equal(1, v[0]);
+    }
 }
