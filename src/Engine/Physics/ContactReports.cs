@@ -54,8 +54,16 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
             Vector3 point = (pointA.ToNumerics() + pointB.ToNumerics()) / 2;
             pair.points.Add((point, pair.a == ca ? -n : n, -penetration));
         }
-        return true;
+        // A body locked in height cannot be pushed along a vertical normal: Jitter's contact would
+        // have no give and its friction runs away. The cloth friction stands in for it.
+        return !(MathF.Abs(normal.Y) > VerticalNormal && (HeightLocked(ca) || HeightLocked(cb)));
     }
+
+    /// <summary>Normals steeper than this (cosine to the vertical) count as floor or ceiling.</summary>
+    const float VerticalNormal = 0.7f;
+
+    static bool HeightLocked(Collider c)
+        => c.binding?.owner is { isKinematic: false } rb && rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY);
 
     Pair Note(Collider x, Collider y, bool trigger)
     {

@@ -76,10 +76,16 @@ internal sealed partial class PhysicsWorld
 
     public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
     {
+        SyncIn();
+        return CastSphere(origin, radius, direction, maxDistance, filter);
+    }
+
+    /// <summary>Every accepted collider the moving sphere meets, nearest first, as the world stands (no pose exchange).</summary>
+    internal RaycastHit[] CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
+    {
         Vector3 dir = direction.Normalized();
         if (dir == Vector3.Zero || !(radius > 0) || !(maxDistance >= 0))
             return [];
-        SyncIn();
         float reach = MathF.Min(maxDistance, QueryReach);
         Vector3 end = origin + dir * reach;
         var box = new JBoundingBox((Vector3.Min(origin, end) - new Vector3(radius)).ToJitter(), (Vector3.Max(origin, end) + new Vector3(radius)).ToJitter());

@@ -19,14 +19,8 @@ static class SoundMeasure
             yield return name;
     }
 
-    public static IEnumerable<string> CueMoveNames()
-    {
-        for (int cue = 1; cue <= 24; cue++)
-        {
-            for (int variant = 1; variant <= 3; variant++)
-                yield return SoundContent.CueMoveName(cue, variant);
-        }
-    }
+    /// <summary>The aiming sounds the cue catalogue names.</summary>
+    public static IEnumerable<string> CueMoveNames() => CUE_DATA.self.datas.SelectMany(cue => cue.ac_move);
 
     public static TheoryData<string> AllClips() => [.. AllClipNames()];
 
