@@ -13,7 +13,7 @@ public sealed class EventCenter : Component
     static EventCenter? _self;
 
     /// <summary>True from the hub's creation until its destruction; checked before unsubscribing so shut-down makes no new hub.</summary>
-    public static bool enable { get; private set; }
+    public static bool enable => _self is { IsDestroyed: false };
 
     // Ordered so that dispatch follows the order of subscription, even after removals.
     readonly Dictionary<EventKey, OrderedDictionary<int, Action<object?>>> _dic = [];
@@ -27,7 +27,6 @@ public sealed class EventCenter : Component
             var go = new GameObject("EventCenter");
             _self = go.AddComponent<EventCenter>();
             DontDestroyOnLoad(go);
-            enable = true;
             return _self;
         }
     }
@@ -91,9 +90,7 @@ public sealed class EventCenter : Component
 
     protected override void OnDestroy()
     {
-        if (_self != this)
-            return;
-        _self = null;
-        enable = false;
+        if (_self == this)
+            _self = null;
     }
 }

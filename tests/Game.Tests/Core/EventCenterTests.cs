@@ -234,4 +234,18 @@ public class EventCenterTests : GameTest
         host.RunSeconds(1.2f);
         Assert.Equal(["begin:1", "begin:2", "end:1", "end:2"], l.heard);
     }
+
+    [Fact]
+    public void AfterAnEngineResetTheNextUseMakesAFreshHub()
+    {
+        Make().Listen(EventKey.Victory, "v");
+        var old = EventCenter.self;
+
+        GameLoop.Reset();
+
+        Assert.False(EventCenter.enable);
+        Assert.NotSame(old, EventCenter.self);
+        Assert.True(EventCenter.enable);
+        Assert.False(EventCenter.dic.ContainsKey(EventKey.Victory));
+    }
 }
