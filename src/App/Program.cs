@@ -55,6 +55,8 @@ internal static class Program
                 maxFrames = frames,
                 screenshotPath = options.GetValue(CommandLine.Screenshot),
             });
+            using var audio = RaylibAudio.Open();
+            host.AddLayer(new SceneLayer());
             host.Run();
         }
         Debug.CloseLogFile();

@@ -41,15 +41,16 @@ internal sealed class ClothFriction(PhysicsWorld world)
             float k = 1 / rb.mass + Vector3.Dot(t, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), r));
             if (!(k > 0))
                 continue;
-            float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine,
-                rb.GetComponent<Collider>()?.surface.dynamicFriction ?? PhysicMaterial.fallback.dynamicFriction,
-                rb.GetComponent<Collider>()?.surface.frictionCombine ?? PhysicMaterial.fallback.frictionCombine);
+            var own = body.Shapes.Count > 0 ? world.OwnerOf(body.Shapes[0])?.surface ?? PhysicMaterial.fallback : PhysicMaterial.fallback;
+            float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine, own.dynamicFriction, own.frictionCombine);
             float impulse = MathF.Min(speed / k, MathF.Max(0, mu) * rb.mass * g * dt);
             Vector3 j = -t * impulse;
             body.Velocity = (v + rb.Mask(j / rb.mass, linear: true)).ToJitter();
             body.AngularVelocity = (w + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, j)), linear: false)).ToJitter();
         }
     }
+
+    readonly List<RaycastHit> hits = [];
 
     readonly record struct Surface(Vector3 point, Vector3 normal, PhysicMaterial surface);
 
@@ -70,7 +71,8 @@ internal sealed class ClothFriction(PhysicsWorld world)
         if (depth <= 0)
             return null;
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        foreach (var hit in world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter))
+        world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter, hits);
+        foreach (var hit in hits)
         {
             if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
                 continue;

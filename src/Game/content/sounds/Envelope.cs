@@ -46,6 +46,25 @@ internal readonly struct Envelope
         return (float)level;
     }
 
+    /// <summary>The levels of the first <c>levels.Length</c> samples; the same as <see cref="Level"/>, but cheaper per sample.</summary>
+    public void Fill(Span<float> levels)
+    {
+        double fall = _decay > 0 ? Math.Exp(-1.0 / (_decay * Sound.Rate)) : 1;
+        int attackEnd = (int)Math.Ceiling(_attack * Sound.Rate);
+        double body = _decay > 0 ? Math.Exp(-((double)attackEnd / Sound.Rate - _attack) / _decay) : 1;
+        int releaseStart = (int)Math.Floor((length - _release) * Sound.Rate);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (i < attackEnd || i >= releaseStart)
+            {
+                levels[i] = Level((double)i / Sound.Rate);
+                continue;
+            }
+            levels[i] = (float)(_sustain + (1 - _sustain) * body);
+            body *= fall;
+        }
+    }
+
     static double Smooth(double u)
     {
         double s = Math.Sin(u * Math.PI * 0.5);

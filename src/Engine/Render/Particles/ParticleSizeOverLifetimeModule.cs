@@ -1,0 +1,9 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>Scales each particle by a curve along its life (0 to 1).</summary>
+public sealed class ParticleSizeOverLifetimeModule
+{
+    public bool enabled { get; set; }
+
+    public AnimationCurve size { get; set; } = AnimationCurve.Constant(1);
+}

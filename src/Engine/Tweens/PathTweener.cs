@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// A vector tween through a row of offsets from the start value, each reached in its own time and
+/// eased on its own (punches and shakes). The last offset is zero, so it ends where it began.
+/// </summary>
+internal sealed class PathTweener : Tweener
+{
+    readonly Func<Vector3> _getter;
+    readonly Action<Vector3> _setter;
+    readonly Vector3[] _offsets;
+    readonly float[] _durations;
+    Vector3 _start;
+
+    public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float[] durations)
+        : base(durations.Sum())
+    {
+        _getter = getter;
+        _setter = setter;
+        _offsets = offsets;
+        _durations = durations;
+        isRelative = true;
+    }
+
+    internal bool snapping;
+
+    private protected override void Startup() => _start = _getter();
+
+    internal override void ApplyFrom(bool relative) => DOTween.Warn("a punch or shake cannot be played from its end");
+
+    private protected override void Apply(int previousLoops, UpdateMode mode)
+    {
+        int index = loopIndex;
+        float p = position;
+        if (loopType == LoopType.Yoyo && index % 2 == 1)
+            p = duration - p;
+        int segment = 0;
+        while (segment < _durations.Length - 1 && p > _durations[segment])
+        {
+            p -= _durations[segment];
+            segment++;
+        }
+        Vector3 from = segment == 0 ? Vector3.Zero : _offsets[segment - 1];
+        float eased = EaseManager.Evaluate(ease, p, _durations[segment], overshoot, period);
+        // Written as a blend so the last step lands exactly on the start value.
+        Vector3 value = _start + (from * (1 - eased) + _offsets[segment] * eased);
+        if (snapping)
+            value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
+        try
+        {
+            _setter(value);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game.Tests;
+
+/// <summary>The clips the game registers, and the few measures the sound tests judge them by.</summary>
+static class SoundMeasure
+{
+    /// <summary>The clip fields of the audio collection, in the order they are declared.</summary>
+    public static IEnumerable<string> ClipFields
+        => typeof(AudioCollection).GetFields().Where(f => f.FieldType == typeof(AudioClip)).Select(f => f.Name);
+
+    public static IEnumerable<string> AllClipNames()
+    {
+        foreach (string field in ClipFields)
+            yield return SoundContent.ClipName(field);
+        for (int i = 0; i < SoundContent.ComboCount; i++)
+            yield return SoundContent.ComboName(i);
+        foreach (string name in CueMoveNames())
+            yield return name;
+    }
+
+    /// <summary>The aiming sounds the cue catalogue names.</summary>
+    public static IEnumerable<string> CueMoveNames() => CUE_DATA.self.datas.SelectMany(cue => cue.ac_move);
+
+    public static TheoryData<string> AllClips() => [.. AllClipNames()];
+
+    public static AudioClip Clip(string name)
+        => Resources.Load<AudioClip>(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not registered");
+
+    public static float Peak(float[] x) => x.Max(MathF.Abs);
+
+    /// <summary>The loudest stretch: the highest RMS over 50 ms windows (or over the whole of a shorter clip).</summary>
+    public static double LoudestRms(float[] x)
+    {
+        int window = Math.Min(x.Length, 2205);
+        double best = 0;
+        for (int start = 0; start + window <= x.Length; start += window / 2)
+            best = Math.Max(best, Rms(x, start, window));
+        return best;
+    }
+
+    public static double Rms(float[] x, int start, int count)
+    {
+        double sum = 0;
+        for (int i = start; i < start + count; i++)
+            sum += (double)x[i] * x[i];
+        return Math.Sqrt(sum / count);
+    }
+}
