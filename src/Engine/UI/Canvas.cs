@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     static readonly List<Canvas> s_enabled = [];
     static long s_enableCounter;
 
-    int _sortingOrder;
+    [SerializeField] int _sortingOrder;
 
     static Canvas() => Screen.resized += RefitAll;
 
