@@ -93,6 +93,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         cloth.Apply(dt);
         reports.BeginStep();
         world.Step(dt, multiThread: false);
+        foreach (var rb in bodies)
+            rb.sleepAsked = false;
         SyncOut();
         reports.EndStep();
     }
@@ -135,7 +137,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             var t = rb.transform;
             Vector3 p = t.position;
             Quaternion q = t.rotation;
-            if (p != rb.syncedPosition || q != rb.syncedRotation)
+            if ((p != rb.syncedPosition || q != rb.syncedRotation) && Finite(p, q))
                 Place(rb, p, q);
         }
         foreach (var c in colliders)
@@ -149,7 +151,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             {
                 Vector3 p = t.position;
                 Quaternion q = t.rotation;
-                if (p != binding.body.Position.ToNumerics() || q != binding.body.Orientation.ToNumerics())
+                if ((p != binding.body.Position.ToNumerics() || q != binding.body.Orientation.ToNumerics()) && Finite(p, q))
                 {
                     binding.body.Position = p.ToJitter();
                     binding.body.Orientation = q.ToJitter();
@@ -164,6 +166,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         }
         Rebuild();
     }
+
+    /// <summary>A transform moved to NaN or infinity is not followed: the body would spoil the world.</summary>
+    static bool Finite(Vector3 p, Quaternion q)
+        => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
+            && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     /// <summary>Writes the new poses to the transforms.</summary>
     void SyncOut()
@@ -287,6 +294,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     {
         var owner = OwnerFor(c);
         var t = c.transform;
+        if (!Finite(t.position, t.rotation))
+        {
+            // Built once the object is back at a usable place.
+            c.dirty = true;
+            dirty.Add(c);
+            return;
+        }
         Vector3 scale = t.lossyScale;
         Vector3 offset = Vector3.Zero;
         Quaternion rotation = Quaternion.Identity;
@@ -348,6 +362,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
 
     static (Vector3 offset, Quaternion rotation) Relative(Transform owner, Transform child)
     {
+        if (owner == child)
+            return (Vector3.Zero, Quaternion.Identity);
         var inverse = Quaternion.Inverse(owner.rotation);
         return (Vector3.Transform(child.position - owner.position, inverse), Quaternion.Normalize(inverse * child.rotation));
     }

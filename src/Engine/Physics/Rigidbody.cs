@@ -127,6 +127,8 @@ public sealed class Rigidbody : Component
         get => body?.Velocity.ToNumerics() ?? _velocity;
         set
         {
+            if (!Finite(value, nameof(velocity)))
+                return;
             value = Mask(value, linear: true);
             if (body is null)
                 _velocity = value;
@@ -141,6 +143,8 @@ public sealed class Rigidbody : Component
         get => body?.AngularVelocity.ToNumerics() ?? _angularVelocity;
         set
         {
+            if (!Finite(value, nameof(angularVelocity)))
+                return;
             value = Mask(value, linear: false);
             if (body is null)
                 _angularVelocity = value;
@@ -155,6 +159,8 @@ public sealed class Rigidbody : Component
         get => body?.Position.ToNumerics() ?? transform.position;
         set
         {
+            if (!Finite(value, nameof(position)))
+                return;
             transform.position = value;
             PhysicsWorld.current?.Teleport(this);
         }
@@ -178,6 +184,8 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (!Finite(force, nameof(AddForce)))
+            return;
         switch (mode)
         {
             case ForceMode.VelocityChange:
@@ -201,6 +209,8 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body; the modes read as for <see cref="AddForce(Vector3, ForceMode)"/>, with the inertia in place of the mass.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        if (!Finite(torque, nameof(AddTorque)))
+            return;
         switch (mode)
         {
             case ForceMode.VelocityChange:
@@ -225,11 +235,20 @@ public sealed class Rigidbody : Component
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
         body?.SetActivationState(false);
+        sleepAsked = body is not null;
     }
 
-    public void WakeUp() => body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        sleepAsked = false;
+        body?.SetActivationState(true);
+    }
 
-    public bool IsSleeping() => body is { IsActive: false };
+    /// <summary>True from <see cref="Sleep"/> on (Jitter lets the body sleep at its next step) until it wakes.</summary>
+    public bool IsSleeping() => sleepAsked || body is { IsActive: false };
+
+    /// <summary>Sleep was asked for and Jitter has not yet carried it out.</summary>
+    internal bool sleepAsked;
 
     /// <summary>The force and torque gathered for the coming step; cleared as the step takes them.</summary>
     internal (Vector3 force, Vector3 torque) TakeForces()
@@ -252,6 +271,15 @@ public sealed class Rigidbody : Component
     {
         _velocity = linear;
         _angularVelocity = angular;
+    }
+
+    /// <summary>A NaN or infinity would spread through every body it touches; such a value is refused.</summary>
+    bool Finite(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z))
+            return true;
+        Debug.LogWarning($"{this}: ignored {what} {v}, not a finite vector");
+        return false;
     }
 
     internal Vector3 Mask(Vector3 v, bool linear)

@@ -65,9 +65,11 @@ public static class DOTween
 
     /// <summary>
     /// A shake: <paramref name="vibrato"/> jolts a second in directions that turn by about half a turn
-    /// each time, give or take <paramref name="randomness"/> degrees, each no stronger than
-    /// <paramref name="strength"/> on its axis; with <paramref name="fadeOut"/> they weaken and slow
-    /// towards the end. It always ends at the value it started from. Directions come from <see cref="GameRandom"/>.
+    /// each time, give or take <paramref name="randomness"/> degrees. The jolts are as long as
+    /// <paramref name="strength"/>, whose axes also bend their directions; with
+    /// <paramref name="fadeOut"/> they weaken and slow towards the end. It always ends at the value it
+    /// started from. Directions come from <see cref="GameRandom"/>; with <paramref name="ignoreZAxis"/>
+    /// they stay in the x-y plane.
     /// </summary>
     public static Tweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool ignoreZAxis = true, bool fadeOut = true)
     {
@@ -84,7 +86,7 @@ public static class DOTween
             var turn = ignoreZAxis ? Quaternion.Identity : Rotations.AngleAxis(GameRandom.Range(0f, 360f), Vector3.UnitY);
             float radians = angle * Mathf.Deg2Rad;
             Vector3 to = Vector3.Transform(new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0) * magnitude, turn);
-            // Each axis stays within its own strength; the jolt keeps the full size of this step.
+            // The axes' strengths bend the direction; the jolt keeps the full size of this step.
             to = new Vector3(
                 Vectors.ClampMagnitude(to, strength.X).X,
                 Vectors.ClampMagnitude(to, strength.Y).Y,

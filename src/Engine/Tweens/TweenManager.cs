@@ -30,19 +30,23 @@ internal sealed class TweenManager : IFrameSystem
 
     internal static void Update(float deltaTime, float unscaledDeltaTime)
     {
-        int frame = Time.frameCount;
-        // Tweens made during this pass are appended and wait for the next frame, like those made in Update.
-        for (int i = 0; i < s_tweens.Count; i++)
+        // A tween made earlier in the frame plays this frame's time, so it is done by the time a routine
+        // that waits its duration resumes; one made by a tween callback during this pass waits a frame.
+        int count = s_tweens.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = s_tweens[i];
-            if (!t.active || t.isSequenced || !t.isPlaying || t.createdFrame == frame)
+            if (!t.active || t.isSequenced || !t.isPlaying)
                 continue;
             if (IsTargetGone(t))
             {
                 t.DoKill();
                 continue;
             }
-            t.Advance((t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale);
+            // Stopped time (a time scale of 0) leaves the tween as it stands.
+            float dt = (t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale;
+            if (dt > 0)
+                t.Advance(dt);
         }
         Compact();
     }

@@ -52,9 +52,9 @@ public static class TweenSettingsExtensions
     {
         if (t is not { active: true })
             return t;
-        if (t.isSequenced)
+        if (t.isSequenced || t.startupDone)
         {
-            DOTween.Warn("the delay of a nested tween is its place in the sequence");
+            DOTween.Warn("a delay is set before a tween starts and before it is nested");
             return t;
         }
         t.delay = float.IsFinite(delay) ? Math.Max(0, delay) : 0;

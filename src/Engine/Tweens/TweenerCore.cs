@@ -45,12 +45,17 @@ public sealed class TweenerCore<T> : Tweener
         _plugin.Set(this, startValue);
     }
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
         float eased = Progress(out int increments);
+        // The ends are written exactly, so a finished tween leaves the very value it was given.
+        T value = increments != 0 ? _plugin.Evaluate(startValue, changeValue, increments + eased)
+            : eased == 1 ? endValue
+            : eased == 0 ? startValue
+            : _plugin.Evaluate(startValue, changeValue, eased);
         try
         {
-            _plugin.Set(this, _plugin.Evaluate(startValue, changeValue, increments + eased));
+            _plugin.Set(this, value);
         }
         catch (Exception e)
         {

@@ -57,8 +57,9 @@ internal static class RichText
         int close = text.IndexOf('>', at + 1);
         if (close < 0)
             return false;
-        string tag = text[(at + 1)..close].Trim();
-        if (tag.Length == 0 || tag.Contains('<'))
+        string tag = text[(at + 1)..close];
+        // "a < b > c" is a comparison, not a tag.
+        if (tag.Length == 0 || tag.Contains('<') || char.IsWhiteSpace(tag[0]) || char.IsWhiteSpace(tag[^1]))
             return false;
         next = close + 1;
         switch (tag.ToLowerInvariant())

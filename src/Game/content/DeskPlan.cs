@@ -29,8 +29,11 @@ public sealed record DeskPlan(
     /// <summary>Thickness of the cushions and of the outer rails behind them.</summary>
     public const float RailDepth = 2.5f;
 
-    /// <summary>Height of the cloth's surface: a resting ball's centre is at y = 0.</summary>
-    public const float ClothY = -Define.ball_radius;
+    /// <summary>
+    /// Height of the cloth's surface, a hair below a resting ball: a ball held at y = 0 then never
+    /// presses into it (its height is locked, so the solver could not push it out upwards).
+    /// </summary>
+    public const float ClothY = -Define.ball_radius - 0.01f;
 
     public DeskObstacle[] obstacleList => obstacles ?? [];
 

@@ -32,7 +32,7 @@ public static class DeskTemplates
         }
     }
 
-    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.2f, staticFriction = 0.2f, bounciness = 0 };
+    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.5f, staticFriction = 0.5f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum };
     static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.75f };
     static readonly PhysicMaterial BumperMaterial = new("bumper") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.95f };
 
@@ -81,11 +81,9 @@ public static class DeskTemplates
         Draw(cloth, mesh, plan.clothColor, shadows: false);
     }
 
-    /// <summary>One box per solid stretch of the cushion line, reaching back to the rails; ends at corners run on past them so no gap opens behind.</summary>
+    /// <summary>One box per solid stretch of the cushion line, reaching back to the rails.</summary>
     static void BuildCushions(GameObject root, DeskPlan plan)
     {
-        var outline = plan.Outline();
-        var corners = outline.Select(s => s.from).ToList();
         var pieces = plan.CushionPieces();
         var c = plan.clothColor;
         var cushionColor = new Color(c.r * 0.75f, c.g * 0.75f, c.b * 0.75f);
@@ -94,11 +92,8 @@ public static class DeskTemplates
             var (from, to) = pieces[i];
             Vector2 dir = Vector2.Normalize(to - from);
             Vector2 inward = new(-dir.Y, dir.X);
-            float startRun = corners.Any(c => Vector2.DistanceSquared(c, from) < 1e-6f) ? DeskPlan.RailDepth : 0;
-            float endRun = corners.Any(c => Vector2.DistanceSquared(c, to) < 1e-6f) ? DeskPlan.RailDepth : 0;
-            Vector2 a = from - dir * startRun, b = to + dir * endRun;
-            Vector2 mid = (a + b) / 2 - inward * (DeskPlan.RailDepth / 2);
-            float length = Vector2.Distance(a, b);
+            Vector2 mid = (from + to) / 2 - inward * (DeskPlan.RailDepth / 2);
+            float length = Vector2.Distance(from, to);
             var cushion = Child(root, $"cushion_{i}", new Vector3(mid.X, CushionY, mid.Y), Yaw(inward), MTag.wall);
             var box = cushion.AddComponent<BoxCollider>();
             box.size = new Vector3(length, CushionHeight, DeskPlan.RailDepth);

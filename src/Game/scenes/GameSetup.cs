@@ -14,13 +14,14 @@ public static class GameSetup
         SoundContent.Register();
         UiKitSetup.Start(options);
         SceneManager.Register(FirstScene, StartScene.Build);
+        LevelLaunch.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
         DataManager.Create();
-        SceneManager.LoadScene(scene);
+        LevelLaunch.Load(scene, options.level);
     }
 
     /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene];
+    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames];
 }

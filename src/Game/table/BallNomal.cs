@@ -69,4 +69,16 @@ public class BallNomal : EventBehaviour
         if (other.CompareTag(MTag.po) && state == BALL_STATE.DEAD)
             state = BALL_STATE.NONE;
     }
+
+    /// <summary>A ball that rolls out of a pocket's area without dropping is back on the cloth: held at its height again.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (rig is null || state != BALL_STATE.IDLE || !other.CompareTag(MTag.fanwei))
+            return;
+        Vector3 p = rig.position;
+        rig.position = new Vector3(p.X, 0, p.Z);
+        Vector3 v = rig.velocity;
+        rig.velocity = new Vector3(v.X, 0, v.Z);
+        rig.constraints = RigidbodyConstraints.FreezePositionY;
+    }
 }

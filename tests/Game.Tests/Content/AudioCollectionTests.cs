@@ -42,12 +42,25 @@ public class AudioCollectionTests : GameTest
     }
 
     [Fact]
-    public void Every_cue_has_three_aiming_sounds()
+    public void Every_aiming_sound_the_cue_catalogue_names_is_registered()
     {
-        foreach (string name in SoundMeasure.CueMoveNames())
-            Assert.True(Resources.Load<AudioClip>(name) is { channels: 1, samplesPerChannel: > 0 }, $"{name} is missing");
-        Assert.Null(Resources.Load<AudioClip>(SoundContent.CueMoveName(25, 1)));
-        Assert.Null(Resources.Load<AudioClip>(SoundContent.CueMoveName(1, 4)));
+        Assert.Equal(24, CUE_DATA.Count());
+        foreach (var cue in CUE_DATA.self.datas)
+        {
+            Assert.NotEmpty(cue.ac_move);
+            foreach (string name in cue.ac_move)
+                Assert.True(Resources.Load<AudioClip>(name) is { channels: 1, samplesPerChannel: > 0 }, $"{name} of {cue.id} is missing");
+        }
+    }
+
+    [Fact]
+    public void A_finer_cue_rings_longer_when_aimed()
+    {
+        float Length(CueRank rank) => Resources.Load<AudioClip>(CUE_DATA.self.datas.First(c => c.rank == rank).ac_move[0])!.length;
+
+        var ranks = Enum.GetValues<CueRank>();
+        for (int i = 1; i < ranks.Length; i++)
+            Assert.True(Length(ranks[i]) > Length(ranks[i - 1]), $"{ranks[i]} is no longer than {ranks[i - 1]}");
     }
 
     [Fact]
@@ -88,6 +101,6 @@ public class AudioCollectionTests : GameTest
         GameSetup.Start(new GameOptions());
 
         Assert.NotNull(AudioCollection.self.撞球重);
-        Assert.NotNull(Resources.Load<AudioClip>(SoundContent.CueMoveName(24, 3)));
+        Assert.NotNull(Resources.Load<AudioClip>(CUE_DATA.GetItem(CueID.ID_24)!.ac_move[^1]));
     }
 }

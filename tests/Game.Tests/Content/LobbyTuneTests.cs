@@ -1,18 +1,19 @@
 namespace PocketPuzzle.Game.Tests;
 
-public class LobbyTuneTests : GameTest
+public class LobbyTuneTests(LobbyTuneTests.Tune tune) : GameTest, IClassFixture<LobbyTuneTests.Tune>
 {
-    readonly float[] _tune;
-
-    public LobbyTuneTests()
+    /// <summary>The tune, drawn once for all the tests here: it is the longest clip by far.</summary>
+    public sealed class Tune
     {
-        SoundContent.Register();
-        _tune = AudioCollection.self.bgm!.GetSamples();
+        public readonly float[] samples = LobbyTune.Recipe.Render();
     }
+
+    readonly float[] _tune = tune.samples;
 
     [Fact]
     public void The_tune_runs_half_a_minute_or_more()
     {
+        SoundContent.Register();
         Assert.InRange(AudioCollection.self.bgm!.length, 30f, 60f);
     }
 

@@ -46,9 +46,35 @@ internal readonly struct Envelope
         return (float)level;
     }
 
-    static double Smooth(double u)
+    /// <summary>The levels of the first <c>levels.Length</c> samples; the same as <see cref="Level"/>, but cheaper per sample.</summary>
+    public void Fill(Span<float> levels)
     {
-        double s = Math.Sin(u * Math.PI * 0.5);
-        return s * s;
+        double fall = _decay > 0 ? Math.Exp(-1.0 / (_decay * Sound.Rate)) : 1;
+        int attackEnd = (int)Math.Ceiling(_attack * Sound.Rate);
+        double body = _decay > 0 ? Math.Exp(-((double)attackEnd / Sound.Rate - _attack) / _decay) : 1;
+        int releaseStart = (int)Math.Floor((length - _release) * Sound.Rate);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            double t = (double)i / Sound.Rate;
+            if (t >= length)
+            {
+                levels[i] = 0;
+                continue;
+            }
+            double level;
+            if (i < attackEnd)
+                level = t < _attack ? Smooth(t / _attack) : 1;
+            else
+            {
+                level = _sustain + (1 - _sustain) * body;
+                body *= fall;
+            }
+            if (i >= releaseStart && length - t < _release)
+                level *= Smooth((length - t) / _release);
+            levels[i] = (float)level;
+        }
     }
+
+    /// <summary>An S-shaped step from 0 to 1, flat at both ends.</summary>
+    static double Smooth(double u) => u * u * (3 - 2 * u);
 }

@@ -71,7 +71,7 @@ internal static class LobbyTune
     /// <summary>Electric-piano chords on the first and third beats, with a light push before the fourth.</summary>
     static void Keys(Sound s, double start, int[] voicing)
     {
-        (double beat, double length, float gain)[] hits = [(0, 1.9, 0.11f), (2, 1.4, 0.09f), (3.5, 0.5, 0.06f)];
+        (double beat, double length, float gain)[] hits = [(0, 1.9, 0.08f), (2, 1.4, 0.065f), (3.5, 0.5, 0.045f)];
         foreach (var (beat, length, gain) in hits)
         {
             foreach (int note in voicing)
@@ -91,8 +91,8 @@ internal static class LobbyTune
             double at = At(start, beat);
             double f = Midi(note);
             var envelope = Envelope.Note(0.02, length * Beat + 0.08, 0.1, 0.7, 0.4);
-            s.Tone(at, f, envelope, 0.16f, Wave.Triangle, 0, length >= 1.5 ? 0.12 : 0);
-            s.Tone(at, f, envelope, 0.08f);
+            s.Tone(at, f, envelope, 0.2f, Wave.Triangle, 0, length >= 1.5 ? 0.12 : 0);
+            s.Tone(at, f, envelope, 0.1f);
             s.Bell(at, f, 0.5, 0.08f);
             if (doubled)
                 s.Bell(at, f * 2, 0.4, 0.05f);

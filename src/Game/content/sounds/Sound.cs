@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace PocketPuzzle.Game;
 
 /// <summary>
@@ -46,18 +48,21 @@ internal sealed class Sound
         double glideTo = 0, double vibrato = 0)
     {
         int start = Samples(at);
-        int count = Samples(envelope.length);
         double ratio = glideTo > 0 ? glideTo / frequency : 1;
         double phase = 0;
-        for (int i = 0; i < count; i++)
+        using var levels = new Levels(envelope);
+        for (int i = 0; i < levels.count; i++)
         {
-            double t = (double)i / Rate;
-            double f = ratio == 1 ? frequency : frequency * Math.Pow(ratio, t / envelope.length);
+            double f = frequency;
+            if (ratio != 1)
+                f *= Math.Pow(ratio, (double)i / levels.count);
             if (vibrato != 0)
-                f *= Math.Pow(2, vibrato * Waves.Sine(t * 5.5) / 12);
+                f *= Math.Pow(2, vibrato * Waves.Sine((double)i / Rate * 5.5) / 12);
             double step = f / Rate;
-            Add(start + i, gain * envelope.Level(t) * Waves.Sample(wave, phase, step));
+            Add(start + i, gain * levels[i] * Waves.Sample(wave, phase, step));
             phase += step;
+            if (phase >= 1)
+                phase -= 1;
         }
     }
 
@@ -68,14 +73,13 @@ internal sealed class Sound
         var noise = new SynthNoise(seed);
         var filter = new Biquad(kind, frequency, q);
         int start = Samples(at);
-        int count = Samples(envelope.length);
         double ratio = sweepTo > 0 ? sweepTo / frequency : 1;
-        for (int i = 0; i < count; i++)
+        using var levels = new Levels(envelope);
+        for (int i = 0; i < levels.count; i++)
         {
-            double t = (double)i / Rate;
             if (ratio != 1 && i % 16 == 0)
-                filter.Set(kind, frequency * Math.Pow(ratio, t / envelope.length), q);
-            Add(start + i, gain * envelope.Level(t) * filter.Process(noise.Next()));
+                filter.Set(kind, frequency * Math.Pow(ratio, (double)i / levels.count), q);
+            Add(start + i, gain * levels[i] * filter.Process(noise.Next()));
         }
     }
 
@@ -137,6 +141,25 @@ internal sealed class Sound
         int fadeOut = Math.Min(length / 4, Samples(0.005));
         for (int i = 0; i < fadeOut; i++)
             _samples[length - 1 - i] *= (float)i / fadeOut;
+    }
+
+    /// <summary>An envelope's levels for each of its samples, in a borrowed buffer.</summary>
+    readonly ref struct Levels
+    {
+        readonly float[] _buffer;
+
+        public Levels(Envelope envelope)
+        {
+            count = Samples(envelope.length);
+            _buffer = ArrayPool<float>.Shared.Rent(count);
+            envelope.Fill(_buffer.AsSpan(0, count));
+        }
+
+        public int count { get; }
+
+        public float this[int index] => _buffer[index];
+
+        public void Dispose() => ArrayPool<float>.Shared.Return(_buffer);
     }
 
     void Process(Func<float, float> step)

@@ -4,8 +4,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Registers every sound of the game as a named asset: the clips "audio/{field}" of the audio
-/// collection, the collection itself ("data/audio"), and the cues' aiming sounds
-/// "audio/cue/move_{cue}_{variant}". Registering draws nothing; each clip is drawn when first played.
+/// collection, the collection itself ("data/audio"), and the aiming sounds the cue catalogue names
+/// for each cue, made for the cue's rank. Registering draws nothing; each clip is drawn when first played.
 /// </summary>
 internal static class SoundContent
 {
@@ -66,18 +66,19 @@ internal static class SoundContent
 
     public static string ComboName(int index) => $"audio/combo_{index + 1}";
 
-    public static string CueMoveName(int cue, int variant) => $"audio/cue/move_{cue}_{variant}";
-
     public static void Register()
     {
         foreach (var (field, recipe) in s_clips)
             RegisterClip(ClipName(field), recipe);
         for (int i = 0; i < ComboCount; i++)
             RegisterClip(ComboName(i), RewardSounds.Combo(i));
-        for (int cue = 1; cue <= CueMoveSounds.CueCount; cue++)
+        foreach (var cue in CUE_DATA.self.datas)
         {
-            for (int variant = 1; variant <= CueMoveSounds.VariantsPerCue; variant++)
-                RegisterClip(CueMoveName(cue, variant), CueMoveSounds.Move(cue, variant));
+            for (int i = 0; i < cue.ac_move.Length; i++)
+            {
+                if (!string.IsNullOrEmpty(cue.ac_move[i]))
+                    RegisterClip(cue.ac_move[i], CueMoveSounds.Move(cue.rank, (int)cue.id, i + 1));
+            }
         }
         Resources.Register(AudioCollection.AssetName, MakeCollection);
     }

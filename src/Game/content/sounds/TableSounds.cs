@@ -48,13 +48,13 @@ internal static class TableSounds
     /// <summary>The tip meeting the ball with force: a firm "tock" with weight under it.</summary>
     public static readonly SoundRecipe StrongStroke = new(0.25, 0.85f, s =>
     {
-        s.Noise(0, Envelope.Hit(0.0003, 0.008), 0.9f, 61, FilterKind.BandPass, 2600);
-        s.Modes(0, [1180, 1730, 2650], [0.07, 0.05, 0.035], 0.55f);
-        s.Thump(0, 120, 0.14, 0.5f, 62);
+        s.Noise(0, Envelope.Hit(0.0003, 0.01), 0.7f, 61, FilterKind.BandPass, 2600);
+        s.Modes(0, [1180, 1730, 2650], [0.1, 0.07, 0.05], 0.9f);
+        s.Thump(0, 120, 0.14, 0.3f, 62);
     });
 
     /// <summary>A gentle stroke: a soft, short tap.</summary>
-    public static readonly SoundRecipe WeakStroke = new(0.16, 0.6f, s =>
+    public static readonly SoundRecipe WeakStroke = new(0.16, 0.45f, s =>
     {
         s.Noise(0, Envelope.Hit(0.0005, 0.006), 0.5f, 71, FilterKind.BandPass, 1900);
         s.Modes(0, [1050, 1600], [0.05, 0.035], 0.5f);

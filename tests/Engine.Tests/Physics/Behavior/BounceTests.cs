@@ -1,0 +1,101 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Engine.Tests.Physics.Behavior;
+
+public class BounceTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(1f, 3f, 1f)]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(0.9f, 1f, 2f)]
+    public void TwoBallsMeetingHeadOnKeepTheirMomentumAndPartAtTheRestitutionSpeed(float restitution, float massA, float massB)
+    {
+        var material = Bouncy(restitution);
+        var a = Ball(Vector3.Zero, mass: massA, material: material, gravity: false);
+        var b = Ball(new Vector3(3, 0, 0), mass: massB, material: material, gravity: false);
+        a.velocity = new Vector3(8, 0, 0);
+
+        Run(1);
+
+        float momentum = massA * a.velocity.X + massB * b.velocity.X;
+        Assert.Equal(massA * 8, momentum, 0.02f * massA * 8);
+        Assert.Equal(restitution * 8, b.velocity.X - a.velocity.X, 0.03f * 8);
+        Assert.Equal(0, a.velocity.Y + a.velocity.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void EqualBallsSwapTheirVelocitiesInAFullyElasticHit()
+    {
+        var material = Bouncy(1);
+        var a = Ball(Vector3.Zero, material: material, gravity: false);
+        var b = Ball(new Vector3(3, 0, 0), material: material, gravity: false);
+        a.velocity = new Vector3(8, 0, 0);
+
+        Run(1);
+
+        Assert.Equal(0, a.velocity.X, 0.1f);
+        Assert.Equal(8, b.velocity.X, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    [InlineData(0.95f)]
+    public void SlowHitsOnACushionStillBounce(float speed)
+    {
+        Box(new Vector3(2, 0, 0), new Vector3(1, 4, 4), tag: "wall", material: Bouncy(0.9f));
+        var ball = Ball(Vector3.Zero, material: Bouncy(0.9f), gravity: false);
+        ball.velocity = new Vector3(speed, 0, 0);
+
+        Assert.True(RunUntil(() => ball.velocity.X < 0, 5), $"a hit at {speed} did not bounce: {ball.velocity}");
+        Run(0.2f);
+
+        Assert.Equal(-0.9f * speed, ball.velocity.X, 0.1f * speed);
+    }
+
+    [Fact]
+    public void HitsBelowTheBounceThresholdDoNotBounce()
+    {
+        Engine.Physics.bounceThreshold = 0.5f;
+        Box(new Vector3(2, 0, 0), new Vector3(1, 4, 4), tag: "wall", material: Bouncy(1));
+        var ball = Ball(Vector3.Zero, material: Bouncy(1), gravity: false);
+        ball.velocity = new Vector3(0.3f, 0, 0);
+
+        Run(6);
+
+        Assert.Equal(1, ball.transform.position.X, 0.03f);
+        Assert.True(MathF.Abs(ball.velocity.X) < 0.05f, $"the ball should stop at the wall, has {ball.velocity}");
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic)]
+    public void ContinuousDetectionStopsAFastBallAtAThinWall(CollisionDetectionMode mode)
+    {
+        Time.fixedDeltaTime = 0.02f;
+        Box(new Vector3(5, 0, 0), new Vector3(0.05f, 4, 4), tag: "wall");
+        var ball = Ball(Vector3.Zero, radius: 0.2f, gravity: false);
+        ball.collisionDetectionMode = mode;
+        ball.velocity = new Vector3(150, 0, 0);
+
+        Run(0.5f);
+
+        Assert.True(ball.transform.position.X < 5, $"the ball went through the wall to {ball.transform.position}");
+    }
+
+    [Fact]
+    public void WithoutContinuousDetectionTheSameBallPassesTheWall()
+    {
+        // The control case: the step is long enough for the ball to jump over the wall.
+        Time.fixedDeltaTime = 0.02f;
+        Box(new Vector3(5, 0, 0), new Vector3(0.05f, 4, 4), tag: "wall");
+        var ball = Ball(Vector3.Zero, radius: 0.2f, gravity: false);
+        ball.velocity = new Vector3(150, 0, 0);
+
+        Run(0.5f);
+
+        Assert.True(ball.transform.position.X > 5);
+    }
+}
