@@ -5,8 +5,8 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// What a layout must hold to be playable: a known table, exactly one cue ball, known ball numbers,
-/// every ball resting on the open cloth and no two balls in each other. A bad layout is reported by
+/// What a layout must hold to be playable: a known table, a heart to play with, exactly one cue ball,
+/// known ball numbers, every ball resting on the open cloth and no two balls in each other. A bad layout is reported by
 /// its first fault, so an author fixes one thing at a time and a player's log shows one line.
 /// </summary>
 public static class LayoutCheck
@@ -23,6 +23,8 @@ public static class LayoutCheck
     {
         if (!Enum.IsDefined(lv.desk_type))
             return $"unknown table kind {(int)lv.desk_type}";
+        if (lv.step < 1 && !lv.isJiangli)
+            return $"no hearts to play with (step {lv.step})";
         if (lv.balls is null || lv.balls.Count == 0)
             return "no balls";
         int cue = -1;
