@@ -144,4 +144,15 @@ public class ShotTests : GameTest
         Assert.Equal(0.1f, Time.fixedDeltaTime);
         Assert.Equal(0.65f, table.BallBody(0).velocity.Length(), 3);
     }
+
+    [Fact]
+    public void A_reward_level_strikes_at_its_own_speed_and_its_balls_never_tunnel()
+    {
+        using var table = new ShotTable(Shot(1, 0, 1, default, (0, 0, -4), (1, 0, 2)) with { jiangli = true }, host);
+        Assert.Equal(CollisionDetectionMode.Continuous, table.BallBody(1).collisionDetectionMode);
+        Assert.Equal(CollisionDetectionMode.Continuous, table.BallBody(0).collisionDetectionMode);
+        table.Strike();
+        Assert.Equal(100, table.BallBody(0).velocity.Length(), 2);
+        Assert.Equal(0.001f, Time.fixedDeltaTime, 6);
+    }
 }
