@@ -155,4 +155,27 @@ public class ShotTests : GameTest
         Assert.Equal(100, table.BallBody(0).velocity.Length(), 2);
         Assert.Equal(0.001f, Time.fixedDeltaTime, 6);
     }
+
+    [Fact]
+    public void A_pocketed_ball_that_comes_back_through_the_mouth_is_not_counted_again()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[4];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        using var table = new ShotTable(Shot(0, AngleFrom(cue, ball), 0.3f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)), host);
+        int jinDong = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => jinDong++;
+        table.Strike();
+        var rig = table.BallBody(3);
+        Assert.True(host.RunUntil(() => jinDong == 1, 3), "the ball never dropped");
+
+        // Thrown back onto the cloth in front of the pocket, it rolls through the mouth once more.
+        var back = place.mouth + place.inward * 1.5f;
+        rig.position = new Vector3(back.X, 0, back.Y);
+        rig.velocity = new Vector3(-place.inward.X, 0, -place.inward.Y) * 4;
+        host.RunSeconds(1);
+
+        Assert.Equal(1, jinDong);
+        Assert.True(!rig.gameObject.activeInHierarchy || rig.position.Y < -0.5f, $"ball at {rig.position}");
+    }
 }
