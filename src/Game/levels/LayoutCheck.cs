@@ -63,16 +63,20 @@ public static class LayoutCheck
     }
 
     /// <summary>
-    /// The first ball of <paramref name="lv"/> that the table standing in the scene leaves no room for
-    /// (inside a cushion, a bar or a post), or null when every ball is free. Asked before the balls exist.
+    /// The first ball of <paramref name="lv"/> that <paramref name="table"/> leaves no room for (inside a
+    /// cushion, a bar or a post), or null when every ball is free. Asked before the balls exist; only the
+    /// table's own colliders count, since the scene being left still stands while a level is built.
     /// </summary>
-    public static string? Blocked(LV_DATA lv)
+    public static string? Blocked(LV_DATA lv, Transform table)
     {
         for (int i = 0; i < lv.balls.Count; i++)
         {
             var pos = lv.balls[i].pos;
             foreach (var hit in Physics.OverlapSphere(pos, Define.ball_radius - 2 * Tolerance, queryTriggerInteraction: QueryTriggerInteraction.Ignore))
-                return $"balls[{i}] ({lv.balls[i].id}) at {Show(pos)} stands in the table's {hit.gameObject.name}";
+            {
+                if (hit.transform.IsChildOf(table))
+                    return $"balls[{i}] ({lv.balls[i].id}) at {Show(pos)} stands in the table's {hit.gameObject.name}";
+            }
         }
         return null;
     }
