@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace PocketPuzzle.Engine;
 
@@ -59,14 +60,14 @@ internal sealed class ClothFriction(PhysicsWorld world)
     {
         var body = rb.body!;
         Vector3 center = body.Position.ToNumerics();
+        // How far the shapes reach along the fall direction (Jitter's support points are in the body's frame).
+        Quaternion orientation = body.Orientation.ToNumerics();
+        JVector local = Vector3.Transform(down, Quaternion.Conjugate(orientation)).ToJitter();
         float depth = 0;
         foreach (var shape in body.Shapes)
         {
-            var box = shape.WorldBoundingBox;
-            Vector3 min = box.Min.ToNumerics(), max = box.Max.ToNumerics();
-            // Extent of the shapes along the fall direction (the boxes are slightly padded).
-            Vector3 far = new(down.X >= 0 ? max.X : min.X, down.Y >= 0 ? max.Y : min.Y, down.Z >= 0 ? max.Z : min.Z);
-            depth = MathF.Max(depth, Vector3.Dot(far - center, down));
+            shape.SupportMap(in local, out JVector support);
+            depth = MathF.Max(depth, Vector3.Dot(Vector3.Transform(support.ToNumerics(), orientation), down));
         }
         if (depth <= 0)
             return null;
