@@ -30,12 +30,14 @@ internal sealed class PathTweener : Tweener
 
     internal override void ApplyFrom(bool relative) => DOTween.Warn("a punch or shake cannot be played from its end");
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
-        int index = loopIndex;
-        float p = position;
-        if (loopType == LoopType.Yoyo && index % 2 == 1)
-            p = duration - p;
+        float p = LoopFraction() * duration;
+        if (duration <= 0)
+        {
+            Write(_start);
+            return;
+        }
         int segment = 0;
         while (segment < _durations.Length - 1 && p > _durations[segment])
         {
@@ -46,6 +48,11 @@ internal sealed class PathTweener : Tweener
         float eased = EaseManager.Evaluate(ease, p, _durations[segment], overshoot, period);
         // Written as a blend so the last step lands exactly on the start value.
         Vector3 value = _start + (from * (1 - eased) + _offsets[segment] * eased);
+        Write(value);
+    }
+
+    void Write(Vector3 value)
+    {
         if (snapping)
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
         try

@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor => isRootCanvas ? transform.localScale.X : rootCanvas.scaleFactor;
 
-    internal static IReadOnlyList<Canvas> enabledCanvases => s_enabled;
+    internal static List<Canvas> enabledCanvases => s_enabled;
 
     protected override void OnEnable()
     {

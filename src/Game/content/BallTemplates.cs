@@ -59,6 +59,7 @@ public static class BallTemplates
         else
             root.AddComponent<BallNomal>().color = ColourOf(number);
 
+        root.AddComponent<AudioSource>().playOnAwake = false;
         root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
         root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Lit) { mainTexture = BallArt.Paint(number), name = $"ball_{number}" };
 

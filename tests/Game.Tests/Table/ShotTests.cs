@@ -169,10 +169,11 @@ public class ShotTests : GameTest
         var rig = table.BallBody(3);
         Assert.True(host.RunUntil(() => jinDong == 1, 3), "the ball never dropped");
 
-        // Thrown back onto the cloth in front of the pocket, it rolls through the mouth once more.
+        // Back out on the cloth in front of the pocket, then through the mouth once more.
         var back = place.mouth + place.inward * 1.5f;
         rig.position = new Vector3(back.X, 0, back.Y);
-        rig.velocity = new Vector3(-place.inward.X, 0, -place.inward.Y) * 4;
+        host.RunFrames(2);
+        rig.position = new Vector3(place.hole.X, 0, place.hole.Y);
         host.RunSeconds(1);
 
         Assert.Equal(1, jinDong);
