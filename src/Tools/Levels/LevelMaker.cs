@@ -42,5 +42,6 @@ internal static class LevelMaker
         return chosen;
     }
 
-    static float Miss(LevelReport report, DifficultyPlan plan) => MathF.Abs(report.difficulty / Math.Max(report.balls, 1) - plan.perBall);
+    // A layout whose proof loses the cue ball asks more hearts of the player than the plan meant.
+    static float Miss(LevelReport report, DifficultyPlan plan) => MathF.Abs(report.difficulty / Math.Max(report.balls, 1) - plan.perBall) + 0.3f * report.lost;
 }

@@ -32,11 +32,12 @@ internal sealed record LevelReport(int level, bool won, int balls, int hearts, i
 
     /// <summary>
     /// Difficulty of a won layout: one point a stroke, more for thin cuts and for positions where the
-    /// first tries failed, one for a table with obstacles, and more the fewer hearts are left over.
+    /// first tries failed or the pot also lost the cue ball, one for a table with obstacles, and more
+    /// the fewer hearts are left over.
     /// </summary>
     public static float Score(IReadOnlyList<WinStep> steps, bool obstacles, int spare)
     {
-        float score = steps.Sum(s => 1 + s.shot.cut / 30 + 0.3f * (s.tries - 1));
+        float score = steps.Sum(s => 1 + s.shot.cut / 30 + 0.3f * (s.tries - 1) + 0.5f * s.hearts);
         return MathF.Round(score + (obstacles ? 1 : 0) + 4f / (Math.Max(spare, 0) + 1), 1);
     }
 }
