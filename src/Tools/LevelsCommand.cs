@@ -36,20 +36,33 @@ internal static class LevelsCommand
         return command;
     }
 
-    static int Validate(ParseResult options) => RunLevels(options, "validate", LevelValidator.ValidateFile);
+    static int Validate(ParseResult options) => Run(options, "validate", LevelValidator.ValidateFile);
 
     static int Generate(ParseResult options)
     {
         int seed = options.GetValue(Seed);
-        return RunLevels(options, "generate", level => LevelMaker.Make(level, seed).report, ["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+        return Run(options, "generate", level => LevelMaker.Make(level, seed).report, ["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
     }
 
-    static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, string[]? passOn = null)
+    static int Run(ParseResult options, string command, Func<int, LevelReport> work, string[]? passOn = null)
     {
-        var output = options.InvocationConfiguration.Output;
         Debug.writeToConsole = false;
         string assets = AssetsFolder(options.GetValue(Assets));
+        string before = Application.assetsPath;
         Application.assetsPath = assets;
+        try
+        {
+            return RunLevels(options, command, work, passOn ?? [], assets);
+        }
+        finally
+        {
+            Application.assetsPath = before;
+        }
+    }
+
+    static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, string[] passOn, string assets)
+    {
+        var output = options.InvocationConfiguration.Output;
         IReadOnlyList<int> levels = options.GetValue(List) is { } list
             ? [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
             : LevelRange.Pick(options.GetValue(From), options.GetValue(To), options.GetValue(Sample), options.GetValue(Seed));
@@ -74,7 +87,7 @@ internal static class LevelsCommand
         }
         else
         {
-            reports = Workers.Run(command, levels, jobs, [.. passOn ?? [], "--assets", assets], _ => { });
+            reports = Workers.Run(command, levels, jobs, [.. passOn, "--assets", assets]);
             foreach (var report in reports)
                 output.WriteLine(report.Line());
         }

@@ -20,6 +20,8 @@ internal static class LevelValidator
         LV_DATA? lv;
         try
         {
+            // Read what is on disk now, not a copy kept from an earlier read.
+            Resources.UnloadAll();
             lv = LevelTool.LoadLayout(name);
         }
         finally

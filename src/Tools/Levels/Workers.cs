@@ -9,7 +9,7 @@ namespace PocketPuzzle.Tools.Levels;
 /// </summary>
 internal static class Workers
 {
-    public static List<LevelReport> Run(string command, IReadOnlyList<int> levels, int jobs, IReadOnlyList<string> extraArgs, Action<LevelReport> onReport)
+    public static List<LevelReport> Run(string command, IReadOnlyList<int> levels, int jobs, IReadOnlyList<string> extraArgs)
     {
         var reports = new List<LevelReport>();
         var gate = new object();
@@ -19,19 +19,12 @@ internal static class Workers
             var got = RunOne(command, chunk, extraArgs, r =>
             {
                 lock (gate)
-                {
                     reports.Add(r);
-                    onReport(r);
-                }
             });
             lock (gate)
             {
                 foreach (int level in chunk.Except(got))
-                {
-                    var lost = new LevelReport(level, false, 0, 0, 0, 0, 0, 0, "the worker process ended without a report");
-                    reports.Add(lost);
-                    onReport(lost);
-                }
+                    reports.Add(new LevelReport(level, false, 0, 0, 0, 0, 0, 0, "the worker process ended without a report"));
             }
         });
         return [.. reports.OrderBy(r => r.level)];
