@@ -114,6 +114,18 @@ public sealed class TurnCycleTests : LevelTest
     }
 
     [Fact]
+    public void A_level_started_from_a_level_stands_where_the_old_balls_still_lie()
+    {
+        Assert.True(Start(Info(Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_5, 1, 2)))));
+
+        // The old scene stands until the new one is built: its balls must not block the new layout.
+        Assert.True(Start(Info(Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 1, 2), (ID.ID_6, 0, -3)))), "the second level stands");
+
+        Assert.Equal(new Vector3(1, 0, 2), BallRoot.white_rig!.transform.position, new Vector3Near(1e-3f));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Restarting_plays_the_same_layout_again_with_fresh_hearts_combos_and_spin()
     {
         var lv = Layout(DESKTYPE.desk_2, 30, (ID.ID_0, 0, -3), (ID.ID_3, 1.5f, 2), (ID.ID_11, -1.5f, 2));
@@ -206,6 +218,24 @@ public sealed class TurnCycleTests : LevelTest
         Assert.Equal([EventKey.Shoot, EventKey.JinDong, EventKey.BallStop, EventKey.Victory, EventKey.CheckGameOver], TurnKeys());
         Assert.True(Global.isgame_over);
         Assert.False(Global.candrag);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void After_a_turn_the_item_step_draws_for_a_normal_table_only(bool reward, int draws)
+    {
+        var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2), (ID.ID_4, 2, 2));
+        lv.isJiangli = reward;
+        Assert.True(Start(Info(lv)));
+        var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
+        // A run of five pots makes an item certain.
+        Global.combo = 5;
+
+        Shoot(200, 0.04f);
+        Assert.True(RunTurn(), "the turn ends");
+
+        Assert.Equal(draws, desk.dj_idx);
     }
 
     /// <summary>A fault for the time limit to catch: it keeps its ball turning on the spot for ever.</summary>
