@@ -36,6 +36,7 @@ public sealed class FPS : Component
         var go = new GameObject("FPS", ui: true);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = short.MaxValue;
+        DontDestroyOnLoad(go);
         var fps = go.AddComponent<FPS>();
         fps.BuildLabel();
         fps.visible = show;

@@ -12,7 +12,11 @@ public sealed class SurePanel : EventPanel
 
     int _level;
 
-    protected override void Start() => panelKey = PanelKey.SurePanel;
+    protected override void Start()
+    {
+        if (panelKey.Length == 0)
+            panelKey = PanelKey.SurePanel;
+    }
 
     public override void Show(object? obj)
     {

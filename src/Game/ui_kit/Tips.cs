@@ -33,14 +33,18 @@ public sealed class Tips : Component
             return null;
         }
         var tips = Instantiate(template, canvas.transform).GetComponent<Tips>();
-        if (tips is null)
-            return null;
-        tips.des = des;
-        tips.ok = ok;
-        tips.no = no;
-        if (tips.btn_txt is not null)
-            tips.btn_txt.text = string.IsNullOrEmpty(txt_ok) ? "OK" : txt_ok;
+        tips?.Set(des, ok, txt_ok, no);
         return tips;
+    }
+
+    /// <summary>What the box says and does; the message is written when it starts.</summary>
+    internal void Set(string des, Action? ok, string? txt_ok, Action? no)
+    {
+        this.des = des;
+        this.ok = ok;
+        this.no = no;
+        if (btn_txt is not null)
+            btn_txt.text = string.IsNullOrEmpty(txt_ok) ? "OK" : txt_ok;
     }
 
     protected override void Awake()
