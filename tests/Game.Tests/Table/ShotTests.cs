@@ -179,4 +179,21 @@ public class ShotTests : GameTest
         Assert.Equal(1, jinDong);
         Assert.True(!rig.gameObject.activeInHierarchy || rig.position.Y < -0.5f, $"ball at {rig.position}");
     }
+
+    [Fact]
+    public void A_ball_not_yet_in_play_does_not_count_when_it_reaches_a_pocket()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[4];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        using var table = new ShotTable(Shot(0, AngleFrom(cue, ball), 0.4f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)), host);
+        // As before the level's LoadComplete.
+        table.BallBody(3).GetComponent<BallNomal>()!.state = BALL_STATE.NONE;
+        int jinDong = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => jinDong++;
+        table.Strike();
+        table.RunToRest();
+        Assert.Equal(0, jinDong);
+        Assert.Empty(table.Report().pocketed);
+    }
 }
