@@ -196,4 +196,28 @@ public class ShotTests : GameTest
         Assert.Equal(0, jinDong);
         Assert.Empty(table.Report().pocketed);
     }
+
+    /// <summary>Keeps its ball spinning, as a ball caught somewhere it never settles would.</summary>
+    sealed class Spinner : Component
+    {
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.angularVelocity = new Vector3(0, 5, 0);
+    }
+
+    [Fact]
+    public void A_shot_that_never_rests_is_stopped_at_the_time_limit_and_ends_normally()
+    {
+        using var table = new ShotTable(Shot(1, 0, 0.2f, default, (0, 0, -4), (1, 2, 2)), host);
+        table.BallBody(1).gameObject.AddComponent<Spinner>();
+        int shootOver = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onShootOver = () => shootOver++;
+        table.Strike();
+        table.RunToRest();
+
+        Assert.InRange(table.seconds, ShotTable.TimeLimit, ShotTable.TimeLimit + 0.1f);
+        Assert.Equal(ShotEvents.Stopped, table.events[^1].kind);
+        Assert.Equal(1, shootOver);
+        Assert.Contains(log, m => m.level == LogLevel.Warning && m.text.Contains("still moving") && m.text.Contains("ball_1"));
+        Assert.True(Global.candrag);
+    }
 }
