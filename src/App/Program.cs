@@ -55,6 +55,9 @@ internal static class Program
                 maxFrames = frames,
                 screenshotPath = options.GetValue(CommandLine.Screenshot),
             });
+            using var audio = RaylibAudio.Open();
+            host.AddLayer(new SceneLayer());
+            host.AddLayer(new UiLayer());
             host.Run();
         }
         Debug.CloseLogFile();

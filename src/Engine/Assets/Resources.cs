@@ -83,7 +83,9 @@ public static class Resources
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException)
         {
-            Debug.LogError($"asset {name} ({path}) could not be read: {e.Message}");
+            // A reader's own message leaves out where in the file it stopped; add it.
+            string where = e is JsonException { Path: { } at } && !e.Message.Contains(at, StringComparison.Ordinal) ? $" (at {at})" : "";
+            Debug.LogError($"asset {name} ({path}) could not be read: {e.Message}{where}");
             return null;
         }
     }

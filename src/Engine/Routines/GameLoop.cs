@@ -99,6 +99,7 @@ public static class GameLoop
         SceneManager.ResetAll();
         Lifecycle.Reset();
         RoutineScheduler.Reset();
+        DOTween.Reset();
         s_systems.Clear();
         s_accumulator = 0;
         fixedStepCount = 0;
@@ -107,5 +108,7 @@ public static class GameLoop
         Time.Reset();
         Input.Reset();
         Application.ResetQuit();
+        MediaSystems.Reset();
+        UIRuntime.Reset();
     }
 }

@@ -11,13 +11,17 @@ public static class GameSetup
     /// <summary>Makes the game ready to run and asks for its first scene.</summary>
     public static void Start(GameOptions options)
     {
+        SoundContent.Register();
+        UiKitSetup.Start(options);
         SceneManager.Register(FirstScene, StartScene.Build);
+        LevelLaunch.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
-        SceneManager.LoadScene(scene);
+        DataManager.Create();
+        LevelLaunch.Load(scene, options.level);
     }
 
     /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene];
+    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames];
 }

@@ -1,0 +1,7 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>The sound device the sources play through; none (silent) until a host sets one.</summary>
+public static class AudioOutput
+{
+    public static IAudioBackend? backend { get; set; }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>A light for the lit shader: its rays run along the object's forward axis.</summary>
+public sealed class Light : Component
+{
+    static readonly List<Light> s_enabled = [];
+
+    [field: SerializeField]
+    public LightType type { get; set; } = LightType.Directional;
+
+    [field: SerializeField]
+    public Color color { get; set; } = Color.white;
+
+    [field: SerializeField]
+    public float intensity { get; set; } = 1;
+
+    /// <summary>Where the rays go (unit length).</summary>
+    public Vector3 direction => transform.forward;
+
+    /// <summary>The first enabled directional light, or null (the host then lights from above).</summary>
+    public static Light? sun => s_enabled.FirstOrDefault(l => l.type == LightType.Directional);
+
+    protected override void OnEnable() => s_enabled.Add(this);
+
+    protected override void OnDisable() => s_enabled.Remove(this);
+
+    internal static void ResetAll() => s_enabled.Clear();
+}

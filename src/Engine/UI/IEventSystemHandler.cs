@@ -1,0 +1,6 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>Marks a component that takes pointer events.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,31 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>Padding inside a rectangle, per edge.</summary>
+public sealed class RectOffset : ICopyOnClone
+{
+    public RectOffset()
+    {
+    }
+
+    public RectOffset(int left, int right, int top, int bottom)
+    {
+        this.left = left;
+        this.right = right;
+        this.top = top;
+        this.bottom = bottom;
+    }
+
+    public int left { get; set; }
+
+    public int right { get; set; }
+
+    public int top { get; set; }
+
+    public int bottom { get; set; }
+
+    public int horizontal => left + right;
+
+    public int vertical => top + bottom;
+
+    object ICopyOnClone.CopyForClone(Func<EngineObject, EngineObject> remap) => new RectOffset(left, right, top, bottom);
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// A value between <see cref="minValue"/> and <see cref="maxValue"/> set by pressing or dragging on
+/// the track; the fill rectangle stretches and the handle moves with it. Drags act at once, without
+/// the drag threshold.
+/// </summary>
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+{
+    [SerializeField] RectTransform? _fillRect;
+    [SerializeField] RectTransform? _handleRect;
+    [SerializeField] SliderDirection _direction;
+    [SerializeField] float _minValue;
+    [SerializeField] float _maxValue = 1;
+    [SerializeField] bool _wholeNumbers;
+    [SerializeField] float _value;
+    [SerializeField] UIEvent<float> _onValueChanged = new();
+    Vector2 _grabOffset;
+
+    public UIEvent<float> onValueChanged => _onValueChanged;
+
+    public RectTransform? fillRect
+    {
+        get => _fillRect;
+        set
+        {
+            _fillRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? handleRect
+    {
+        get => _handleRect;
+        set
+        {
+            _handleRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public SliderDirection direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            UpdateVisuals();
+        }
+    }
+
+    public float minValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public float maxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public bool wholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public float value
+    {
+        get => _wholeNumbers ? MathF.Round(_value) : _value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The value as a fraction of the range, 0 to 1.</summary>
+    public float normalizedValue
+    {
+        get => Mathf.Approximately(_minValue, _maxValue) ? 0 : Mathf.InverseLerp(_minValue, _maxValue, value);
+        set => this.value = Mathf.Lerp(_minValue, _maxValue, value);
+    }
+
+    public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+
+    bool horizontalAxis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+
+    bool reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
+    float Clamp(float input)
+    {
+        float v = Mathf.Clamp(input, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
+        return _wholeNumbers ? MathF.Round(v) : v;
+    }
+
+    void Set(float input, bool notify)
+    {
+        float v = Clamp(input);
+        if (_value == v)
+            return;
+        _value = v;
+        UpdateVisuals();
+        if (notify)
+            _onValueChanged.Invoke(v);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _value = Clamp(_value);
+        UpdateVisuals();
+    }
+
+    void UpdateVisuals()
+    {
+        int axis = horizontalAxis ? 0 : 1;
+        float n = normalizedValue;
+        if (_fillRect is not null)
+        {
+            Vector2 min = _fillRect.anchorMin, max = _fillRect.anchorMax;
+            if (reversed)
+            {
+                SetAxis(ref min, axis, 1 - n);
+                SetAxis(ref max, axis, 1);
+            }
+            else
+            {
+                SetAxis(ref min, axis, 0);
+                SetAxis(ref max, axis, n);
+            }
+            _fillRect.anchorMin = min;
+            _fillRect.anchorMax = max;
+        }
+        if (_handleRect is not null)
+        {
+            Vector2 min = _handleRect.anchorMin, max = _handleRect.anchorMax;
+            float at = reversed ? 1 - n : n;
+            SetAxis(ref min, axis, at);
+            SetAxis(ref max, axis, at);
+            _handleRect.anchorMin = min;
+            _handleRect.anchorMax = max;
+        }
+    }
+
+    static void SetAxis(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0)
+            v.X = value;
+        else
+            v.Y = value;
+    }
+
+    bool MayDrag(PointerEventData e) => isActiveAndEnabled && IsInteractable() && e.button == PointerButton.Left;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (!MayDrag(eventData))
+            return;
+        base.OnPointerDown(eventData);
+        _grabOffset = Vector2.Zero;
+        // Grabbing the handle keeps the point where it was taken, so the value does not jump.
+        if (_handleRect is not null && RectTransformUtility.RectangleContainsScreenPoint(_handleRect, eventData.position)
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(_handleRect, eventData.position, out var local))
+            _grabOffset = local - _handleRect.rect.center;
+        else
+            UpdateDrag(eventData);
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        if (MayDrag(eventData))
+            UpdateDrag(eventData);
+    }
+
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
+
+    void UpdateDrag(PointerEventData e)
+    {
+        var track = _handleRect?.parent as RectTransform ?? _fillRect?.parent as RectTransform ?? transform as RectTransform;
+        if (track is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(track, e.position, out var local))
+            return;
+        var r = track.rect;
+        int axis = horizontalAxis ? 0 : 1;
+        float length = axis == 0 ? r.width : r.height;
+        if (length <= 0)
+            return;
+        var along = local - r.min - _grabOffset;
+        float t = Mathf.Clamp01((axis == 0 ? along.X : along.Y) / length);
+        normalizedValue = reversed ? 1 - t : t;
+    }
+}

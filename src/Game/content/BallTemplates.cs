@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The sixteen ball templates "prefab/ball/ball_{n}": the cue ball 0, solids 1–8 and stripes 9–15 in
+/// the usual colours; a rigid body held at cloth height, a sphere collider, and a child "shadow".
+/// </summary>
+public static class BallTemplates
+{
+    public const string NameFormat = "prefab/ball/ball_{0}";
+
+    /// <summary>Spin fast enough for strong draw and follow.</summary>
+    const float MaxSpin = 150;
+
+    /// <summary>The usual colours of balls 1–8; 9–15 repeat 1–7 as stripes.</summary>
+    public static readonly Color[] colours =
+    [
+        new(0.97f, 0.95f, 0.90f),
+        new(0.98f, 0.80f, 0.10f),
+        new(0.10f, 0.30f, 0.85f),
+        new(0.90f, 0.15f, 0.12f),
+        new(0.45f, 0.15f, 0.60f),
+        new(0.98f, 0.50f, 0.10f),
+        new(0.10f, 0.55f, 0.25f),
+        new(0.55f, 0.12f, 0.12f),
+        new(0.08f, 0.08f, 0.08f),
+    ];
+
+    static readonly PhysicMaterial BallMaterial = new("ball") { dynamicFriction = 0.05f, staticFriction = 0.05f, bounciness = 0.95f };
+
+    public static string NameOf(int number) => string.Format(CultureInfo.InvariantCulture, NameFormat, number);
+
+    public static Color ColourOf(int number) => colours[number > 8 ? number - 8 : number];
+
+    public static void Register()
+    {
+        for (int n = 0; n <= 15; n++)
+        {
+            int number = n;
+            Resources.RegisterTemplate(NameOf(number), root => Build(root, number));
+        }
+    }
+
+    static void Build(GameObject root, int number)
+    {
+        root.tag = number == 0 ? MTag.ball_white : MTag.ball;
+        var rig = root.AddComponent<Rigidbody>();
+        rig.mass = 1;
+        rig.constraints = RigidbodyConstraints.FreezePositionY;
+        rig.maxAngularVelocity = MaxSpin;
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.radius = Define.ball_radius;
+        sphere.sharedMaterial = BallMaterial;
+        if (number == 0)
+            root.AddComponent<BallWhite>();
+        else
+            root.AddComponent<BallNomal>().color = ColourOf(number);
+
+        root.AddComponent<AudioSource>().playOnAwake = false;
+        root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
+        root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Lit) { mainTexture = BallArt.Paint(number), name = $"ball_{number}" };
+
+        var shadow = new GameObject("shadow");
+        shadow.transform.SetParent(root.transform, false);
+        shadow.transform.localPosition = new Vector3(0, -0.3f, 0);
+        shadow.AddComponent<BallShadow>();
+        shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Disc(Define.ball_radius * 1.05f);
+        var shade = shadow.AddComponent<MeshRenderer>();
+        shade.sharedMaterial = new Material(ShaderNames.Unlit) { color = new Color(0, 0, 0, 0.35f) };
+        shade.transparent = true;
+        shade.castShadows = false;
+    }
+}

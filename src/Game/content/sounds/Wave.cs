@@ -1,0 +1,10 @@
+namespace PocketPuzzle.Game;
+
+/// <summary>The shapes an oscillator can take.</summary>
+internal enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

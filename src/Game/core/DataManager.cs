@@ -1,0 +1,139 @@
+using System.Text;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Loads the three save files once, as the first thing of a run, and writes them back at the save
+/// points. Files are Base64 of the compact JSON, written atomically with a byte-order mark.
+/// </summary>
+public sealed class DataManager : EventBehaviour
+{
+    public const string datafile = "/data.json";
+    public const string levelfile = "/level.json";
+    public const string settingfile = "/setting.json";
+
+    /// <summary>Suffix of the copy kept of a file that could not be read, before it is replaced.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    static readonly UTF8Encoding s_fileEncoding = new(encoderShouldEmitUTF8Identifier: true);
+    static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static DataManager? s_instance;
+    static bool s_writeFailureReported;
+
+    /// <summary>Makes the surviving data manager unless it exists; the records are loaded when it is made.</summary>
+    public static DataManager Create()
+    {
+        if (s_instance is { IsDestroyed: false })
+            return s_instance;
+        return new GameObject("DataManager").AddComponent<DataManager>();
+    }
+
+    protected override void Awake()
+    {
+        if (s_instance is { IsDestroyed: false } && s_instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+        s_instance = this;
+        DontDestroyOnLoad(gameObject);
+        LoadData();
+    }
+
+    protected override void Start() => AddListener(EventKey.CoinsChange, () => SaveData());
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveData();
+    }
+
+    public static void LoadData()
+    {
+        s_writeFailureReported = false;
+        SETTING.data = LoadJson<SETTING>(settingfile);
+        PLAYER.data = LoadJson<PLAYER>(datafile);
+        LEVEL.data = LoadJson<LEVEL>(levelfile);
+        DataTool.Refresh();
+        SaveData();
+        SaveSetting();
+    }
+
+    /// <summary>
+    /// The record kept in <paramref name="filename"/>; constructor defaults when the file is missing or
+    /// empty. A file that cannot be read is logged once and kept beside itself before the defaults
+    /// replace it.
+    /// </summary>
+    public static T LoadJson<T>(string filename) where T : class, new()
+    {
+        string path = FilePath(filename);
+        try
+        {
+            string text = File.Exists(path) ? Decrypt(File.ReadAllText(path)) : "{}";
+            if (text.Length == 0)
+                text = "{}";
+            return SaveJson.Read<T>(text);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"save file {path} could not be read, starting from defaults: {e.Message}");
+            KeepDamaged(path);
+            return new T();
+        }
+    }
+
+    static void KeepDamaged(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return;
+            File.Copy(path, path + DamagedSuffix, overwrite: true);
+            Debug.Log($"the unreadable save file is kept as {path + DamagedSuffix}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not keep a copy of {path}: {e.Message}");
+        }
+    }
+
+    public static void SaveData()
+    {
+        SaveData(PLAYER.data, datafile);
+        SaveData(LEVEL.data, levelfile);
+    }
+
+    public static void SaveDataOnly() => SaveData(PLAYER.data, datafile);
+
+    public static void SaveSetting() => SaveData(SETTING.data, settingfile);
+
+    /// <summary>
+    /// Replaces <paramref name="filename"/> with <paramref name="obj"/>. A data folder that cannot be
+    /// written is reported once; the game goes on with the records in memory.
+    /// </summary>
+    public static void SaveData(object obj, string filename)
+    {
+        string path = FilePath(filename);
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+            AtomicFile.WriteAllText(path, Encrypt(SaveJson.Write(obj)), s_fileEncoding);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (s_writeFailureReported)
+                return;
+            s_writeFailureReported = true;
+            Debug.LogError($"progress cannot be saved in {Application.persistentDataPath} ({e.Message}); the game goes on without saving");
+        }
+    }
+
+    public static string Encrypt(string message) => Convert.ToBase64String(Encoding.UTF8.GetBytes(message));
+
+    public static string Decrypt(string message) => s_strictUtf8.GetString(Convert.FromBase64String(message));
+
+    /// <summary>Where <paramref name="filename"/> ("/data.json" …) lives: the data folder with the name appended.</summary>
+    public static string FilePath(string filename) => Application.persistentDataPath + filename;
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The process-wide event bus. Callbacks are filed per key under the instance id of the component that
+/// subscribed, so a component drops all of its subscriptions at once. The hub makes its own surviving
+/// object on first use.
+/// </summary>
+public sealed class EventCenter : Component
+{
+    static EventCenter? _self;
+
+    /// <summary>True from the hub's creation until its destruction; checked before unsubscribing so shut-down makes no new hub.</summary>
+    public static bool enable => _self is { IsDestroyed: false };
+
+    // Ordered so that dispatch follows the order of subscription, even after removals.
+    readonly Dictionary<EventKey, OrderedDictionary<int, Action<object?>>> _dic = [];
+
+    public static EventCenter self
+    {
+        get
+        {
+            if (_self is { IsDestroyed: false })
+                return _self;
+            var go = new GameObject("EventCenter");
+            _self = go.AddComponent<EventCenter>();
+            DontDestroyOnLoad(go);
+            return _self;
+        }
+    }
+
+    public static Dictionary<EventKey, OrderedDictionary<int, Action<object?>>> dic => self._dic;
+
+    /// <summary>Subscribes <paramref name="action"/> under <paramref name="key"/> for subscriber <paramref name="id"/>; a second one from the same id replaces the first.</summary>
+    public static void Add(EventKey key, int id, Action<object?> action)
+    {
+        var map = dic;
+        if (!map.TryGetValue(key, out var inner))
+            map[key] = inner = [];
+        if (inner.ContainsKey(id))
+            Debug.LogError(string.Format("Add event failed. event center already has key:{0} :id{1}", key, id));
+        inner[id] = action;
+    }
+
+    /// <summary>Removes every subscription of <paramref name="id"/>.</summary>
+    public static void Remove(int id)
+    {
+        foreach (var inner in dic.Values)
+            inner.Remove(id);
+    }
+
+    public static void Triggle(EventKey key) => Triggle(key, null);
+
+    /// <summary>
+    /// Calls every callback of <paramref name="key"/> with <paramref name="obj"/>, in subscription order.
+    /// A callback that throws is logged and the others still run. Subscribers added during the
+    /// dispatch wait for the next one; those removed during it are skipped.
+    /// </summary>
+    public static void Triggle(EventKey key, object? obj)
+    {
+        if (!dic.TryGetValue(key, out var inner) || inner.Count == 0)
+            return;
+        int[] ids = [.. inner.Keys];
+        foreach (int id in ids)
+        {
+            if (!inner.TryGetValue(id, out var action) || action is null)
+                continue;
+            try
+            {
+                action(obj);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"listener {id} of {key} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>Dispatches <paramref name="key"/> after <paramref name="time"/> seconds of game time; listeners are looked up then.</summary>
+    public static void TriggleLater(EventKey key, float time, object? obj)
+        => self.StartCoroutine(Later(key, time, obj));
+
+    static IEnumerator Later(EventKey key, float time, object? obj)
+    {
+        yield return new WaitForSeconds(time);
+        Triggle(key, obj);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_self == this)
+            _self = null;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Runs a normal level: builds the table and the balls from <see cref="LevelTool.info"/>, watches every
+/// shot until the balls rest, hands the turn back, tests for the win and aims the next stroke.
+/// </summary>
+public class GameMain : EventBehaviour
+{
+    /// <summary>Game seconds after which a shot whose balls still move is stopped and ended.</summary>
+    public const float shot_time_limit = 20;
+
+    static readonly WaitForSeconds s_poll = new(0.05f);
+
+    public BallRoot? ballroot;
+    public Desk? desk;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var info = LevelTool.info;
+        if (!SetUp(info))
+        {
+            LevelTool.BackToLobby();
+            return;
+        }
+        AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
+        AddListener(EventKey.CheckGameOver, CheckGameOver);
+        StartCoroutine(InitSimulate(info.lv_data!.start_angle));
+    }
+
+    /// <summary>Table and balls from the layout; false, with one error, when the level cannot be played.</summary>
+    bool SetUp(StartGameInfo info)
+    {
+        var lv = info.lv_data;
+        if (lv is null)
+        {
+            // Whoever failed to load the layout has said why.
+            Debug.LogWarning($"level {info.level} has no layout to play; back to the lobby");
+            return false;
+        }
+        string layout = lv.name.Length > 0 ? lv.name : $"of level {info.level}";
+        if (LayoutCheck.Problem(lv) is { } problem)
+        {
+            Debug.LogError($"layout {layout}: {problem}; back to the lobby");
+            return false;
+        }
+        if (ballroot is null)
+        {
+            Debug.LogError("the level scene has no ball set; back to the lobby");
+            return false;
+        }
+        if (LevelTool.GetDeskObj(lv.desk_type) is not { } template || template.GetComponent<Desk>() is null)
+        {
+            Debug.LogError($"layout {layout}: the table {lv.desk_type} is missing; back to the lobby");
+            return false;
+        }
+        desk = Instantiate(template).GetComponent<Desk>()!;
+        if (LayoutCheck.Blocked(lv, desk.transform) is { } blocked)
+        {
+            Debug.LogError($"layout {layout}: {blocked}; back to the lobby");
+            return false;
+        }
+        desk.Init(lv);
+        ballroot.InitBalls(info);
+        return true;
+    }
+
+    /// <summary>The start of play: the first aim, then the level stands.</summary>
+    public static IEnumerator InitSimulate(float start_angle)
+    {
+        yield return new WaitForEndOfFrame();
+        float r = start_angle / 57.295776f;
+        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        yield return new WaitForSeconds(0.2f);
+        EventCenter.Triggle(EventKey.Simulate);
+        EventCenter.Triggle(EventKey.LoadComplete);
+        // The settings panel switches stepping off while it is open.
+        Physics.autoSimulation = true;
+    }
+
+    /// <summary>One run per stroke: waits for the balls to rest, ends the turn, tests for the win and aims again.</summary>
+    public IEnumerator CheckIsShootOver()
+    {
+        float shotStart = Time.time;
+        yield return s_poll;
+        while (!BallRoot.IsShotOver())
+        {
+            if (Time.time - shotStart >= shot_time_limit)
+            {
+                StopRunawayBalls();
+                break;
+            }
+            yield return s_poll;
+        }
+        EventCenter.Triggle(EventKey.BallStop);
+        while (BallRoot.active_shou)
+            yield return s_poll;
+        Global.candrag = true;
+        Global.torque = Vector2.Zero;
+        Global.slid_value = 0;
+        bool scratched = !Global.active_ball;
+        EventCenter.Triggle(EventKey.ShootOver);
+        while (!Global.active_ball)
+            yield return s_poll;
+        CheckGameOver();
+        ReSimulate(scratched);
+    }
+
+    /// <summary>Some ball would never rest (stuck against a bumper, spinning in a pocket): stop it so the turn goes on.</summary>
+    void StopRunawayBalls()
+    {
+        var moving = new List<string>();
+        foreach (var rig in BallRoot.allBalls)
+        {
+            if (!rig.gameObject.activeInHierarchy)
+                continue;
+            if (rig.velocity.Length() >= Define.self.min_velocity || rig.angularVelocity.Length() >= Define.self.min_angle_velocity)
+                moving.Add(rig.gameObject.name);
+            rig.velocity = Vector3.Zero;
+            rig.angularVelocity = Vector3.Zero;
+        }
+        Debug.LogWarning($"shot still moving after {shot_time_limit} s ({string.Join(", ", moving)}); stopped");
+    }
+
+    /// <summary>The win test: no object ball left and the level not yet decided.</summary>
+    public void CheckGameOver()
+    {
+        if (BallRoot.IsGameOver() && !Global.isgame_over)
+        {
+            EventCenter.Triggle(EventKey.Victory);
+            Global.isgame_over = true;
+            Global.candrag = false;
+        }
+    }
+
+    /// <summary>Prepares the next stroke: settles the object balls, re-aims towards an easy shot and may place an item.</summary>
+    public void ReSimulate(bool isxizao)
+    {
+        BallRoot.ReadOtherBalls();
+        if (BallRoot.other_balls.Count == 0)
+            return;
+        foreach (var ball in BallRoot.other_balls)
+        {
+            ball.velocity = Vector3.Zero;
+            ball.angularVelocity = Vector3.Zero;
+        }
+        var (dir, pocket) = Desk.GetEasyDirection();
+        Global.direction = dir;
+        EventCenter.Triggle(EventKey.Simulate, isxizao);
+        desk?.SetDaoju(pocket);
+    }
+}

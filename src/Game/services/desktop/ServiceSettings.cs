@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The build settings of the outside services (keys, ad units, the store listing) and the local ad
+/// provider's switches. The shipped values come from the asset "data/services"; a "services.json"
+/// in the data folder overrides any of them, which is how players and tests turn the ad fill off.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string AssetName = "data/services";
+    public const string OverrideFileName = "services.json";
+
+    [JsonPropertyName("sdk_key")] public string sdkKey { get; set; } = "";
+    [JsonPropertyName("banner_ad_unit_id")] public string bannerAdUnitId { get; set; } = "";
+    [JsonPropertyName("inter_ad_unit_id")] public string interAdUnitId { get; set; } = "";
+    [JsonPropertyName("reward_ad_unit_id")] public string rewardAdUnitId { get; set; } = "";
+    [JsonPropertyName("attribution_dev_key")] public string attributionDevKey { get; set; } = "";
+    [JsonPropertyName("store_listing_prefix")] public string storeListingPrefix { get; set; } = "";
+    [JsonPropertyName("application_id")] public string applicationId { get; set; } = "";
+
+    /// <summary>False makes the local ad provider fail every load, as a network with no ads would.</summary>
+    [JsonPropertyName("ad_fill")] public bool adFill { get; set; } = true;
+
+    /// <summary>What the local provider reports as earned per ad displayed, in US dollars.</summary>
+    [JsonPropertyName("ad_revenue_per_display")] public double adRevenuePerDisplay { get; set; } = 0.002;
+
+    static ServiceSettings? s_current;
+
+    /// <summary>The settings of this run, read on first use.</summary>
+    public static ServiceSettings current => s_current ??= Read();
+
+    /// <summary>Forgets the settings so that the next use reads them again (a new data folder, a test).</summary>
+    public static void Reload() => s_current = null;
+
+    static ServiceSettings Read()
+    {
+        var settings = Resources.Load<ServiceSettings>(AssetName) ?? new ServiceSettings();
+        string path = Path.Combine(Application.persistentDataPath, OverrideFileName);
+        if (!File.Exists(path))
+            return settings;
+        try
+        {
+            // Keys the file leaves out keep their shipped values.
+            var merged = JsonSerializer.SerializeToNode(settings)!.AsObject();
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject overrides)
+                throw new JsonException("the file does not hold a JSON object");
+            foreach (var (key, value) in overrides)
+                merged[key] = value?.DeepClone();
+            return merged.Deserialize<ServiceSettings>() ?? settings;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.LogError($"cannot read {path}, using the shipped service settings: {e.Message}");
+            return settings;
+        }
+    }
+}

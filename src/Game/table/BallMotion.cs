@@ -1,0 +1,72 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>What object balls and the cue ball do alike: the drag rule, the pull into a pocket, the start pose.</summary>
+internal static class BallMotion
+{
+    /// <summary>Below this height the pull into a pocket lets the ball fall freely.</summary>
+    const float PullFloor = -0.5f;
+
+    public static void Init(Rigidbody rig, bool isJiangli)
+    {
+        if (isJiangli)
+        {
+            rig.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            rig.transform.rotation = Rotations.Euler(0, 0, 90);
+        }
+        else
+        {
+            rig.transform.rotation = GameRandom.Rotation;
+        }
+    }
+
+    /// <summary>Light drag while a ball runs, a hard brake once it is slow: it rolls far and then stops briskly.</summary>
+    public static void DecreaseVelocity(Rigidbody rig)
+    {
+        var d = Define.self;
+        float s = rig.velocity.Length();
+        if (s > float.Epsilon && s < d.max_velocity)
+        {
+            rig.angularDrag = d.max_angle_drag;
+            rig.drag = d.max_drag;
+        }
+        else
+        {
+            rig.angularDrag = d.angle_drag;
+            rig.drag = d.drag;
+        }
+    }
+
+    /// <summary>Turns a pocketed ball back towards the pocket's centre, slows it and pushes it down, until it is close.</summary>
+    public static void DongZhong(Rigidbody rig, Vector3 pos_dong, ref float max_dis, float min_dis)
+    {
+        Vector3 p = rig.position;
+        if (p.Y < PullFloor)
+            return;
+        var flat = new Vector3(p.X, 0, p.Z);
+        float d = Vector3.Distance(flat, pos_dong);
+        if (d > min_dis && d < max_dis)
+            max_dis = d;
+        if (d > max_dis)
+        {
+            Vector3 u = Vector3.Normalize(pos_dong - flat);
+            Vector3 v = rig.velocity;
+            float h = new Vector2(v.X, v.Z).Length();
+            rig.velocity = new Vector3(u.X * 0.6f * h, v.Y - 3, u.Z * 0.6f * h);
+        }
+    }
+
+    /// <summary>The ball has crossed a pocket mouth: it leaves the table's rules and may fall. Returns the point it is pulled to.</summary>
+    public static Vector3 EnterPocket(Rigidbody rig, Collider mouth, GameObject? shadow)
+    {
+        Vector3 m = mouth.transform.position;
+        rig.gameObject.tag = GameObject.UntaggedTag;
+        rig.drag = 0;
+        rig.angularDrag = 0;
+        rig.constraints = RigidbodyConstraints.None;
+        shadow?.SetActive(false);
+        return new Vector3(m.X, 0, m.Z);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace PocketPuzzle.Game.Tests.Core;
+
+/// <summary>Runs the built program on a data folder and reads what it left there.</summary>
+public class ProgramRunTests : GameTest
+{
+    static readonly byte[] bom = [0xEF, 0xBB, 0xBF];
+
+    string Run()
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "PocketPuzzle.dll"), "--headless", "--frames", "10", "--data-dir", dataDir })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "the program ends after its frames");
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors}");
+        return output.Result + errors;
+    }
+
+    string File(string name) => Path.Combine(dataDir, name);
+
+    string Decoded(string name)
+    {
+        byte[] bytes = System.IO.File.ReadAllBytes(File(name));
+        Assert.Equal(bom, bytes[..3]);
+        string line = Encoding.ASCII.GetString(bytes[3..]);
+        Assert.Matches("^[A-Za-z0-9+/]+=*$", line);
+        return Encoding.UTF8.GetString(Convert.FromBase64String(line));
+    }
+
+    [Fact]
+    public void ARunOnAnEmptyFolderWritesTheThreeFiles()
+    {
+        Run();
+
+        Assert.Equal(
+            """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false}""",
+            Decoded("setting.json"));
+        Assert.Equal("""{"all_level":[],"project":[]}""", Decoded("level.json"));
+        string player = Decoded("data.json");
+        Assert.StartsWith("""{"unlock_level":1,"coins":2000,"cues":[1],"rate":false,"guide":false,"tryed_cue":[],"cue_level":0,"cue":1,"play_level":1,"cue_pice_num":[0,""", player);
+        string today = DateTime.Today.ToString("MM'/'dd'/'yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"\"spin\":{{\"date\":\"{today} 00:00:00\",", player);
+        Assert.Matches("\"list\":\\[(\\{\"num\":\\d+,\"CueID\":\\d+,\"type\":[01],\"has_received\":false\\},?){5}\\]", player);
+        Assert.EndsWith(",\"unlick_cue_guide\":false}", player);
+        Assert.DoesNotContain("[error]", System.IO.File.ReadAllText(File("log.txt")));
+    }
+
+    [Fact]
+    public void ARunKeepsADamagedSaveFileAsideReplacesItAndLogsOnce()
+    {
+        byte[] damaged = Encoding.UTF8.GetBytes("eyJjb2lucyI6IDUw!!");
+        System.IO.File.WriteAllBytes(File("data.json"), damaged);
+
+        Run();
+
+        Assert.Equal(damaged, System.IO.File.ReadAllBytes(File("data.json.damaged")));
+        Assert.Contains("\"coins\":2000,", Decoded("data.json"));
+        var errors = System.IO.File.ReadAllLines(File("log.txt")).Where(l => l.StartsWith("[error]")).ToList();
+        Assert.Contains("data.json", Assert.Single(errors));
+    }
+}

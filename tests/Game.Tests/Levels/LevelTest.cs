@@ -1,0 +1,68 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game.Tests.Levels;
+
+/// <summary>Plays levels in the real level scene, with the real table, balls and physics.</summary>
+public abstract class LevelTest : GameTest
+{
+    protected EventLog events = null!;
+
+    protected LevelTest()
+    {
+        PLAYER.data = new PLAYER();
+        LEVEL.data = new LEVEL();
+        Global.ResetProgramState();
+        DataManager.Create();
+        LevelLaunch.Register();
+    }
+
+    public override void Dispose()
+    {
+        Global.ResetProgramState();
+        base.Dispose();
+    }
+
+    protected static LV_DATA Layout(DESKTYPE desk, float angle, params (ID id, float x, float z)[] balls) => new()
+    {
+        desk_type = desk,
+        start_angle = angle,
+        balls = [.. balls.Select(b => new BallData { id = b.id, pos = new Vector3(b.x, 0, b.z) })],
+    };
+
+    /// <summary>Starts <paramref name="info"/> as the lobby would and runs until the level stands (false if it never does).</summary>
+    protected bool Start(StartGameInfo info)
+    {
+        LevelTool.StartGame(info);
+        return WaitForLevel();
+    }
+
+    /// <summary>Runs until the level scene stands, then listens to it as a panel would.</summary>
+    protected bool WaitForLevel()
+    {
+        host.RunFrames(2);
+        if (SceneManager.activeScene.name != LevelTool.LevelScene)
+            return false;
+        events = new GameObject("EventLog").AddComponent<EventLog>();
+        return host.RunUntil(() => events.Count(EventKey.LoadComplete) > 0, 2);
+    }
+
+    /// <summary>Strikes the cue ball as the cue would: aim, spin and strength, then <c>Shoot</c>.</summary>
+    protected void Shoot(float angle, float strength, Vector2 torque = default)
+    {
+        float r = angle / 57.295776f;
+        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.torque = torque;
+        Global.candrag = false;
+        EventCenter.Triggle(EventKey.Shoot, strength);
+    }
+
+    /// <summary>Runs until the turn is handed back (or the level is won); false if that takes longer than <paramref name="seconds"/>.</summary>
+    protected bool RunTurn(float seconds = 30)
+        => host.RunUntil(() => Global.candrag && events.Count(EventKey.ShootOver) > 0 || Global.isgame_over, seconds);
+
+    /// <summary>The keys of the turn, without the aim chatter that panels add.</summary>
+    protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete))];
+
+    protected static float AngleTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 57.295776f;
+}
