@@ -11,6 +11,9 @@ namespace PocketPuzzle.Engine.RaylibHost;
 internal sealed class GlyphAtlases
 {
     const int KeepUnusedFrames = 600;
+    const int MinSize = 4;
+    const int MaxSize = 200;
+    const float SizeStep = 1.06f;
 
     readonly Dictionary<(string path, int size), Atlas> _atlases = [];
     readonly SortedSet<int> _codepoints = [];
@@ -56,8 +59,12 @@ internal sealed class GlyphAtlases
     {
         var m = font.metrics;
         int unitsTall = m.ascender - m.descender;
-        // The library sizes a font by ascender to descender, not by its em.
-        int size = Math.Clamp((int)MathF.Round(emPixels * unitsTall / m.unitsPerEm), 4, 512);
+        // The library sizes a font by ascender to descender, not by its em. Sizes go in steps of
+        // about 6% (each glyph is scaled the rest of the way) so that resizing the window does not
+        // make an atlas per frame; very large text is scaled up from the largest atlas.
+        float wanted = Math.Clamp(emPixels * unitsTall / m.unitsPerEm, MinSize, MaxSize);
+        int size = (int)MathF.Round(MathF.Pow(SizeStep, MathF.Round(MathF.Log(wanted) / MathF.Log(SizeStep))));
+        size = Math.Clamp(size, MinSize, MaxSize);
         if (_atlases.TryGetValue((font.path, size), out var atlas))
         {
             atlas.lastUsed = _frame;
