@@ -64,7 +64,7 @@ public sealed class UiLayer : IHostLayer
             Raylib.BeginScissorMode(x, (int)_height - (y + h), w, h);
         }
         var tint = g.color * g.tint * (g.material?.color ?? Color.white);
-        bool shaded = _shaders.Begin(g.material, RectTransformUtility.ScreenBounds(rt));
+        bool shaded = _shaders.Begin(g.material, rt);
         if (g is Text text)
             DrawText(text, matrix, tint, alpha);
         else

@@ -76,8 +76,8 @@ internal sealed class UiShaders
         _intensity = Raylib.GetShaderLocation(_sweep, "u_intensity");
     }
 
-    /// <summary>Switches to the material's shader (false for the plain one); <paramref name="screenRect"/> is the element's box in picture pixels.</summary>
-    public bool Begin(Material? material, Rect screenRect)
+    /// <summary>Switches to the material's shader for drawing <paramref name="element"/>; false for the plain one.</summary>
+    public bool Begin(Material? material, RectTransform element)
     {
         if (material is null || material.shader == Default)
             return false;
@@ -90,6 +90,7 @@ internal sealed class UiShaders
                 return true;
             case SweepLight:
                 Raylib.BeginShaderMode(_sweep);
+                var screenRect = RectTransformUtility.ScreenBounds(element);
                 Raylib.SetShaderValue(_sweep, _rect, new System.Numerics.Vector4(screenRect.x, screenRect.y, screenRect.width, screenRect.height), ShaderUniformDataType.Vec4);
                 Raylib.SetShaderValue(_sweep, _time, Time.unscaledTime, ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _speed, Float(material, "_LightSpeed", 0.8f), ShaderUniformDataType.Float);
