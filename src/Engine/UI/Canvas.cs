@@ -51,6 +51,7 @@ public sealed class Canvas : Component
         enableStamp = ++s_enableCounter;
         s_enabled.Add(this);
         EventSystem.EnsureRunning();
+        LayoutSystem.EnsureRunning();
         Refit();
     }
 
