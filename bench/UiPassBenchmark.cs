@@ -6,8 +6,8 @@ namespace PocketPuzzle.Bench;
 
 /// <summary>
 /// The per-frame user-interface work on a screen of about 300 elements (a scroll view of 25 rows of
-/// four labelled buttons, plus 60 filled images): pointer routing, the layout pass, the drawing list and each
-/// element's cached geometry; and, apart, laying out a label whose text changed.
+/// four labelled buttons, plus 60 filled images): pointer routing, the layout pass, the drawing list
+/// and each element's cached geometry; and, apart, laying out a label whose text changed.
 /// </summary>
 [MemoryDiagnoser]
 public class UiPassBenchmark
