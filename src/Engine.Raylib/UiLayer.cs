@@ -65,14 +65,35 @@ public sealed class UiLayer : IHostLayer
         }
         var tint = g.color * g.tint * (g.material?.color ?? Color.white);
         bool shaded = _shaders.Begin(g.material, rt);
-        if (g is Text text)
-            DrawText(text, matrix, tint, alpha);
-        else
-            DrawQuads(g, matrix, (tint * new Color(1, 1, 1, alpha)));
+        var components = g.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shadow { isActiveAndEnabled: true } effect)
+            {
+                var color = effect.effectColor * new Color(1, 1, 1, alpha * (effect.useGraphicAlpha ? tint.a : 1));
+                for (int k = 0; k < effect.copies; k++)
+                    DrawGraphic(g, matrix, effect.Offset(k), color, markupTint: null);
+            }
+        }
+        DrawGraphic(g, matrix, Vector2.Zero, tint * new Color(1, 1, 1, alpha), g.tint * new Color(1, 1, 1, alpha));
         if (shaded)
             Raylib.EndShaderMode();
         if (item.clipped)
             Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws the graphic moved by <paramref name="offset"/> local units. Markup colours of a text,
+    /// times <paramref name="markupTint"/>, replace <paramref name="color"/>; without a tint (shadows) they do not.
+    /// </summary>
+    void DrawGraphic(Graphic g, Matrix4x4 matrix, Vector2 offset, Color color, Color? markupTint)
+    {
+        if (offset != Vector2.Zero)
+            matrix = Matrix4x4.CreateTranslation(offset.X, offset.Y, 0) * matrix;
+        if (g is Text text)
+            DrawText(text, matrix, color, markupTint);
+        else
+            DrawQuads(g, matrix, color);
     }
 
     void DrawQuads(Graphic g, Matrix4x4 matrix, Color color)
@@ -96,7 +117,7 @@ public sealed class UiLayer : IHostLayer
         Rlgl.SetTexture(0);
     }
 
-    void DrawText(Text text, Matrix4x4 matrix, Color tint, float alpha)
+    void DrawText(Text text, Matrix4x4 matrix, Color color, Color? markupTint)
     {
         if (text.font is not { } font)
             return;
@@ -106,12 +127,10 @@ public sealed class UiLayer : IHostLayer
         float scale = new Vector2(matrix.M21, matrix.M22).Length();
         if (scale <= 0)
             return;
-        // Markup colours replace the text's colour; the control tint and group alpha still apply.
-        var controlTint = text.tint * new Color(1, 1, 1, alpha);
-        DrawGlyphs(glyphs, font, matrix, scale, tint * new Color(1, 1, 1, alpha), controlTint);
+        DrawGlyphs(glyphs, font, matrix, scale, color, markupTint);
     }
 
-    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color markupTint)
+    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color? markupTint)
     {
         GlyphAtlases.Atlas? atlas = null;
         float atlasEm = -1;
@@ -143,7 +162,7 @@ public sealed class UiLayer : IHostLayer
             float top = glyph.position.Y + (atlas.ascentPixels - offset.Y) * k;
             var min = new Vector2(left, top - source.Height * k);
             var max = new Vector2(left + source.Width * k, top);
-            Color32 c = glyph.color is { } markup ? markup * markupTint : plain;
+            Color32 c = glyph.color is { } markup && markupTint is { } markupMultiplier ? markup * markupMultiplier : plain;
             float texW = atlas.font.Texture.Width, texH = atlas.font.Texture.Height;
             float u0 = source.X / texW, u1 = (source.X + source.Width) / texW;
             float vTop = source.Y / texH, vBottom = (source.Y + source.Height) / texH;
