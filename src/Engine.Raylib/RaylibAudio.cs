@@ -19,6 +19,8 @@ public sealed class RaylibAudio : IAudioBackend, IFrameSystem, IDisposable
     /// <summary>Opens the sound device and makes it the engine's backend; null (silent) when there is none.</summary>
     public static RaylibAudio? Open()
     {
+        // The device's own complaint would repeat ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -8,6 +8,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// transparent things (transparent meshes, sprites, lines, particles) by sorting order and from far
 /// to near. The cameras' view matrices mirror the world against the graphics library, so that +x
 /// shows to the right and +z up; front faces therefore arrive clockwise and the other side is culled.
+/// The picture is drawn at twice the size and shrunk onto the host's picture, which smooths the
+/// edges of balls and rails (the host's picture itself has no multisampling).
 /// </summary>
 public sealed class SceneLayer : IHostLayer, IDisposable
 {
@@ -16,13 +18,19 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     // Numbers of the graphics library for the face culled and the primitive drawn. Everything goes
     // as quads: the batcher keeps a texture across quads, while a textured run of triangles loses it.
     const int CullFront = 0, CullBack = 1, Quads = 7;
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlAdd = 0x8006;
 
-    readonly List<(int order, float distance, Action draw)> _transparent = [];
+    const int Supersample = 2;
+    const int MaxTargetSide = 4096;
+
+    readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
     GpuCache? _gpu;
     LitShader? _shader;
     Raylib_cs.Material _material;
     Texture2D? _dot;
+    RenderTexture2D _target;
+    bool _hasTarget;
 
     public void Draw()
     {
@@ -31,6 +39,14 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         EnsureResources();
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview();
+        uint picture = Rlgl.GetActiveFramebuffer();
+        int width = Screen.width, height = Screen.height;
+        var (targetWidth, targetHeight) = EnsureTarget(width, height);
+        // The host's picture stays the bound target as far as the window library knows (its size
+        // matters to later layers' clipping), so the switch goes below it.
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         try
         {
             foreach (var camera in Camera.allCameras)
@@ -39,14 +55,35 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(picture);
+            Rlgl.Viewport(0, 0, width, height);
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(modelView);
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
+            // The drawing holds colour already weighed by coverage where no camera cleared it.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            var source = new Rectangle(0, 0, targetWidth, -targetHeight);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
             _gpu!.EndFrame();
         }
+    }
+
+    (int width, int height) EnsureTarget(int width, int height)
+    {
+        int scale = Math.Max(width, height) * Supersample <= MaxTargetSide ? Supersample : 1;
+        int w = width * scale, h = height * scale;
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h)
+            return (w, h);
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+        return (w, h);
     }
 
     void EnsureResources()
@@ -96,31 +133,65 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             {
                 case MeshRenderer mr when mr.mesh is not null && mr.sharedMaterial is { } material:
                     if (mr.transparent || material.color.a < 1 || material.shader == ShaderNames.Additive)
-                        _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), () => DrawMesh(mr, material)));
+                        _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), mr));
                     else
                         DrawMesh(mr, material);
                     break;
                 case SpriteRenderer sr when sr.sprite is not null:
-                    _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), () => DrawSprite(sr)));
+                    _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), sr));
                     break;
                 case LineRenderer lr when lr.positionCount > 1:
-                    _transparent.Add((lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), () => DrawLine(lr, -forward)));
+                    _transparent.Add((lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), lr));
                     break;
             }
         }
         foreach (var ps in ParticleSystem.active)
         {
             if (ps.particleCount > 0 && (camera.cullingMask & (1 << ps.gameObject.layer)) != 0)
-                _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), () => DrawParticles(ps, camera)));
+                _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), ps));
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var item in _transparent.OrderBy(t => t.order).ThenByDescending(t => t.distance))
-            item.draw();
+        Blend(additive: false);
+        // Low order first; within an order, far before near.
+        _transparent.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
+        foreach (var (_, _, item) in _transparent)
+        {
+            switch (item)
+            {
+                case MeshRenderer mr:
+                    DrawMesh(mr, mr.sharedMaterial!);
+                    break;
+                case SpriteRenderer sr:
+                    DrawSprite(sr);
+                    break;
+                case LineRenderer lr:
+                    DrawLine(lr, -forward);
+                    break;
+                case ParticleSystem ps:
+                    DrawParticles(ps, camera);
+                    break;
+            }
+        }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Lays colour over (or adds light to) the picture while its coverage adds up properly: the
+    /// picture is laid over the host's afterwards, so its alpha must stay true.
+    /// </summary>
+    static void Blend(bool additive)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (additive)
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlAdd, GlAdd);
+        else
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlAdd, GlAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     unsafe void DrawMesh(MeshRenderer renderer, Engine.Material material)
@@ -131,10 +202,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.mainTexture);
         _shader!.SetMaterial(material, lit: material.shader != ShaderNames.Unlit && !additive);
         if (additive)
-            Raylib.BeginBlendMode(BlendMode.Additive);
+            Blend(additive: true);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
         if (additive)
-            Raylib.EndBlendMode();
+            Blend(additive: false);
     }
 
     void DrawSprite(SpriteRenderer renderer)
@@ -164,7 +235,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Engine.Color tint = material?.color ?? Engine.Color.white;
         bool additive = material?.shader == ShaderNames.Additive;
         if (additive)
-            Raylib.BeginBlendMode(BlendMode.Additive);
+            Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(_lineTriangles.Count / 3 * 4);
         Rlgl.SetTexture(_gpu!.Texture(material?.mainTexture).Id);
         Rlgl.Begin(Quads);
@@ -180,7 +251,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (additive)
-            Raylib.EndBlendMode();
+            Blend(additive: false);
     }
 
     void DrawParticles(ParticleSystem system, Camera camera)
@@ -188,7 +259,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Vector3 right = camera.transform.right, up = camera.transform.up;
         var particles = system.particles;
         if (system.additive)
-            Raylib.BeginBlendMode(BlendMode.Additive);
+            Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(particles.Count * 4);
         Rlgl.SetTexture(_gpu!.Texture(system.texture ?? _dot).Id);
         Rlgl.Begin(Quads);
@@ -209,7 +280,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (system.additive)
-            Raylib.EndBlendMode();
+            Blend(additive: false);
     }
 
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
@@ -227,6 +298,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     public void Dispose()
     {
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
         _gpu?.Dispose();
         _shader?.Dispose();
     }

@@ -20,8 +20,11 @@ public sealed class AudioSource : Component
 
     readonly List<Shot> _oneShots = [];
     IAudioVoice? _voice;
+    [SerializeField]
     float _volume = 1;
+    [SerializeField]
     float _pitch = 1;
+    [SerializeField]
     bool _mute;
     bool _playing;
     bool _paused;
@@ -30,6 +33,7 @@ public sealed class AudioSource : Component
     float _heardPitch = -1;
     bool _heardPaused;
 
+    [field: SerializeField]
     public AudioClip? clip { get; set; }
 
     public float volume
@@ -45,6 +49,7 @@ public sealed class AudioSource : Component
         set => _pitch = Math.Clamp(value, 0.01f, 3);
     }
 
+    [field: SerializeField]
     public bool loop { get; set; }
 
     /// <summary>Silent but still running.</summary>
@@ -54,6 +59,7 @@ public sealed class AudioSource : Component
         set => _mute = value;
     }
 
+    [field: SerializeField]
     public bool playOnAwake { get; set; } = true;
 
     /// <summary>The clip or a one-shot is being heard (a paused source is not playing).</summary>

@@ -14,12 +14,12 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 {
-    /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id.</summary>
-    sealed class Pair(Collider a, Collider b, bool trigger)
+    /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id. Reused from step to step.</summary>
+    sealed class Pair
     {
-        public readonly Collider a = a;
-        public readonly Collider b = b;
-        public readonly bool trigger = trigger;
+        public Collider a = null!;
+        public Collider b = null!;
+        public bool trigger;
 
         /// <summary>Points with normals pointing from <see cref="b"/> towards <see cref="a"/>.</summary>
         public readonly List<(Vector3 point, Vector3 normal, float separation)> points = [];
@@ -31,7 +31,12 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     static long Key(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
-    public void BeginStep() => now.Clear();
+    public void BeginStep()
+    {
+        foreach (var pair in now.Values)
+            spare.Push(pair);
+        now.Clear();
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
@@ -71,14 +76,20 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         long key = Key(a, b);
         if (!now.TryGetValue(key, out var pair))
         {
-            pair = new Pair(a, b, trigger);
+            pair = spare.Count > 0 ? spare.Pop() : new Pair();
+            pair.a = a;
+            pair.b = b;
+            pair.trigger = trigger;
+            pair.points.Clear();
             now[key] = pair;
         }
         return pair;
     }
 
-    /// <summary>Sets the materials' friction and bounce on the contacts Jitter just made, and lets slow hits bounce.</summary>
-    public void AdjustNewContacts(World world)
+    readonly Stack<Pair> spare = [];
+
+    /// <summary>Sets the materials' friction and bounce on every contact, and lets new slow hits bounce.</summary>
+    public void AdjustContacts(World world)
     {
         foreach (ref var contact in world.RawData.ActiveContacts)
             Adjust(ref contact);
@@ -126,9 +137,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     public void EndStep()
     {
-        var entered = new List<Pair>();
-        var stayed = new List<Pair>();
-        var exited = new List<Pair>();
+        entered.Clear();
+        stayed.Clear();
+        exited.Clear();
         foreach (var (key, pair) in now)
             (previous.ContainsKey(key) ? stayed : entered).Add(pair);
         foreach (var (key, pair) in previous)
@@ -137,38 +148,65 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
                 exited.Add(pair);
         }
         (previous, now) = (now, previous);
+        Send(entered, Phase.Enter);
+        Send(stayed, Phase.Stay);
+        Send(exited, Phase.Exit);
+        // The pairs of the step before are done with once the exits are sent.
+        foreach (var pair in now.Values)
+            spare.Push(pair);
         now.Clear();
-        foreach (var pair in entered)
-            Send(pair, Phase.Enter);
-        foreach (var pair in stayed)
-            Send(pair, Phase.Stay);
-        foreach (var pair in exited)
-            Send(pair, Phase.Exit);
     }
 
-    enum Phase
+    readonly List<Pair> entered = [];
+    readonly List<Pair> stayed = [];
+    readonly List<Pair> exited = [];
+
+    void Send(List<Pair> pairs, Phase phase)
     {
-        Enter,
-        Stay,
-        Exit,
+        // A callback may step the world again; it must not find these lists half read.
+        var batch = pairs.ToArray();
+        foreach (var pair in batch)
+            Send(pair, phase);
     }
 
     static void Send(Pair pair, Phase phase)
     {
-        if (!pair.a.registered && phase != Phase.Exit || !pair.b.registered && phase != Phase.Exit)
+        if (phase != Phase.Exit && (!pair.a.registered || !pair.b.registered))
             return;
+        var callback = Callbacks.Of(phase, pair.trigger);
+        bool toA = Listens(pair.a, callback), toB = Listens(pair.b, callback);
         if (pair.trigger)
         {
-            Deliver(pair.a, c => Trigger(c, pair.b, phase));
-            Deliver(pair.b, c => Trigger(c, pair.a, phase));
+            if (toA)
+                Deliver(pair.a, callback, c => Trigger(c, pair.b, phase));
+            if (toB)
+                Deliver(pair.b, callback, c => Trigger(c, pair.a, phase));
             return;
         }
         Vector3 va = VelocityOf(pair.a), vb = VelocityOf(pair.b);
-        var forA = new Collision(pair.b, vb - va, [.. pair.points.Select(p => new ContactPoint(p.point, p.normal, p.separation, pair.a, pair.b))]);
-        var forB = new Collision(pair.a, va - vb, [.. pair.points.Select(p => new ContactPoint(p.point, -p.normal, p.separation, pair.b, pair.a))]);
-        Deliver(pair.a, c => Contact(c, forA, phase));
-        if (pair.b.registered || phase == Phase.Exit)
-            Deliver(pair.b, c => Contact(c, forB, phase));
+        if (toA)
+        {
+            var forA = new Collision(pair.b, vb - va, Points(pair, fromA: true));
+            Deliver(pair.a, callback, c => Contact(c, forA, phase));
+        }
+        if (toB && (pair.b.registered || phase == Phase.Exit))
+        {
+            var forB = new Collision(pair.a, va - vb, Points(pair, fromA: false));
+            Deliver(pair.b, callback, c => Contact(c, forB, phase));
+        }
+    }
+
+    static ContactPoint[] Points(Pair pair, bool fromA)
+    {
+        var points = new ContactPoint[pair.points.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (point, normal, separation) = pair.points[i];
+            points[i] = fromA
+                ? new ContactPoint(point, normal, separation, pair.a, pair.b)
+                : new ContactPoint(point, -normal, separation, pair.b, pair.a);
+        }
+        return points;
     }
 
     static Vector3 VelocityOf(Collider c) => c.binding?.owner?.velocityBeforeStep ?? Vector3.Zero;
@@ -205,22 +243,35 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         }
     }
 
-    /// <summary>Calls every component of the collider's object, and of its rigid body's object when that is another one.</summary>
-    static void Deliver(Collider collider, Action<Component> call)
+    /// <summary>The objects that hear about a collider's contacts: its own, and its rigid body's when that is another one.</summary>
+    static (GameObject own, GameObject? body) Receivers(Collider collider)
     {
-        if (collider.IsDestroyed)
-            return;
         var go = collider.gameObject;
-        Call(go, call);
-        if (collider.binding?.owner is { } rb && rb.gameObject != go)
-            Call(rb.gameObject, call);
+        var rb = collider.binding?.owner?.gameObject;
+        return (go, rb == go ? null : rb);
     }
 
-    static void Call(GameObject go, Action<Component> call)
+    static bool Listens(Collider collider, Callbacks.Kind callback)
     {
-        foreach (var c in go.GetComponents<Component>())
+        if (collider.IsDestroyed)
+            return false;
+        var (own, body) = Receivers(collider);
+        return Callbacks.AnyOn(own, callback) || body is not null && Callbacks.AnyOn(body, callback);
+    }
+
+    static void Deliver(Collider collider, Callbacks.Kind callback, Action<Component> call)
+    {
+        var (own, body) = Receivers(collider);
+        Call(own, callback, call);
+        if (body is not null)
+            Call(body, callback, call);
+    }
+
+    static void Call(GameObject go, Callbacks.Kind callback, Action<Component> call)
+    {
+        foreach (var c in go.components.ToArray())
         {
-            if (c is Transform || c.IsDestroyed)
+            if (c.IsDestroyed || !Callbacks.Has(c.GetType(), callback))
                 continue;
             try
             {

@@ -32,7 +32,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.SolveMode = SolveMode.Deterministic;
         reports = new ContactReports(this);
         world.NarrowPhaseFilter = reports;
-        world.PreSubStep += _ => reports.AdjustNewContacts(world);
+        world.PreSubStep += _ => reports.AdjustContacts(world);
         cloth = new ClothFriction(this);
     }
 

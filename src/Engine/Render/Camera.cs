@@ -15,26 +15,35 @@ public sealed class Camera : Component
 
     static readonly List<Camera> s_enabled = [];
 
+    [field: SerializeField]
     public bool orthographic { get; set; } = true;
 
     /// <summary>Half the visible height in world units (orthographic).</summary>
+    [field: SerializeField]
     public float orthographicSize { get; set; } = 5;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
+    [field: SerializeField]
     public float fieldOfView { get; set; } = 60;
 
+    [field: SerializeField]
     public float nearClipPlane { get; set; } = 0.3f;
 
+    [field: SerializeField]
     public float farClipPlane { get; set; } = 1000;
 
+    [field: SerializeField]
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1);
 
+    [field: SerializeField]
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Cameras draw from low to high depth; later ones draw over earlier ones.</summary>
+    [field: SerializeField]
     public float depth { get; set; }
 
     /// <summary>Layers this camera draws (bit per layer).</summary>
+    [field: SerializeField]
     public int cullingMask { get; set; } = -1;
 
     public int pixelWidth => Screen.width;

@@ -4,7 +4,7 @@ namespace PocketPuzzle.Engine;
 /// Colour along [0, 1] from colour keys and separate alpha keys, each sorted by time; before the
 /// first key and after the last the end values hold. With no keys it is opaque white.
 /// </summary>
-public sealed class Gradient
+public sealed class Gradient : ICopyOnClone
 {
     GradientColorKey[] _colorKeys = [new(Color.white, 0), new(Color.white, 1)];
     GradientAlphaKey[] _alphaKeys = [new(1, 0), new(1, 1)];
@@ -36,6 +36,10 @@ public sealed class Gradient
         g.SetKeys([new(start, 0), new(end, 1)], [new(start.a, 0), new(end.a, 1)]);
         return g;
     }
+
+    /// <summary>A copy of the object gets its own gradient.</summary>
+    public object CopyForClone(Func<EngineObject, EngineObject> remap)
+        => new Gradient { mode = mode, _colorKeys = _colorKeys, _alphaKeys = _alphaKeys };
 
     public Color Evaluate(float time)
     {

@@ -7,10 +7,13 @@ public sealed class Light : Component
 {
     static readonly List<Light> s_enabled = [];
 
+    [field: SerializeField]
     public LightType type { get; set; } = LightType.Directional;
 
+    [field: SerializeField]
     public Color color { get; set; } = Color.white;
 
+    [field: SerializeField]
     public float intensity { get; set; } = 1;
 
     /// <summary>Where the rays go (unit length).</summary>

@@ -9,6 +9,7 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
+    [SerializeField]
     Vector3[] _positions = [];
 
     public int positionCount
@@ -18,19 +19,26 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Points are in the world when true, in the object's local space otherwise.</summary>
+    [field: SerializeField]
     public bool useWorldSpace { get; set; } = true;
 
+    [field: SerializeField]
     public bool loop { get; set; }
 
+    [field: SerializeField]
     public float startWidth { get; set; } = 1;
 
+    [field: SerializeField]
     public float endWidth { get; set; } = 1;
 
+    [field: SerializeField]
     public float widthMultiplier { get; set; } = 1;
 
     /// <summary>Width along the line (0 to 1) replacing the start and end widths when set.</summary>
+    [field: SerializeField]
     public AnimationCurve? widthCurve { get; set; }
 
+    [field: SerializeField]
     public Gradient colorGradient { get; set; } = new();
 
     public Color startColor
@@ -45,11 +53,14 @@ public sealed class LineRenderer : Renderer
         set => colorGradient = Gradient.Between(startColor, value);
     }
 
+    [field: SerializeField]
     public LineTextureMode textureMode { get; set; } = LineTextureMode.Stretch;
 
+    [field: SerializeField]
     public LineAlignment alignment { get; set; } = LineAlignment.View;
 
     /// <summary>Corners of the round caps at each end (0: square ends).</summary>
+    [field: SerializeField]
     public int numCapVertices { get; set; }
 
     public void SetPosition(int index, Vector3 position) => _positions[index] = position;

@@ -3,11 +3,13 @@ namespace PocketPuzzle.Engine;
 /// <summary>
 /// Something the host draws for this object: a material (shared until <see cref="material"/> is
 /// read, which gives this renderer its own copy) and an order among transparent things. Enabled
-/// renderers on active objects are listed in <see cref="active"/>.
+/// renderers on active objects are listed in <see cref="active"/>. A copy of the object shares the
+/// material, and makes its own on first use of <see cref="material"/>.
 /// </summary>
 public abstract class Renderer : Component
 {
     static readonly List<Renderer> s_active = [];
+    [SerializeField]
     Material? _material;
     bool _ownsMaterial;
 
@@ -44,6 +46,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Transparent things draw from low to high order, then far to near.</summary>
+    [field: SerializeField]
     public int sortingOrder { get; set; }
 
     protected override void OnEnable() => s_active.Add(this);

@@ -9,12 +9,16 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    [field: SerializeField]
     public Sprite? sprite { get; set; }
 
+    [field: SerializeField]
     public Color color { get; set; } = Color.white;
 
+    [field: SerializeField]
     public bool flipX { get; set; }
 
+    [field: SerializeField]
     public bool flipY { get; set; }
 
     /// <summary>

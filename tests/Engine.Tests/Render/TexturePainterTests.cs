@@ -67,6 +67,26 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void PolylinesAndArcsStrokeOnlyAlongTheirPath()
+    {
+        var p = Canvas();
+        p.StrokePolyline([new Vector2(10, 10), new Vector2(50, 10), new Vector2(50, 50)], 4, Color.white);
+        Assert.Equal(255, p.texture.GetPixel(30, 10).a);
+        Assert.Equal(255, p.texture.GetPixel(50, 30).a);
+        Assert.Equal(0, p.texture.GetPixel(30, 30).a);
+
+        var closed = Canvas();
+        closed.StrokePolyline([new Vector2(10, 10), new Vector2(50, 10), new Vector2(50, 50)], 4, Color.white, closed: true);
+        Assert.Equal(255, closed.texture.GetPixel(30, 30).a);
+
+        var arc = Canvas();
+        arc.StrokeArc(new Vector2(32, 32), 20, 0, 180, 4, Color.white);
+        Assert.Equal(255, arc.texture.GetPixel(32, 52).a);
+        Assert.Equal(0, arc.texture.GetPixel(32, 12).a);
+        Assert.Equal(0, arc.texture.GetPixel(32, 32).a);
+    }
+
+    [Fact]
     public void GradientsRunAlongTheirAxisAndOutFromTheirCentre()
     {
         var p = Canvas(100);

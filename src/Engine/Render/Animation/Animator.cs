@@ -9,7 +9,8 @@ public sealed class Animator : Component
 {
     static readonly List<Animator> s_active = [];
 
-    readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
+    [SerializeField]
+    List<AnimatorState> _states = [];
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
@@ -17,15 +18,25 @@ public sealed class Animator : Component
     AnimatorState? _current;
     float _seconds;
 
+    [field: SerializeField]
     public float speed { get; set; } = 1;
 
     /// <summary>Run on real time, ignoring the game's time scale.</summary>
+    [field: SerializeField]
     public bool useUnscaledTime { get; set; }
 
     /// <summary>The state played when the animator first starts, if any.</summary>
+    [field: SerializeField]
     public string? defaultState { get; set; }
 
-    public void AddState(AnimatorState state) => _states[state.name] = state;
+    /// <summary>Adds the state, replacing one of the same name.</summary>
+    public void AddState(AnimatorState state)
+    {
+        _states.RemoveAll(s => s.name == state.name);
+        _states.Add(state);
+    }
+
+    AnimatorState? Find(string name) => _states.Find(s => s.name == name);
 
     public AnimatorState AddState(string name, float length, bool loop, Action<GameObject, float> sample)
     {
@@ -34,7 +45,7 @@ public sealed class Animator : Component
         return state;
     }
 
-    public bool HasState(string name) => _states.ContainsKey(name);
+    public bool HasState(string name) => Find(name) is not null;
 
     /// <summary>
     /// Plays the named state from <paramref name="normalizedTime"/> (a fraction of its length). Without a
@@ -43,7 +54,7 @@ public sealed class Animator : Component
     /// </summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
-        if (!_states.TryGetValue(stateName, out var state))
+        if (Find(stateName) is not { } state)
         {
             Debug.LogWarning($"{this}: no animator state named \"{stateName}\"");
             return;
@@ -110,7 +121,7 @@ public sealed class Animator : Component
         {
             var ended = _current;
             string? following = ended.next?.Invoke(this);
-            if (following is null || !_states.TryGetValue(following, out var next))
+            if (following is null || Find(following) is not { } next)
                 break;
             float over = _seconds - ended.length;
             ended.sample(gameObject, ended.length);

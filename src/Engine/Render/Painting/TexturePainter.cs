@@ -63,6 +63,32 @@ public sealed class TexturePainter(Texture2D texture)
         Fill(p => SegmentDistance(p, from, to) - width / 2, Grow(bounds, width / 2), paint, softness);
     }
 
+    /// <summary>A stroke through the points in order (closed back to the first when asked), with round joins and ends.</summary>
+    public void StrokePolyline(IReadOnlyList<Vector2> points, float width, Paint paint, bool closed = false, float softness = 0)
+    {
+        if (points.Count == 0)
+            return;
+        Vector2 min = points.Aggregate(Vector2.Min), max = points.Aggregate(Vector2.Max);
+        var bounds = Grow(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), width / 2);
+        Fill(p => PolylineDistance(p, points, closed) - width / 2, bounds, paint, softness);
+    }
+
+    /// <summary>
+    /// A stroke along the circle of <paramref name="radius"/> from <paramref name="fromDegrees"/> to
+    /// <paramref name="toDegrees"/> (counter-clockwise from +x), with round ends.
+    /// </summary>
+    public void StrokeArc(Vector2 centre, float radius, float fromDegrees, float toDegrees, float width, Paint paint)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(toDegrees - fromDegrees) / 4));
+        var points = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * Mathf.Deg2Rad;
+            points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        StrokePolyline(points, width, paint);
+    }
+
     public void FillPolygon(IReadOnlyList<Vector2> points, Paint paint, float softness = 0)
     {
         if (points.Count < 3)
@@ -188,6 +214,17 @@ public sealed class TexturePainter(Texture2D texture)
         Vector2 ab = b - a;
         float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1) : 0;
         return Vector2.Distance(p, a + ab * t);
+    }
+
+    public static float PolylineDistance(Vector2 p, IReadOnlyList<Vector2> points, bool closed)
+    {
+        if (points.Count == 1)
+            return Vector2.Distance(p, points[0]);
+        float nearest = float.MaxValue;
+        int segments = closed ? points.Count : points.Count - 1;
+        for (int i = 0; i < segments; i++)
+            nearest = MathF.Min(nearest, SegmentDistance(p, points[i], points[(i + 1) % points.Count]));
+        return nearest;
     }
 
     /// <summary>Distance to the polygon's edge, negative inside (even-odd rule).</summary>

@@ -1,8 +1,15 @@
 namespace PocketPuzzle.Engine;
 
 /// <summary>How many particles a system emits: a steady rate and bursts.</summary>
-public sealed class ParticleEmissionModule
+public sealed class ParticleEmissionModule : ICopyOnClone
 {
+    public object CopyForClone(Func<EngineObject, EngineObject> remap)
+    {
+        var copy = (ParticleEmissionModule)MemberwiseClone();
+        copy._bursts = [.. _bursts];
+        return copy;
+    }
+
     ParticleBurst[] _bursts = [];
 
     public bool enabled { get; set; } = true;

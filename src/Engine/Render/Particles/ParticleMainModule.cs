@@ -1,8 +1,10 @@
 namespace PocketPuzzle.Engine;
 
 /// <summary>How long a particle system runs and what its particles start with.</summary>
-public sealed class ParticleMainModule
+public sealed class ParticleMainModule : ICopyOnClone
 {
+    public object CopyForClone(Func<EngineObject, EngineObject> remap) => MemberwiseClone();
+
     /// <summary>Seconds of one cycle of emission.</summary>
     public float duration { get; set; } = 5;
 

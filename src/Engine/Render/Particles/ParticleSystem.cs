@@ -22,23 +22,31 @@ public sealed class ParticleSystem : Component
     float _delayLeft;
     float _rateCarry;
 
-    public ParticleMainModule main { get; } = new();
+    [field: SerializeField]
+    public ParticleMainModule main { get; private set; } = new();
 
-    public ParticleEmissionModule emission { get; } = new();
+    [field: SerializeField]
+    public ParticleEmissionModule emission { get; private set; } = new();
 
-    public ParticleShapeModule shape { get; } = new();
+    [field: SerializeField]
+    public ParticleShapeModule shape { get; private set; } = new();
 
-    public ParticleColorOverLifetimeModule colorOverLifetime { get; } = new();
+    [field: SerializeField]
+    public ParticleColorOverLifetimeModule colorOverLifetime { get; private set; } = new();
 
-    public ParticleSizeOverLifetimeModule sizeOverLifetime { get; } = new();
+    [field: SerializeField]
+    public ParticleSizeOverLifetimeModule sizeOverLifetime { get; private set; } = new();
 
     /// <summary>The picture of a particle; null draws a soft round dot.</summary>
+    [field: SerializeField]
     public Texture2D? texture { get; set; }
 
     /// <summary>Adds light instead of covering (sparks, flashes).</summary>
+    [field: SerializeField]
     public bool additive { get; set; }
 
     /// <summary>Among transparent things, drawn from low to high order.</summary>
+    [field: SerializeField]
     public int sortingOrder { get; set; }
 
     /// <summary>The systems on active objects, for drawing.</summary>
