@@ -77,6 +77,8 @@ public sealed class RaylibHost
 
     void FitPicture()
     {
+        // The picture is in framebuffer pixels; pointer distances in pixels scale with the display.
+        Screen.dpi = 96 * MathF.Max(1, Raylib.GetWindowScaleDPI().X);
         var fit = PictureFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_hasPicture && fit == _fit)
             return;
