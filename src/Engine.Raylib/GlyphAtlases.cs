@@ -8,7 +8,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// measures, one per pixel size in use. The characters cover Latin text and every character met in
 /// a drawn text since; meeting a new one rebuilds the atlases once.
 /// </summary>
-internal sealed class GlyphAtlases
+internal sealed class GlyphAtlases : IDisposable
 {
     const int KeepUnusedFrames = 600;
     const int MinSize = 4;
@@ -99,9 +99,7 @@ internal sealed class GlyphAtlases
         if (_codepointsChanged)
         {
             _codepointsChanged = false;
-            foreach (var atlas in _atlases.Values)
-                Raylib.UnloadFont(atlas.font);
-            _atlases.Clear();
+            Dispose();
             return;
         }
         if (_frame % 60 != 0)
@@ -117,5 +115,13 @@ internal sealed class GlyphAtlases
             Raylib.UnloadFont(_atlases[key].font);
             _atlases.Remove(key);
         }
+    }
+
+    /// <summary>Frees every atlas; later texts make new ones.</summary>
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+            Raylib.UnloadFont(atlas.font);
+        _atlases.Clear();
     }
 }

@@ -44,6 +44,9 @@ public sealed class RaylibHost
             Application.ReportClosing();
             if (_hasPicture)
                 Raylib.UnloadRenderTexture(_picture);
+            // Layers free their GPU resources while the graphics context still exists.
+            foreach (var layer in _layers)
+                (layer as IDisposable)?.Dispose();
             Time.realtimeSource = null;
             Raylib.CloseWindow();
         }

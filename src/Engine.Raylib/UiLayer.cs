@@ -9,14 +9,14 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
 /// font placed exactly where the layout put them; then the toast message on top.
 /// </summary>
-public sealed class UiLayer : IHostLayer
+public sealed class UiLayer : IHostLayer, IDisposable
 {
     static readonly Color ToastBack = new(0.07f, 0.09f, 0.11f, 0.82f);
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly UIDrawList _list = new();
-    readonly GpuTextures _textures = new();
+    GpuCache? _gpu;
     readonly GlyphAtlases _atlases = new();
     readonly UiShaders _shaders = new();
     readonly List<StyledChar> _toastChars = [];
@@ -30,6 +30,7 @@ public sealed class UiLayer : IHostLayer
     public void Draw()
     {
         _height = Screen.height;
+        _gpu ??= new GpuCache();
         _list.Build();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -43,7 +44,7 @@ public sealed class UiLayer : IHostLayer
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        _gpu.EndFrame();
         _atlases.EndFrame();
     }
 
@@ -101,7 +102,7 @@ public sealed class UiLayer : IHostLayer
         var quads = g.GetQuads();
         if (quads.Count == 0 || color.a <= 0)
             return;
-        uint texture = g.mainTexture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        uint texture = _gpu!.Texture(g.mainTexture).Id;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Color32 c = color;
@@ -225,5 +226,13 @@ public sealed class UiLayer : IHostLayer
         _toastBox = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
         _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
             new Rect(_toastBox.x + pad, _toastBox.y + pad, textWidth, textHeight), _toastGlyphs);
+    }
+
+    public void Dispose()
+    {
+        _gpu?.Dispose();
+        _gpu = null;
+        _atlases.Dispose();
+        _shaders.Dispose();
     }
 }

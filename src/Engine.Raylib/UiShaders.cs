@@ -8,7 +8,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// (_LightSpeed sweeps per second, _LightPause seconds between sweeps, _LightWidth and _LightAngle
 /// of the band, _LightIntensity). Written for GLSL 330, with the same body under GLSL 100/120 for OpenGL ES 2 and OpenGL 2.1.
 /// </summary>
-internal sealed class UiShaders
+internal sealed class UiShaders : IDisposable
 {
     public const string Default = "UI/Default";
     public const string Grey = "UI/Grey";
@@ -104,6 +104,15 @@ internal sealed class UiShaders
                     Debug.LogWarning($"user-interface shader \"{material.shader}\" is unknown; drawn plain");
                 return false;
         }
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded)
+            return;
+        _loaded = false;
+        Raylib.UnloadShader(_grey);
+        Raylib.UnloadShader(_sweep);
     }
 
     static float Float(Material m, string name, float fallback) => m.HasProperty(name) ? m.GetFloat(name) : fallback;
