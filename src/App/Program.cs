@@ -57,6 +57,7 @@ internal static class Program
             });
             using var audio = RaylibAudio.Open();
             host.AddLayer(new SceneLayer());
+            host.AddLayer(new UiLayer());
             host.Run();
         }
         Debug.CloseLogFile();

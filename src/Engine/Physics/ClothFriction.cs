@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace PocketPuzzle.Engine;
 
@@ -41,15 +42,16 @@ internal sealed class ClothFriction(PhysicsWorld world)
             float k = 1 / rb.mass + Vector3.Dot(t, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), r));
             if (!(k > 0))
                 continue;
-            float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine,
-                rb.GetComponent<Collider>()?.surface.dynamicFriction ?? PhysicMaterial.fallback.dynamicFriction,
-                rb.GetComponent<Collider>()?.surface.frictionCombine ?? PhysicMaterial.fallback.frictionCombine);
+            var own = body.Shapes.Count > 0 ? world.OwnerOf(body.Shapes[0])?.surface ?? PhysicMaterial.fallback : PhysicMaterial.fallback;
+            float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine, own.dynamicFriction, own.frictionCombine);
             float impulse = MathF.Min(speed / k, MathF.Max(0, mu) * rb.mass * g * dt);
             Vector3 j = -t * impulse;
             body.Velocity = (v + rb.Mask(j / rb.mass, linear: true)).ToJitter();
             body.AngularVelocity = (w + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, j)), linear: false)).ToJitter();
         }
     }
+
+    readonly List<RaycastHit> hits = [];
 
     readonly record struct Surface(Vector3 point, Vector3 normal, PhysicMaterial surface);
 
@@ -58,19 +60,20 @@ internal sealed class ClothFriction(PhysicsWorld world)
     {
         var body = rb.body!;
         Vector3 center = body.Position.ToNumerics();
+        // How far the shapes reach along the fall direction (Jitter's support points are in the body's frame).
+        Quaternion orientation = body.Orientation.ToNumerics();
+        JVector local = Vector3.Transform(down, Quaternion.Conjugate(orientation)).ToJitter();
         float depth = 0;
         foreach (var shape in body.Shapes)
         {
-            var box = shape.WorldBoundingBox;
-            Vector3 min = box.Min.ToNumerics(), max = box.Max.ToNumerics();
-            // Extent of the shapes along the fall direction (the boxes are slightly padded).
-            Vector3 far = new(down.X >= 0 ? max.X : min.X, down.Y >= 0 ? max.Y : min.Y, down.Z >= 0 ? max.Z : min.Z);
-            depth = MathF.Max(depth, Vector3.Dot(far - center, down));
+            shape.SupportMap(in local, out JVector support);
+            depth = MathF.Max(depth, Vector3.Dot(Vector3.Transform(support.ToNumerics(), orientation), down));
         }
         if (depth <= 0)
             return null;
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        foreach (var hit in world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter))
+        world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter, hits);
+        foreach (var hit in hits)
         {
             if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
                 continue;

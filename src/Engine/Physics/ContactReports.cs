@@ -14,12 +14,12 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 {
-    /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id.</summary>
-    sealed class Pair(Collider a, Collider b, bool trigger)
+    /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id. Reused from step to step.</summary>
+    sealed class Pair
     {
-        public readonly Collider a = a;
-        public readonly Collider b = b;
-        public readonly bool trigger = trigger;
+        public Collider a = null!;
+        public Collider b = null!;
+        public bool trigger;
 
         /// <summary>Points with normals pointing from <see cref="b"/> towards <see cref="a"/>.</summary>
         public readonly List<(Vector3 point, Vector3 normal, float separation)> points = [];
@@ -31,7 +31,12 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     static long Key(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
-    public void BeginStep() => now.Clear();
+    public void BeginStep()
+    {
+        foreach (var pair in now.Values)
+            spare.Push(pair);
+        now.Clear();
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
@@ -71,11 +76,17 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         long key = Key(a, b);
         if (!now.TryGetValue(key, out var pair))
         {
-            pair = new Pair(a, b, trigger);
+            pair = spare.Count > 0 ? spare.Pop() : new Pair();
+            pair.a = a;
+            pair.b = b;
+            pair.trigger = trigger;
+            pair.points.Clear();
             now[key] = pair;
         }
         return pair;
     }
+
+    readonly Stack<Pair> spare = [];
 
     /// <summary>Sets the materials' friction and bounce on the contacts Jitter just made, and lets slow hits bounce.</summary>
     public void AdjustNewContacts(World world)
@@ -115,6 +126,79 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
             contact.Bias = -cd.Restitution * approach;
     }
 
+    /// <summary>
+    /// Jitter's continuous detection stops a fast body with a predicted contact just short of the
+    /// surface and never bounces it. After the step, a contact of a continuous body that took up an
+    /// approach faster than the bounce threshold gets the separating speed its restitution asks for.
+    /// </summary>
+    public void RestoreLostBounces(World world)
+    {
+        foreach (ref var cd in world.RawData.ActiveContacts)
+        {
+            // After a step Jitter keeps the points used in it in the upper half of the mask.
+            uint used = (cd.UsageMask | cd.UsageMask >> 4) & ContactData.MaskContactAll;
+            if (cd.Restitution <= 0 || used == 0)
+                continue;
+            if (owner.OwnerOf(cd.Key.Key1) is not { } c1 || owner.OwnerOf(cd.Key.Key2) is not { } c2)
+                continue;
+            Rigidbody? rb1 = c1.binding?.owner, rb2 = c2.binding?.owner;
+            if (rb1?.collisionDetectionMode is null or CollisionDetectionMode.Discrete && rb2?.collisionDetectionMode is null or CollisionDetectionMode.Discrete)
+                continue;
+            ref var contact = ref FirstUsed(ref cd, used);
+            if (contact.Impulse <= 0)
+                continue;
+            Vector3 n = contact.Normal.ToNumerics();
+            Vector3 r1 = contact.RelativePosition1.ToNumerics(), r2 = contact.RelativePosition2.ToNumerics();
+            float before = Vector3.Dot(PointVelocity(rb2, r2, before: true) - PointVelocity(rb1, r1, before: true), n);
+            if (before >= -Physics.bounceThreshold)
+                continue;
+            float target = -cd.Restitution * before;
+            float now = Vector3.Dot(PointVelocity(rb2, r2, before: false) - PointVelocity(rb1, r1, before: false), n);
+            if (now >= target)
+                continue;
+            float k = InverseMassAlong(rb1, r1, n) + InverseMassAlong(rb2, r2, n);
+            if (!(k > 0))
+                continue;
+            Vector3 impulse = n * ((target - now) / k);
+            Push(rb1, r1, -impulse);
+            Push(rb2, r2, impulse);
+        }
+    }
+
+    static ref ContactData.Contact FirstUsed(ref ContactData cd, uint used)
+    {
+        if ((used & ContactData.MaskContact0) != 0)
+            return ref cd.Contact0;
+        if ((used & ContactData.MaskContact1) != 0)
+            return ref cd.Contact1;
+        if ((used & ContactData.MaskContact2) != 0)
+            return ref cd.Contact2;
+        return ref cd.Contact3;
+    }
+
+    static bool Movable(Rigidbody? rb) => rb is { isKinematic: false, body: not null };
+
+    static Vector3 PointVelocity(Rigidbody? rb, Vector3 r, bool before)
+    {
+        if (rb?.body is not { } body)
+            return Vector3.Zero;
+        Vector3 v = before ? rb.velocityBeforeStep : body.Velocity.ToNumerics();
+        Vector3 w = before ? rb.angularVelocityBeforeStep : body.AngularVelocity.ToNumerics();
+        return v + Vector3.Cross(w, r);
+    }
+
+    static float InverseMassAlong(Rigidbody? rb, Vector3 r, Vector3 n)
+        => Movable(rb) ? 1 / rb!.mass + Vector3.Dot(n, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, n)), r)) : 0;
+
+    static void Push(Rigidbody? rb, Vector3 r, Vector3 impulse)
+    {
+        if (!Movable(rb))
+            return;
+        var body = rb!.body!;
+        body.Velocity = (body.Velocity.ToNumerics() + rb.Mask(impulse / rb.mass, linear: true)).ToJitter();
+        body.AngularVelocity = (body.AngularVelocity.ToNumerics() + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, impulse)), linear: false)).ToJitter();
+    }
+
     /// <summary>A collider left the world: its pairs end without a report.</summary>
     public void Forget(Collider c)
     {
@@ -126,9 +210,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     public void EndStep()
     {
-        var entered = new List<Pair>();
-        var stayed = new List<Pair>();
-        var exited = new List<Pair>();
+        entered.Clear();
+        stayed.Clear();
+        exited.Clear();
         foreach (var (key, pair) in now)
             (previous.ContainsKey(key) ? stayed : entered).Add(pair);
         foreach (var (key, pair) in previous)
@@ -137,38 +221,65 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
                 exited.Add(pair);
         }
         (previous, now) = (now, previous);
+        Send(entered, Phase.Enter);
+        Send(stayed, Phase.Stay);
+        Send(exited, Phase.Exit);
+        // The pairs of the step before are done with once the exits are sent.
+        foreach (var pair in now.Values)
+            spare.Push(pair);
         now.Clear();
-        foreach (var pair in entered)
-            Send(pair, Phase.Enter);
-        foreach (var pair in stayed)
-            Send(pair, Phase.Stay);
-        foreach (var pair in exited)
-            Send(pair, Phase.Exit);
     }
 
-    enum Phase
+    readonly List<Pair> entered = [];
+    readonly List<Pair> stayed = [];
+    readonly List<Pair> exited = [];
+
+    void Send(List<Pair> pairs, Phase phase)
     {
-        Enter,
-        Stay,
-        Exit,
+        // A callback may step the world again; it must not find these lists half read.
+        var batch = pairs.ToArray();
+        foreach (var pair in batch)
+            Send(pair, phase);
     }
 
     static void Send(Pair pair, Phase phase)
     {
-        if (!pair.a.registered && phase != Phase.Exit || !pair.b.registered && phase != Phase.Exit)
+        if (phase != Phase.Exit && (!pair.a.registered || !pair.b.registered))
             return;
+        var callback = Callbacks.Of(phase, pair.trigger);
+        bool toA = Listens(pair.a, callback), toB = Listens(pair.b, callback);
         if (pair.trigger)
         {
-            Deliver(pair.a, c => Trigger(c, pair.b, phase));
-            Deliver(pair.b, c => Trigger(c, pair.a, phase));
+            if (toA)
+                Deliver(pair.a, callback, c => Trigger(c, pair.b, phase));
+            if (toB)
+                Deliver(pair.b, callback, c => Trigger(c, pair.a, phase));
             return;
         }
         Vector3 va = VelocityOf(pair.a), vb = VelocityOf(pair.b);
-        var forA = new Collision(pair.b, vb - va, [.. pair.points.Select(p => new ContactPoint(p.point, p.normal, p.separation, pair.a, pair.b))]);
-        var forB = new Collision(pair.a, va - vb, [.. pair.points.Select(p => new ContactPoint(p.point, -p.normal, p.separation, pair.b, pair.a))]);
-        Deliver(pair.a, c => Contact(c, forA, phase));
-        if (pair.b.registered || phase == Phase.Exit)
-            Deliver(pair.b, c => Contact(c, forB, phase));
+        if (toA)
+        {
+            var forA = new Collision(pair.b, vb - va, Points(pair, fromA: true));
+            Deliver(pair.a, callback, c => Contact(c, forA, phase));
+        }
+        if (toB && (pair.b.registered || phase == Phase.Exit))
+        {
+            var forB = new Collision(pair.a, va - vb, Points(pair, fromA: false));
+            Deliver(pair.b, callback, c => Contact(c, forB, phase));
+        }
+    }
+
+    static ContactPoint[] Points(Pair pair, bool fromA)
+    {
+        var points = new ContactPoint[pair.points.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (point, normal, separation) = pair.points[i];
+            points[i] = fromA
+                ? new ContactPoint(point, normal, separation, pair.a, pair.b)
+                : new ContactPoint(point, -normal, separation, pair.b, pair.a);
+        }
+        return points;
     }
 
     static Vector3 VelocityOf(Collider c) => c.binding?.owner?.velocityBeforeStep ?? Vector3.Zero;
@@ -205,22 +316,35 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         }
     }
 
-    /// <summary>Calls every component of the collider's object, and of its rigid body's object when that is another one.</summary>
-    static void Deliver(Collider collider, Action<Component> call)
+    /// <summary>The objects that hear about a collider's contacts: its own, and its rigid body's when that is another one.</summary>
+    static (GameObject own, GameObject? body) Receivers(Collider collider)
     {
-        if (collider.IsDestroyed)
-            return;
         var go = collider.gameObject;
-        Call(go, call);
-        if (collider.binding?.owner is { } rb && rb.gameObject != go)
-            Call(rb.gameObject, call);
+        var rb = collider.binding?.owner?.gameObject;
+        return (go, rb == go ? null : rb);
     }
 
-    static void Call(GameObject go, Action<Component> call)
+    static bool Listens(Collider collider, Callbacks.Kind callback)
     {
-        foreach (var c in go.GetComponents<Component>())
+        if (collider.IsDestroyed)
+            return false;
+        var (own, body) = Receivers(collider);
+        return Callbacks.AnyOn(own, callback) || body is not null && Callbacks.AnyOn(body, callback);
+    }
+
+    static void Deliver(Collider collider, Callbacks.Kind callback, Action<Component> call)
+    {
+        var (own, body) = Receivers(collider);
+        Call(own, callback, call);
+        if (body is not null)
+            Call(body, callback, call);
+    }
+
+    static void Call(GameObject go, Callbacks.Kind callback, Action<Component> call)
+    {
+        foreach (var c in go.components.ToArray())
         {
-            if (c is Transform || c.IsDestroyed)
+            if (c.IsDestroyed || !Callbacks.Has(c.GetType(), callback))
                 continue;
             try
             {

@@ -77,15 +77,18 @@ internal sealed partial class PhysicsWorld
     public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
     {
         SyncIn();
-        return CastSphere(origin, radius, direction, maxDistance, filter);
+        var hits = new List<RaycastHit>();
+        CastSphere(origin, radius, direction, maxDistance, filter, hits);
+        return [.. hits];
     }
 
-    /// <summary>Every accepted collider the moving sphere meets, nearest first, as the world stands (no pose exchange).</summary>
-    internal RaycastHit[] CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
+    /// <summary>Fills <paramref name="hits"/> with every accepted collider the moving sphere meets, nearest first, as the world stands (no pose exchange).</summary>
+    internal void CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits)
     {
+        hits.Clear();
         Vector3 dir = direction.Normalized();
         if (dir == Vector3.Zero || !(radius > 0) || !(maxDistance >= 0))
-            return [];
+            return;
         float reach = MathF.Min(maxDistance, QueryReach);
         Vector3 end = origin + dir * reach;
         var box = new JBoundingBox((Vector3.Min(origin, end) - new Vector3(radius)).ToJitter(), (Vector3.Max(origin, end) + new Vector3(radius)).ToJitter());
@@ -94,32 +97,28 @@ internal sealed partial class PhysicsWorld
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion orientation = JQuaternion.Identity;
         JVector o = origin.ToJitter();
-        JVector sweep = (dir * reach).ToJitter();
-        var hits = new List<RaycastHit>();
+        // Jitter measures the hit in lengths of the sweep vector: with a unit vector that is the distance.
+        JVector sweep = dir.ToJitter();
         foreach (var proxy in candidates)
         {
             if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
                 continue;
             if (!shape.Sweep(in sphere, in orientation, in o, in sweep, out _, out JVector pointB, out JVector normal, out float lambda))
                 continue;
-            float distance = lambda * reach;
-            if (distance > reach)
+            if (lambda > reach)
                 continue;
             hits.Add(lambda <= 0
                 ? new RaycastHit { point = origin, normal = -dir, distance = 0, collider = c }
-                : new RaycastHit { point = pointB.ToNumerics(), normal = OutwardNormal(normal.ToNumerics(), dir), distance = distance, collider = c });
+                : new RaycastHit { point = pointB.ToNumerics(), normal = OutwardNormal(normal.ToNumerics(), dir), distance = lambda, collider = c });
         }
         hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        return [.. hits];
     }
 
-    /// <summary>The surface normal of the met collider, facing the sweep.</summary>
+    /// <summary>Jitter's normal points from the sweep into the met collider; the hit's points back out of it.</summary>
     static Vector3 OutwardNormal(Vector3 normal, Vector3 direction)
     {
         Vector3 n = normal.Normalized();
-        if (n == Vector3.Zero)
-            return -direction;
-        return Vector3.Dot(n, direction) > 0 ? -n : n;
+        return n == Vector3.Zero ? -direction : -n;
     }
 
     public Collider[] OverlapSphere(Vector3 position, float radius, QueryFilter filter)

@@ -13,6 +13,8 @@ internal sealed class PathTweener : Tweener
     readonly Vector3[] _offsets;
     readonly float[] _durations;
     Vector3 _start;
+    int _segment;
+    float _segmentStart;
 
     public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float[] durations)
         : base(durations.Sum())
@@ -30,22 +32,39 @@ internal sealed class PathTweener : Tweener
 
     internal override void ApplyFrom(bool relative) => DOTween.Warn("a punch or shake cannot be played from its end");
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
-        int index = loopIndex;
-        float p = position;
-        if (loopType == LoopType.Yoyo && index % 2 == 1)
-            p = duration - p;
-        int segment = 0;
-        while (segment < _durations.Length - 1 && p > _durations[segment])
+        float p = LoopFraction() * duration;
+        if (duration <= 0)
         {
-            p -= _durations[segment];
+            Write(_start);
+            return;
+        }
+        // Walk from the step shown last: long shakes have thousands of steps and time mostly moves on a little.
+        int segment = _segment;
+        float segmentStart = _segmentStart;
+        while (segment > 0 && p < segmentStart)
+        {
+            segment--;
+            segmentStart -= _durations[segment];
+        }
+        while (segment < _durations.Length - 1 && p > segmentStart + _durations[segment])
+        {
+            segmentStart += _durations[segment];
             segment++;
         }
+        _segment = segment;
+        _segmentStart = segmentStart;
+        p = Math.Max(0, p - segmentStart);
         Vector3 from = segment == 0 ? Vector3.Zero : _offsets[segment - 1];
         float eased = EaseManager.Evaluate(ease, p, _durations[segment], overshoot, period);
         // Written as a blend so the last step lands exactly on the start value.
         Vector3 value = _start + (from * (1 - eased) + _offsets[segment] * eased);
+        Write(value);
+    }
+
+    void Write(Vector3 value)
+    {
         if (snapping)
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
         try

@@ -69,7 +69,7 @@ internal sealed class RotationTweener : Tweener
         _setter(_startRotation);
     }
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
         float eased = Progress(out int increments);
         Vector3 turned = _change * (increments + eased);

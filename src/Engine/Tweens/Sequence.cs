@@ -168,7 +168,7 @@ public sealed class Sequence : Tween
         }
     }
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
         int target = loopIndex;
         if (target < _appliedLoop)
@@ -192,8 +192,8 @@ public sealed class Sequence : Tween
         }
         if (!active)
             return;
-        float p = loopType == LoopType.Yoyo && target % 2 == 1 ? duration - position : position;
-        RunTo(EaseManager.Evaluate(ease, p, duration, overshoot, period) * duration, mode);
+        // Overshooting eases are held inside the timeline, so no callback is passed twice.
+        RunTo(Mathf.Clamp01(EaseManager.Evaluate(ease, LoopFraction(), 1, overshoot, period)) * duration, mode);
     }
 
     float LoopEnd(int loop) => loopType == LoopType.Yoyo && loop % 2 == 1 ? 0 : duration;
@@ -218,7 +218,8 @@ public sealed class Sequence : Tween
     {
         float from = _timeline;
         bool inclusive = _atLoopStart;
-        _atLoopStart = false;
+        // A rewind to the start makes the callbacks there due again.
+        _atLoopStart = mode == UpdateMode.Silent && to == 0;
         _timeline = to;
         if (to >= from)
         {
@@ -282,6 +283,13 @@ public sealed class Sequence : Tween
         _appliedLoop = 0;
         foreach (var item in _items)
             item.tween?.ResetState();
+    }
+
+    internal override void Discard()
+    {
+        base.Discard();
+        foreach (var item in _items)
+            item.tween?.Discard();
     }
 
     internal override void DoKill()

@@ -58,11 +58,18 @@ public abstract class Tween
     /// <summary>The loop the current position lies in (the last one once complete).</summary>
     internal int loopIndex => isComplete ? Math.Max(completedLoops - 1, 0) : completedLoops;
 
+    /// <summary>How far into the current loop, 0 … 1, counted backwards in the odd loops of a yoyo; a tween of no length is at its end.</summary>
+    internal float LoopFraction()
+    {
+        float t = duration > 0 ? position / duration : 1;
+        return loopType == LoopType.Yoyo && loopIndex % 2 == 1 ? 1 - t : t;
+    }
+
     /// <summary>Reads the start values; an exception means the target is gone (the tween then dies).</summary>
     private protected abstract void Startup();
 
-    /// <summary>Shows the state at the current position; the previous loop count lets sequences replay crossed loops.</summary>
-    private protected abstract void Apply(int previousLoops, UpdateMode mode);
+    /// <summary>Shows the state at the current position.</summary>
+    private protected abstract void Apply(UpdateMode mode);
 
     /// <summary>Advances a playing root tween by <paramref name="deltaTime"/> seconds of its clock.</summary>
     internal void Advance(float deltaTime)
@@ -107,7 +114,7 @@ public abstract class Tween
         int previousLoops = completedLoops;
         bool wasComplete = isComplete;
         SetPosition(to);
-        Apply(previousLoops, mode);
+        Apply(mode);
         if (!active || mode == UpdateMode.Silent)
             return;
         Fire(onUpdate);
@@ -159,7 +166,7 @@ public abstract class Tween
     }
 
     /// <summary>Kills without any callback (the engine is being reset).</summary>
-    internal void Discard()
+    internal virtual void Discard()
     {
         active = false;
         isPlaying = false;

@@ -18,12 +18,9 @@ public abstract class Tweener : Tween
     private protected float Progress(out int increments)
     {
         int index = loopIndex;
-        float p = position;
-        if (loopType == LoopType.Yoyo && index % 2 == 1)
-            p = duration - p;
         increments = loopType == LoopType.Incremental ? index : 0;
         if (sequenceParent is { } parent)
             increments += parent.incrementalIndex * (loopType == LoopType.Incremental ? Math.Max(loops, 1) : 1);
-        return EaseManager.Evaluate(ease, p, duration, overshoot, period);
+        return EaseManager.Evaluate(ease, LoopFraction(), 1, overshoot, period);
     }
 }

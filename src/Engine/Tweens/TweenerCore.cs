@@ -45,7 +45,7 @@ public sealed class TweenerCore<T> : Tweener
         _plugin.Set(this, startValue);
     }
 
-    private protected override void Apply(int previousLoops, UpdateMode mode)
+    private protected override void Apply(UpdateMode mode)
     {
         float eased = Progress(out int increments);
         // The ends are written exactly, so a finished tween leaves the very value it was given.

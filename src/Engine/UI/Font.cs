@@ -66,6 +66,21 @@ public sealed class Font
         }
     }
 
-    /// <summary>The game's font from the assets folder.</summary>
-    public static Font? defaultFont => Load(Path.Combine(Application.assetsPath, DefaultFontAsset));
+    static string? s_defaultRoot;
+    static Font? s_default;
+
+    /// <summary>The game's font from the assets folder (looked up again only when that folder changes).</summary>
+    public static Font? defaultFont
+    {
+        get
+        {
+            string root = Application.assetsPath;
+            if (!ReferenceEquals(root, s_defaultRoot))
+            {
+                s_default = Load(Path.Combine(root, DefaultFontAsset));
+                s_defaultRoot = root;
+            }
+            return s_default;
+        }
+    }
 }

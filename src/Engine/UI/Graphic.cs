@@ -49,7 +49,7 @@ public abstract class Graphic : Component
     public void SetVerticesDirty() => _geometryDirty = true;
 
     /// <summary>Quads (four corners each) in local space, rebuilt when marked dirty or when the rectangle changed.</summary>
-    internal IReadOnlyList<UIVertex> GetQuads()
+    internal List<UIVertex> GetQuads()
     {
         var rect = rectTransform.rect;
         if (_geometryDirty || rect != _builtRect)

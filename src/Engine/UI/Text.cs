@@ -183,7 +183,7 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The placed characters for the current rectangle, laid out again only after a change.</summary>
-    internal IReadOnlyList<TextGlyph> GetGlyphs()
+    internal List<TextGlyph> GetGlyphs()
     {
         var rect = rectTransform.rect;
         if (_laidOut && rect == _layoutRect)

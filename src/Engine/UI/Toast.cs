@@ -12,7 +12,7 @@ public static class Toast
     static readonly object s_gate = new();
     static string? s_text;
     static float s_seconds;
-    static float? s_shownAt;
+    static float s_shownAt;
 
     public static void Show(string text, float seconds = LongSeconds)
     {
@@ -20,27 +20,24 @@ public static class Toast
         {
             s_text = text;
             s_seconds = MathF.Max(0, seconds);
-            // The clock starts on the main thread's next look, so a message posted from elsewhere keeps its full time.
-            s_shownAt = null;
+            s_shownAt = Time.realtimeSinceStartup;
         }
     }
 
-    /// <summary>The message showing now and how far through its time it is (0 to 1), or null.</summary>
-    public static (string text, float progress)? Current()
+    /// <summary>The message showing now, the seconds it has shown and the seconds it shows in all; null when none is.</summary>
+    public static (string text, float elapsed, float seconds)? Current()
     {
         lock (s_gate)
         {
             if (s_text is null)
                 return null;
-            float now = Time.realtimeSinceStartup;
-            s_shownAt ??= now;
-            float elapsed = now - s_shownAt.Value;
+            float elapsed = Time.realtimeSinceStartup - s_shownAt;
             if (elapsed >= s_seconds)
             {
                 s_text = null;
                 return null;
             }
-            return (s_text, s_seconds > 0 ? elapsed / s_seconds : 1);
+            return (s_text, elapsed, s_seconds);
         }
     }
 
@@ -49,7 +46,6 @@ public static class Toast
         lock (s_gate)
         {
             s_text = null;
-            s_shownAt = null;
         }
     }
 }

@@ -15,7 +15,7 @@ internal sealed class UIDrawList
 
     readonly record struct State(float alpha, bool blocks, Rect clip, bool clipped);
 
-    public IReadOnlyList<UIDrawItem> items => _items;
+    public List<UIDrawItem> items => _items;
 
     public void Build()
     {

@@ -59,6 +59,11 @@ public class GameMain : EventBehaviour
             return false;
         }
         desk = Instantiate(template).GetComponent<Desk>()!;
+        if (LayoutCheck.Blocked(lv) is { } blocked)
+        {
+            Debug.LogError($"layout {layout}: {blocked}; back to the lobby");
+            return false;
+        }
         desk.Init(lv);
         ballroot.InitBalls(info);
         return true;

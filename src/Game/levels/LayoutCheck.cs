@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
@@ -55,6 +56,21 @@ public static class LayoutCheck
                 if (Vector3.Distance(lv.balls[i].pos, lv.balls[j].pos) < diameter - Tolerance)
                     return $"balls[{i}] ({lv.balls[i].id}) and balls[{j}] ({lv.balls[j].id}) overlap";
             }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The first ball of <paramref name="lv"/> that the table standing in the scene leaves no room for
+    /// (inside a cushion, a bar or a post), or null when every ball is free. Asked before the balls exist.
+    /// </summary>
+    public static string? Blocked(LV_DATA lv)
+    {
+        for (int i = 0; i < lv.balls.Count; i++)
+        {
+            var pos = lv.balls[i].pos;
+            foreach (var hit in Physics.OverlapSphere(pos, Define.ball_radius - 2 * Tolerance, queryTriggerInteraction: QueryTriggerInteraction.Ignore))
+                return $"balls[{i}] ({lv.balls[i].id}) at {Show(pos)} stands in the table's {hit.gameObject.name}";
         }
         return null;
     }

@@ -7,6 +7,8 @@ internal static class LobbyScene
 {
     public static void Build()
     {
-        _ = new GameObject("Main Camera");
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        // Nothing rolls in the lobby: a coarse step keeps its physics cheap. The cue ball refines it in a level.
+        Time.fixedDeltaTime = 0.1f;
     }
 }

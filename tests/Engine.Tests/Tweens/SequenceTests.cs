@@ -175,4 +175,52 @@ public class SequenceTests : EngineTest
         Assert.False(other.IsActive());
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void RestartingASequenceRewindsItsStepsLastFirstAndFiresItsOpeningCallbackAgain()
+    {
+        var s = DOTween.Sequence()
+            .AppendCallback(() => events.Add("open"))
+            .Append(DOTween.To(() => v[0], x => v[0] = x, 5f, 0.5f))
+            .Append(DOTween.To(() => v[0], x => v[0] = x, 10f, 0.5f))
+            .SetAutoKill(false);
+        host.RunSeconds(1);
+        Assert.Equal(10, v[0]);
+        s.Rewind();
+        Assert.Equal(0, v[0]);
+        host.RunFrames(2);
+        Assert.Equal(0, v[0]);
+        s.Restart();
+        host.RunSeconds(1);
+        Assert.Equal(10, v[0]);
+        Assert.Equal(["open", "open"], events);
+    }
+
+    [Fact]
+    public void AnOvershootingSequenceEaseStillPassesEachCallbackOnce()
+    {
+        DOTween.Sequence()
+            .Append(Step(0, 1, 1))
+            .AppendCallback(() => events.Add("end"))
+            .SetEase(Ease.OutBack);
+        host.RunSeconds(1.5f);
+        Assert.Equal(["A.start", "A.complete", "end"], events);
+        Assert.Equal(1, v[0]);
+    }
+
+    [Fact]
+    public void ACallbackThatKillsItsOwnSequenceStopsItOnTheSpot()
+    {
+        Sequence? s = null;
+        s = DOTween.Sequence()
+            .Append(Step(0, 1, 0.5f))
+            .AppendCallback(() => s.Kill())
+            .Append(Step(1, 1, 0.5f))
+            .Append(Step(2, 1, 0.5f))
+            .OnKill(() => events.Add("seq.kill"));
+        host.RunSeconds(2);
+        Assert.Equal([1, 0, 0, 0], v);
+        Assert.Equal(["A.start", "A.complete", "seq.kill"], events);
+        Assert.Empty(Errors);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Engine.Tests.Tweens;
@@ -118,6 +119,34 @@ public class TweenTimingTests : EngineTest
         host.RunFrames(1);
         Assert.Equal(10, value);
         Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, LoopType.Restart, 10)]
+    [InlineData(-1f, LoopType.Restart, 10)]
+    [InlineData(float.PositiveInfinity, LoopType.Restart, 10)]
+    [InlineData(0f, LoopType.Yoyo, 0)]
+    [InlineData(0f, LoopType.Incremental, 20)]
+    public void ADurationThatIsNoLengthEndsOnTheFirstFrameAsItsLoopsSay(float duration, LoopType type, float expected)
+    {
+        Linear(duration: duration).SetLoops(2, type).SetDelay(float.NaN);
+        host.RunFrames(1);
+        Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void ShakesPunchesAndJumpsOfNoLengthLeaveTheObjectAtItsEnd()
+    {
+        var t = new GameObject("t").transform;
+        t.position = new Vector3(1, 2, 3);
+        t.DOShakePosition(0, 5);
+        t.DOPunchScale(new Vector3(1), 0);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(1, 2, 3), t.position);
+        Assert.Equal(Vector3.One, t.localScale);
+        t.DOJump(new Vector3(4, 0, 0), 3, 2, 0);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(4, 0, 0), t.position);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public class SoundClipTests : GameTest
         Assert.True(x.All(float.IsFinite), $"{name} holds a sample that is not a number");
         float peak = SoundMeasure.Peak(x);
         Assert.InRange(peak, 0.3f, 0.9f);
-        Assert.InRange(SoundMeasure.LoudestRms(x), 0.03, 0.4);
+        // Between about -32 and -9 dB as heard: none lost under the others, none jumping out.
+        Assert.InRange(SoundMeasure.HeardLoudness(x), 0.025, 0.35);
         Assert.True(Math.Abs(x.Average(v => (double)v)) < 0.005, $"{name} is off centre");
         if (clip != AudioCollection.self.bgm)
         {
@@ -70,7 +71,8 @@ public class SoundClipTests : GameTest
         float[] soft = SoundMeasure.Clip(SoundContent.ClipName(gentle)).GetSamples();
         float[] hard = SoundMeasure.Clip(SoundContent.ClipName(strong)).GetSamples();
         Assert.True(SoundMeasure.Peak(hard) > SoundMeasure.Peak(soft), "peak");
-        Assert.True(SoundMeasure.LoudestRms(hard) > SoundMeasure.LoudestRms(soft), "loudness");
+        double softLevel = SoundMeasure.HeardLoudness(soft), hardLevel = SoundMeasure.HeardLoudness(hard);
+        Assert.True(hardLevel > softLevel * 1.12, $"{strong} is heard at {hardLevel:F3}, {gentle} at {softLevel:F3}");
     }
 
     [Fact]

@@ -29,13 +29,18 @@ static class SoundMeasure
 
     public static float Peak(float[] x) => x.Max(MathF.Abs);
 
-    /// <summary>The loudest stretch: the highest RMS over 50 ms windows (or over the whole of a shorter clip).</summary>
-    public static double LoudestRms(float[] x)
+    /// <summary>
+    /// The loudest 300 ms as heard: below 150 Hz the ear and a small speaker hear little, so that
+    /// part is left out before the RMS is taken.
+    /// </summary>
+    public static double HeardLoudness(float[] x)
     {
-        int window = Math.Min(x.Length, 2205);
+        var highPass = new Biquad(FilterKind.HighPass, 150);
+        float[] heard = [.. x.Select(highPass.Process)];
+        int window = Math.Min(heard.Length, 44100 * 3 / 10);
         double best = 0;
-        for (int start = 0; start + window <= x.Length; start += window / 2)
-            best = Math.Max(best, Rms(x, start, window));
+        for (int start = 0; start + window <= heard.Length; start += 441)
+            best = Math.Max(best, Rms(heard, start, window));
         return best;
     }
 

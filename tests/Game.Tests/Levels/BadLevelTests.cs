@@ -14,6 +14,9 @@ public sealed class BadLevelTests : LevelTest
         { "overlap", Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_1, 0.3f, -2.5f)), "overlap" },
         { "not a number", Layout(DESKTYPE.desk_0, 0, (ID.ID_0, float.NaN, -3), (ID.ID_1, 0, 2)), "not a number" },
         { "unknown table", Layout((DESKTYPE)15, 0, (ID.ID_0, 0, -3), (ID.ID_1, 0, 2)), "unknown table kind 15" },
+        { "in a post", Layout(DESKTYPE.desk_5, 0, (ID.ID_0, 0, -3), (ID.ID_1, 0.4f, 0.3f)), "balls[1] (ID_1) at [0.4, 0, 0.3] stands in the table's" },
+        { "in a bar", Layout(DESKTYPE.desk_6, 0, (ID.ID_0, 1, -3.3f), (ID.ID_1, 0, 2)), "balls[0] (ID_0) at [1, 0, -3.3] stands in the table's" },
+        { "against a bar", Layout(DESKTYPE.desk_6, 0, (ID.ID_0, 0, -2.6f), (ID.ID_1, 0, 2)), "balls[0] (ID_0) at [0, 0, -2.6] stands in the table's" },
     };
 
     [Theory]

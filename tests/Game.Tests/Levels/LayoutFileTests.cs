@@ -68,6 +68,8 @@ public sealed class LayoutFileTests : GameTest
         { Layout(Cue, """{ "id": 3, "pos": [1e39, 0, 2] }"""), "out-of-range number" },
         { Layout(Cue, """{ "id": "ID_3", "pos": [1, 0, 2] }"""), "$.balls[1].id" },
         { Layout(Cue), "no object ball" },
+        { """{ "balls": null }""", "no balls" },
+        { """{ "balls": [null, { "id": 0, "pos": [0, 0, -3] }] }""", "balls[0] is empty" },
         { """{ "desk_type": 15, "balls": [] }""", "unknown table kind 15" },
         { """{ "step": 5, "balls": [ { "id": 0, "pos": [0, 0, -3] } """, "could not be read" },
         { "", "could not be read" },

@@ -45,9 +45,42 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.True(camera.WorldToViewportPoint(Vector3.UnitZ).Y > 0.5f, "+z is up");
         foreach (var plan in DeskPlans.all)
         {
-            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth, 0, plan.halfLength));
+            // The far edge of a side pocket's hole, and of a hole beyond the end of the table.
+            float reach = DeskPlan.HoleDepth + DeskPlan.HoleRadius;
+            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth + reach, 0, plan.halfLength + reach));
             Assert.InRange(corner.X, 0.5f, 1);
             Assert.InRange(corner.Y, 0.5f, 1);
         }
+    }
+
+    [Fact]
+    public void Without_a_level_the_level_scene_plays_the_level_last_chosen()
+    {
+        PLAYER.data.play_level = 7;
+
+        GameSetup.Start(new GameOptions { scene = LevelTool.LevelScene });
+        host.RunFrames(30);
+
+        Assert.Equal(LevelTool.LevelScene, SceneManager.activeScene.name);
+        Assert.Equal("level/lv_7", LevelTool.info.lv_data?.name);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_physics_step_is_coarse_in_the_lobby_and_fine_in_a_level()
+    {
+        GameSetup.Start(new GameOptions { scene = LevelTool.LobbyScene });
+        host.RunFrames(2);
+        Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
+        Assert.Equal(0.1f, Time.fixedDeltaTime);
+
+        LevelTool.StartGame(StartGameInfo.Nomal(2));
+        host.RunFrames(30);
+        Assert.Equal(0.005f, Time.fixedDeltaTime);
+
+        LevelTool.BackToLobby();
+        host.RunFrames(2);
+        Assert.Equal(0.1f, Time.fixedDeltaTime);
+        Assert.Empty(Errors);
     }
 }

@@ -156,6 +156,76 @@ public sealed class TurnCycleTests : LevelTest
         Assert.True(Global.candrag);
     }
 
+    [Fact]
+    public void The_turn_end_waits_for_the_hand_item_to_carry_its_ball_off()
+    {
+        var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2), (ID.ID_4, 2, 2));
+        Assert.True(Start(Info(lv)));
+        float stopped = 0, over = 0;
+        events.onRaised = key =>
+        {
+            if (key == EventKey.BallStop)
+            {
+                // The armed hand takes a ball as the balls come to rest, and lets go half a second later.
+                stopped = Time.time;
+                BallRoot.active_shou = true;
+                var taken = BallRoot.other_balls[0];
+                taken.gameObject.SetActive(false);
+                EventCenter.TriggleLater(EventKey.DAOJU_HAND, 0.5f, taken);
+            }
+            if (key == EventKey.ShootOver)
+                over = Time.time;
+        };
+        events.Clear();
+
+        Shoot(200, 0.04f);
+        Assert.True(RunTurn(), "the turn ends");
+
+        Assert.Equal([EventKey.Shoot, EventKey.BallStop, EventKey.AddJinDong, EventKey.DAOJU_HAND, EventKey.ShootOver, EventKey.Simulate], TurnKeys());
+        Assert.InRange(over - stopped, 0.5f, 0.6f);
+        Assert.Single(BallRoot.other_balls);
+        Assert.Equal(0, events.Count(EventKey.Victory));
+    }
+
+    [Fact]
+    public void A_hand_item_that_finds_no_ball_left_ends_the_level_without_a_turn_end()
+    {
+        Assert.True(Start(StartGameInfo.Nomal(1)));
+        events.onRaised = key =>
+        {
+            if (key != EventKey.BallStop)
+                return;
+            BallRoot.active_shou = true;
+            EventCenter.Triggle(EventKey.CheckGameOver);
+        };
+        events.Clear();
+
+        Shoot(LevelTool.info.lv_data!.start_angle, 0.2f);
+        host.RunSeconds(8);
+
+        Assert.Equal([EventKey.Shoot, EventKey.JinDong, EventKey.BallStop, EventKey.Victory, EventKey.CheckGameOver], TurnKeys());
+        Assert.True(Global.isgame_over);
+        Assert.False(Global.candrag);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void After_a_turn_the_item_step_draws_for_a_normal_table_only(bool reward, int draws)
+    {
+        var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2), (ID.ID_4, 2, 2));
+        lv.isJiangli = reward;
+        Assert.True(Start(Info(lv)));
+        var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
+        // A run of five pots makes an item certain.
+        Global.combo = 5;
+
+        Shoot(200, 0.04f);
+        Assert.True(RunTurn(), "the turn ends");
+
+        Assert.Equal(draws, desk.dj_idx);
+    }
+
     /// <summary>A fault for the time limit to catch: it keeps its ball turning on the spot for ever.</summary>
     sealed class Spinner : Component
     {

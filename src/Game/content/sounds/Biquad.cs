@@ -52,7 +52,8 @@ internal sealed class Biquad
         _x2 = _x1;
         _x1 = x;
         _y2 = _y1;
-        _y1 = y;
+        // A state decaying in silence is let go before it turns subnormal, which is very slow to compute with.
+        _y1 = Math.Abs(y) < 1e-30 ? 0 : y;
         return (float)y;
     }
 }

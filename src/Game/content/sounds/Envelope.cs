@@ -55,19 +55,26 @@ internal readonly struct Envelope
         int releaseStart = (int)Math.Floor((length - _release) * Sound.Rate);
         for (int i = 0; i < levels.Length; i++)
         {
-            if (i < attackEnd || i >= releaseStart)
+            double t = (double)i / Sound.Rate;
+            if (t >= length)
             {
-                levels[i] = Level((double)i / Sound.Rate);
+                levels[i] = 0;
                 continue;
             }
-            levels[i] = (float)(_sustain + (1 - _sustain) * body);
-            body *= fall;
+            double level;
+            if (i < attackEnd)
+                level = t < _attack ? Smooth(t / _attack) : 1;
+            else
+            {
+                level = _sustain + (1 - _sustain) * body;
+                body *= fall;
+            }
+            if (i >= releaseStart && length - t < _release)
+                level *= Smooth((length - t) / _release);
+            levels[i] = (float)level;
         }
     }
 
-    static double Smooth(double u)
-    {
-        double s = Math.Sin(u * Math.PI * 0.5);
-        return s * s;
-    }
+    /// <summary>An S-shaped step from 0 to 1, flat at both ends.</summary>
+    static double Smooth(double u) => u * u * (3 - 2 * u);
 }

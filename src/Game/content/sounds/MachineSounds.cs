@@ -6,24 +6,24 @@ namespace PocketPuzzle.Game;
 internal static class MachineSounds
 {
     /// <summary>The fine-aim wheel turning a notch: one small dry ratchet click.</summary>
-    public static readonly SoundRecipe AimGear = new(0.07, 0.5f, s =>
+    public static readonly SoundRecipe AimGear = new(0.07, 0.6f, s =>
     {
         s.Tick(0, 3400, 0.6f, 401, 0.02);
         s.Tick(0.012, 2600, 0.3f, 402, 0.02);
     });
 
     /// <summary>Two big gears turning against each other: slow heavy teeth over a low grind.</summary>
-    public static readonly SoundRecipe BigGear = new(1.5, 0.6f, s =>
+    public static readonly SoundRecipe BigGear = new(1.5, 0.7f, s =>
     {
         Teeth(s, 0, 1.3, 0.16, 900, 0.8f, 411);
         s.Noise(0, Envelope.Swell(0.3, 1.4), 0.12f, 412, FilterKind.BandPass, 260, 2);
     });
 
     /// <summary>A small gear spinning: quick, light teeth.</summary>
-    public static readonly SoundRecipe SmallGear = new(1.1, 0.5f, s => Teeth(s, 0, 1.0, 0.06, 2300, 0.6f, 421));
+    public static readonly SoundRecipe SmallGear = new(1.1, 0.6f, s => Teeth(s, 0, 1.0, 0.06, 2300, 0.6f, 421));
 
     /// <summary>A run of gears engaging one after another, faster and faster.</summary>
-    public static readonly SoundRecipe GearRun = new(1.4, 0.55f, s =>
+    public static readonly SoundRecipe GearRun = new(1.4, 0.65f, s =>
     {
         double t = 0;
         for (int i = 0; t < 1.2; i++)
@@ -42,7 +42,7 @@ internal static class MachineSounds
     });
 
     /// <summary>The clock's tick: a crisp escapement click with a tiny metal ring.</summary>
-    public static readonly SoundRecipe Clock = new(0.2, 0.6f, s =>
+    public static readonly SoundRecipe Clock = new(0.2, 0.7f, s =>
     {
         s.Tick(0, 2900, 0.7f, 451, 0.03);
         s.Metal(0.004, 4100, 0.12, 0.15f);

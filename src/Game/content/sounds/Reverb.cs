@@ -6,50 +6,58 @@ namespace PocketPuzzle.Game;
 /// </summary>
 internal sealed class Reverb
 {
-    static readonly int[] s_combs = [1116, 1188, 1277, 1356];
-    static readonly int[] s_allPasses = [556, 441];
+    const float Damping = 0.3f;
 
-    readonly float[][] _comb;
-    readonly float[] _combLow;
-    readonly float[][] _allPass;
-    readonly int[] _combAt;
-    readonly int[] _allPassAt;
+    readonly DelayLine[] _combs = [new(1116), new(1188), new(1277), new(1356)];
+    readonly DelayLine[] _allPasses = [new(556), new(441)];
     readonly float _feedback;
 
     public Reverb(double size)
     {
-        _comb = [.. s_combs.Select(n => new float[n])];
-        _combLow = new float[s_combs.Length];
-        _combAt = new int[s_combs.Length];
-        _allPass = [.. s_allPasses.Select(n => new float[n])];
-        _allPassAt = new int[s_allPasses.Length];
         _feedback = (float)(0.7 + 0.28 * Math.Clamp(size, 0, 1));
     }
 
     public float Process(float x)
     {
-        const float damping = 0.3f;
         float input = x * 0.25f;
         float sum = 0;
-        for (int c = 0; c < _comb.Length; c++)
+        for (int c = 0; c < _combs.Length; c++)
         {
-            float[] line = _comb[c];
-            int at = _combAt[c];
-            float y = line[at];
-            _combLow[c] = y + damping * (_combLow[c] - y);
-            line[at] = input + _feedback * _combLow[c];
-            _combAt[c] = (at + 1) % line.Length;
+            ref var comb = ref _combs[c];
+            float y = comb.Read();
+            comb.low = Flush(y + Damping * (comb.low - y));
+            comb.Write(input + _feedback * comb.low);
             sum += y;
         }
-        for (int a = 0; a < _allPass.Length; a++)
+        for (int a = 0; a < _allPasses.Length; a++)
         {
-            float[] line = _allPass[a];
-            int at = _allPassAt[a];
-            float delayed = line[at];
-            line[at] = sum + 0.5f * delayed;
-            _allPassAt[a] = (at + 1) % line.Length;
+            ref var allPass = ref _allPasses[a];
+            float delayed = allPass.Read();
+            allPass.Write(Flush(sum + 0.5f * delayed));
             sum = delayed - 0.5f * sum;
         }
         return sum;
+    }
+
+    // Tails are let go before they decay into subnormal floats, which are very slow to compute with.
+    static float Flush(float x) => Math.Abs(x) < 1e-15f ? 0 : x;
+
+    struct DelayLine(int length)
+    {
+        readonly float[] _buffer = new float[length];
+        int _at;
+
+        /// <summary>The damped feedback of a comb.</summary>
+        public float low;
+
+        public readonly float Read() => _buffer[_at];
+
+        /// <summary>Replaces the sample just read and moves on.</summary>
+        public void Write(float value)
+        {
+            _buffer[_at] = value;
+            if (++_at == _buffer.Length)
+                _at = 0;
+        }
     }
 }

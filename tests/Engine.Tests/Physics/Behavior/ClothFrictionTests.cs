@@ -90,4 +90,21 @@ public class ClothFrictionTests : PhysicsTest
         Assert.Equal(new Vector3(10, 0, 0), ball.angularVelocity.Round());
         Assert.Equal(Vector3.Zero, ball.velocity.Round());
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.01f, true)]
+    [InlineData(0.015f, true)]
+    [InlineData(0.1f, false)]
+    public void ABallHeldAHairAboveTheClothStillFeelsItButOneHeldClearDoesNot(float gap, bool feels)
+    {
+        Cloth();
+        var ball = BallOnCloth(new Vector3(0, 0.5f + gap, 0));
+        ball.velocity = new Vector3(3, 0, 0);
+
+        Run(0.2f);
+
+        Assert.Equal(feels, ball.velocity.X < 2.9f);
+        Assert.Equal(feels, ball.angularVelocity.Z < -0.5f);
+    }
 }

@@ -113,4 +113,49 @@ public class QueryTests : PhysicsTest
         Assert.Equal(4, hit.distance, 0.01f);
         Assert.Same(ball, hit.rigidbody);
     }
+
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(0.3f, 100f)]
+    [InlineData(0.7f, 100f)]
+    [InlineData(0.3f, float.PositiveInfinity)]
+    public void AGlancingSweepAtABallGivesThePointAndNormalThatPlaceTheSphereAtTheContact(float offset, float reach)
+    {
+        // What the aim prediction relies on: hit point + radius × normal is the moving ball's centre at contact.
+        var target = Ball(new Vector3(offset, 0, 5), gravity: false);
+
+        Assert.True(Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit, reach));
+
+        Vector3 center = hit.point + 0.5f * hit.normal;
+        Assert.Equal(0, center.X, 1e-3f);
+        Assert.Equal(hit.distance, center.Z, 1e-3f);
+        Assert.Equal(1, Vector3.Distance(center, target.position), 1e-3f);
+        Assert.Equal(MathF.Sqrt(1 - offset * offset), 5 - hit.distance, 1e-3f);
+        Assert.Equal(1, hit.normal.Length(), 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 0.5f)]
+    [InlineData(1, 0.5f, 1f)]
+    [InlineData(2, 0.5f, 0.5f)]
+    public void CapsulesAndCylindersLieAlongTheirChosenAxis(int direction, float expectedAlongX, float expectedAlongY)
+    {
+        // Height 2, radius 0.5: the ends reach 1 from the centre along the axis, the sides 0.5 across it.
+        var capsule = new GameObject("capsule").AddComponent<CapsuleCollider>();
+        capsule.height = 2;
+        capsule.direction = direction;
+        var cylinder = new GameObject("cylinder").AddComponent<CylinderCollider>();
+        cylinder.height = 2;
+        cylinder.direction = direction;
+        cylinder.transform.position = new Vector3(0, 0, 10);
+
+        foreach (var (center, name) in new[] { (Vector3.Zero, "capsule"), (new Vector3(0, 0, 10), "cylinder") })
+        {
+            Assert.True(Engine.Physics.Raycast(center + new Vector3(5, 0, 0), -Vector3.UnitX, out var side, 10));
+            Assert.True(Engine.Physics.Raycast(center + new Vector3(0, 5, 0), -Vector3.UnitY, out var top, 10));
+            Assert.Equal(name, side.collider!.name);
+            Assert.Equal(5 - expectedAlongX, side.distance, 0.01f);
+            Assert.Equal(5 - expectedAlongY, top.distance, 0.01f);
+        }
+    }
 }

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PocketPuzzle.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the user interface over the scene: every enabled canvas in order, each element with its
+/// colour, control tint and canvas-group alpha, clipped by the masks above it, images from their
+/// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
+/// font placed exactly where the layout put them; then the toast message on top.
+/// </summary>
+public sealed class UiLayer : IHostLayer
+{
+    static readonly Color ToastBack = new(0.07f, 0.09f, 0.11f, 0.82f);
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly UIDrawList _list = new();
+    readonly GpuTextures _textures = new();
+    readonly GlyphAtlases _atlases = new();
+    readonly UiShaders _shaders = new();
+    readonly List<StyledChar> _toastChars = [];
+    readonly List<TextGlyph> _toastGlyphs = [];
+    readonly TextLayout _toastLayout = new();
+    string? _toastText;
+    (float width, float height) _toastScreen;
+    Rect _toastBox;
+    float _height;
+
+    public void Draw()
+    {
+        _height = Screen.height;
+        _list.Build();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        // Colour blends as usual, but the picture stays opaque where it was: plain alpha blending would
+        // leave translucent holes that the window shows as darker and screenshots as see-through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var item in _list.items)
+            DrawItem(item);
+        DrawToast();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+        _atlases.EndFrame();
+    }
+
+    void DrawItem(in UIDrawItem item)
+    {
+        var g = item.graphic;
+        float alpha = item.alpha * g.effectAlpha;
+        if (alpha <= 0)
+            return;
+        var rt = g.rectTransform;
+        var matrix = rt.localToWorldMatrix;
+        if (item.clipped)
+        {
+            if (item.clip.width <= 0 || item.clip.height <= 0)
+                return;
+            int x = (int)MathF.Floor(item.clip.xMin), y = (int)MathF.Floor(item.clip.yMin);
+            int w = (int)MathF.Ceiling(item.clip.xMax) - x, h = (int)MathF.Ceiling(item.clip.yMax) - y;
+            Raylib.BeginScissorMode(x, (int)_height - (y + h), w, h);
+        }
+        var tint = g.color * g.tint * (g.material?.color ?? Color.white);
+        bool shaded = _shaders.Begin(g.material, RectTransformUtility.ScreenBounds(rt));
+        if (g is Text text)
+            DrawText(text, matrix, tint, alpha);
+        else
+            DrawQuads(g, matrix, (tint * new Color(1, 1, 1, alpha)));
+        if (shaded)
+            Raylib.EndShaderMode();
+        if (item.clipped)
+            Raylib.EndScissorMode();
+    }
+
+    void DrawQuads(Graphic g, Matrix4x4 matrix, Color color)
+    {
+        var quads = g.GetQuads();
+        if (quads.Count == 0 || color.a <= 0)
+            return;
+        uint texture = g.mainTexture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Color32 c = color;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var v = quads[i];
+            var p = Vector2.Transform(v.position, matrix);
+            Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+            Rlgl.Vertex2f(p.X, _height - p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawText(Text text, Matrix4x4 matrix, Color tint, float alpha)
+    {
+        if (text.font is not { } font)
+            return;
+        var glyphs = text.GetGlyphs();
+        if (glyphs.Count == 0)
+            return;
+        float scale = new Vector2(matrix.M21, matrix.M22).Length();
+        if (scale <= 0)
+            return;
+        // Markup colours replace the text's colour; the control tint and group alpha still apply.
+        var controlTint = text.tint * new Color(1, 1, 1, alpha);
+        DrawGlyphs(glyphs, font, matrix, scale, tint * new Color(1, 1, 1, alpha), controlTint);
+    }
+
+    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color markupTint)
+    {
+        GlyphAtlases.Atlas? atlas = null;
+        float atlasEm = -1;
+        bool upright = matrix.M12 == 0 && matrix.M21 == 0;
+        uint boundTexture = 0;
+        foreach (var glyph in glyphs)
+        {
+            if (glyph.codepoint <= ' ')
+                continue;
+            _atlases.Require(glyph.codepoint, font);
+            float em = glyph.size * scale;
+            if (atlas is null || em != atlasEm)
+            {
+                atlas = _atlases.Get(font, em);
+                atlasEm = em;
+            }
+            if (atlas.font.Texture.Id != boundTexture)
+            {
+                if (boundTexture != 0)
+                    Rlgl.End();
+                boundTexture = atlas.font.Texture.Id;
+                Rlgl.SetTexture(boundTexture);
+                Rlgl.Begin(DrawMode.Quads);
+            }
+            var (source, offset) = GlyphAtlases.Glyph(atlas, glyph.codepoint);
+            // Atlas pixels to local units: the atlas is made at about the drawn size; the rest is scaling.
+            float k = glyph.size / font.metrics.unitsPerEm / atlas.pixelsPerUnit;
+            float left = glyph.position.X + offset.X * k;
+            float top = glyph.position.Y + (atlas.ascentPixels - offset.Y) * k;
+            var min = new Vector2(left, top - source.Height * k);
+            var max = new Vector2(left + source.Width * k, top);
+            Color32 c = glyph.color is { } markup ? markup * markupTint : plain;
+            float texW = atlas.font.Texture.Width, texH = atlas.font.Texture.Height;
+            float u0 = source.X / texW, u1 = (source.X + source.Width) / texW;
+            float vTop = source.Y / texH, vBottom = (source.Y + source.Height) / texH;
+            // Unrotated text sits each glyph on whole pixels, so the atlas is sampled without blur.
+            Vector2 shift = Vector2.Zero;
+            if (upright)
+            {
+                var pen = Vector2.Transform(glyph.position, matrix);
+                shift = new Vector2(MathF.Round(pen.X) - pen.X, MathF.Round(pen.Y) - pen.Y);
+            }
+            Vertex(matrix, new Vector2(min.X, min.Y), shift, u0, vBottom, c);
+            Vertex(matrix, new Vector2(min.X, max.Y), shift, u0, vTop, c);
+            Vertex(matrix, new Vector2(max.X, max.Y), shift, u1, vTop, c);
+            Vertex(matrix, new Vector2(max.X, min.Y), shift, u1, vBottom, c);
+        }
+        if (boundTexture != 0)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    void Vertex(Matrix4x4 matrix, Vector2 local, Vector2 shift, float u, float v, Color32 c)
+    {
+        var p = Vector2.Transform(local, matrix) + shift;
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, _height - p.Y);
+    }
+
+    /// <summary>The toast: a dark rounded box near the bottom with the message wrapped inside, fading in and out.</summary>
+    void DrawToast()
+    {
+        if (Toast.Current() is not var (message, elapsed, seconds) || Engine.Font.defaultFont is not { } font)
+            return;
+        float width = Screen.width, height = Screen.height;
+        if (message != _toastText || (width, height) != _toastScreen)
+        {
+            _toastText = message;
+            _toastScreen = (width, height);
+            LayOutToast(message, font, width, height);
+        }
+        var box = _toastBox;
+        float fade = Mathf.Clamp01(MathF.Min(elapsed / 0.15f, (seconds - elapsed) / 0.3f));
+        Color32 back = ToastBack * new Color(1, 1, 1, fade);
+        Raylib.DrawRectangleRounded(new Rectangle(box.x, height - box.yMax, box.width, box.height), 0.5f, 12,
+            new Raylib_cs.Color(back.r, back.g, back.b, back.a));
+        Rlgl.DrawRenderBatchActive();
+        DrawGlyphs(_toastGlyphs, font, Matrix4x4.Identity, 1, new Color(1, 1, 1, fade), Color.white);
+    }
+
+    void LayOutToast(string message, Engine.Font font, float width, float height)
+    {
+        float size = MathF.Max(12, MathF.Min(width, height) * 0.045f);
+        RichText.Parse(message, markup: false, _toastChars);
+        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.UpperLeft,
+            new Rect(0, 0, width * 0.8f, float.PositiveInfinity), null);
+        float textWidth = _toastLayout.width, textHeight = _toastLayout.height;
+        float pad = size * 0.6f;
+        _toastBox = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
+        _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
+            new Rect(_toastBox.x + pad, _toastBox.y + pad, textWidth, textHeight), _toastGlyphs);
+    }
+}

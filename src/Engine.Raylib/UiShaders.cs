@@ -1,0 +1,109 @@
+using Raylib_cs;
+
+namespace PocketPuzzle.Engine.RaylibHost;
+
+/// <summary>
+/// The user interface's material shaders beside the plain one: "UI/Grey" draws in greyscale and
+/// "UI/SweepLight" runs a soft band of light across the element, shaped by the material's floats
+/// (_LightSpeed sweeps per second, _LightPause seconds between sweeps, _LightWidth and _LightAngle
+/// of the band, _LightIntensity). Written for GLSL 330, with the same body under GLSL 100/120 for OpenGL ES 2 and OpenGL 2.1.
+/// </summary>
+internal sealed class UiShaders
+{
+    public const string Default = "UI/Default";
+    public const string Grey = "UI/Grey";
+    public const string SweepLight = "UI/SweepLight";
+
+    const string GreyBody = """
+        void main()
+        {
+            vec4 c = TEXTURE(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            OUTPUT = vec4(g, g, g, c.a);
+        }
+        """;
+
+    const string SweepBody = """
+        uniform vec4 u_rect;
+        uniform float u_time;
+        uniform float u_speed;
+        uniform float u_pause;
+        uniform float u_width;
+        uniform float u_slant;
+        uniform float u_intensity;
+
+        void main()
+        {
+            vec4 c = TEXTURE(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec2 p = (gl_FragCoord.xy - u_rect.xy) / max(u_rect.zw, vec2(1.0));
+            float sweep = 1.0 / max(u_speed, 0.001);
+            float t = mod(u_time, sweep + u_pause) / sweep;
+            float along = p.x + p.y * u_slant;
+            float centre = mix(-u_width, 1.0 + abs(u_slant) + u_width, t);
+            float band = clamp(1.0 - abs(along - centre) / max(u_width, 0.001), 0.0, 1.0);
+            band = band * band * (3.0 - 2.0 * band) * step(t, 1.0);
+            OUTPUT = vec4(c.rgb + vec3(band * u_intensity) * c.a, c.a);
+        }
+        """;
+
+    Shader _grey;
+    Shader _sweep;
+    int _rect, _time, _speed, _pause, _width, _slant, _intensity;
+    bool _loaded;
+    readonly HashSet<string> _unknownReported = [];
+
+    static string Source(string body)
+    {
+        var version = Rlgl.GetVersion();
+        string legacy = version == GlVersion.OpenGlEs20 ? "#version 100\nprecision mediump float;\n" : "#version 120\n";
+        string head = version is GlVersion.OpenGlEs20 or GlVersion.OpenGl21
+            ? legacy + "varying vec2 fragTexCoord;\nvarying vec4 fragColor;\nuniform sampler2D texture0;\nuniform vec4 colDiffuse;\n#define TEXTURE texture2D\n#define OUTPUT gl_FragColor\n"
+            : "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nout vec4 finalColor;\nuniform sampler2D texture0;\nuniform vec4 colDiffuse;\n#define TEXTURE texture\n#define OUTPUT finalColor\n";
+        return head + body;
+    }
+
+    void Load()
+    {
+        _loaded = true;
+        _grey = Raylib.LoadShaderFromMemory(null, Source(GreyBody));
+        _sweep = Raylib.LoadShaderFromMemory(null, Source(SweepBody));
+        _rect = Raylib.GetShaderLocation(_sweep, "u_rect");
+        _time = Raylib.GetShaderLocation(_sweep, "u_time");
+        _speed = Raylib.GetShaderLocation(_sweep, "u_speed");
+        _pause = Raylib.GetShaderLocation(_sweep, "u_pause");
+        _width = Raylib.GetShaderLocation(_sweep, "u_width");
+        _slant = Raylib.GetShaderLocation(_sweep, "u_slant");
+        _intensity = Raylib.GetShaderLocation(_sweep, "u_intensity");
+    }
+
+    /// <summary>Switches to the material's shader (false for the plain one); <paramref name="screenRect"/> is the element's box in picture pixels.</summary>
+    public bool Begin(Material? material, Rect screenRect)
+    {
+        if (material is null || material.shader == Default)
+            return false;
+        if (!_loaded)
+            Load();
+        switch (material.shader)
+        {
+            case Grey:
+                Raylib.BeginShaderMode(_grey);
+                return true;
+            case SweepLight:
+                Raylib.BeginShaderMode(_sweep);
+                Raylib.SetShaderValue(_sweep, _rect, new System.Numerics.Vector4(screenRect.x, screenRect.y, screenRect.width, screenRect.height), ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(_sweep, _time, Time.unscaledTime, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_sweep, _speed, Float(material, "_LightSpeed", 0.8f), ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_sweep, _pause, Float(material, "_LightPause", 1f), ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_sweep, _width, Float(material, "_LightWidth", 0.15f), ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_sweep, _slant, MathF.Tan(Float(material, "_LightAngle", 20f) * Mathf.Deg2Rad), ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_sweep, _intensity, Float(material, "_LightIntensity", 0.5f), ShaderUniformDataType.Float);
+                return true;
+            default:
+                if (_unknownReported.Add(material.shader))
+                    Debug.LogWarning($"user-interface shader \"{material.shader}\" is unknown; drawn plain");
+                return false;
+        }
+    }
+
+    static float Float(Material m, string name, float fallback) => m.HasProperty(name) ? m.GetFloat(name) : fallback;
+}

@@ -1,0 +1,110 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Opens panels by path under the scene's "Canvas" and remembers each while it is open, so asking
+/// again returns the same one. Panels die with their scene's canvas; the list is emptied on every
+/// scene load. The manager makes its own surviving object on first use.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public const string root_path = "panel/";
+
+    static UIManager? _self;
+
+    readonly Dictionary<string, GameObject> _dic = new(StringComparer.Ordinal);
+
+    public static UIManager self
+    {
+        get
+        {
+            if (_self is { IsDestroyed: false })
+                return _self;
+            new GameObject("UIManager").AddComponent<UIManager>();
+            return _self!;
+        }
+    }
+
+    /// <summary>The open panels by path.</summary>
+    public Dictionary<string, GameObject> dic => _dic;
+
+    protected override void Awake()
+    {
+        if (_self is { IsDestroyed: false } other && other != this)
+        {
+            Destroy(this);
+            return;
+        }
+        _self = this;
+        DontDestroyOnLoad(gameObject);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_self != this)
+            return;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        _self = null;
+    }
+
+    // The old scene's panels went with its canvas; only the entries are left to drop.
+    void OnSceneLoaded(Scene scene) => _dic.Clear();
+
+    /// <summary>The open panel at <paramref name="panel"/>, or a new one built from its asset (null when it cannot be).</summary>
+    public static GameObject? Show(string panel, object? obj = null)
+    {
+        var map = self._dic;
+        if (map.TryGetValue(panel, out var open))
+        {
+            if (!open.IsDestroyed)
+                return open;
+            // Destroyed behind the manager's back: build it again rather than hand out a dead object.
+            map.Remove(panel);
+        }
+        return IenumShow(panel, obj);
+    }
+
+    /// <summary>Builds the panel at <paramref name="panel"/> under the canvas, files it, and gives it <paramref name="obj"/>.</summary>
+    public static GameObject? IenumShow(string panel, object? obj = null)
+    {
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null)
+        {
+            Debug.LogError("no Canvas in the scene to show " + panel);
+            return null;
+        }
+        var template = Resources.Load<GameObject>(root_path + panel);
+        if (template is null)
+        {
+            Debug.LogError("not exist : " + panel);
+            return null;
+        }
+        var go = Instantiate(template, canvas.transform);
+        var ipanel = go.GetComponent<IPanel>();
+        self._dic[panel] = go;
+        if (ipanel is not null)
+        {
+            ipanel.Show();
+            ipanel.Show(obj);
+        }
+        return go;
+    }
+
+    /// <summary>Destroys the open panel at <paramref name="panel"/> at once, without its closing animation.</summary>
+    public static void Hide(string panel)
+    {
+        var map = self._dic;
+        if (!map.Remove(panel, out var go))
+            return;
+        DestroyImmediate(go);
+    }
+
+    /// <summary>Runs the animated close of the open panel at <paramref name="panel"/>, when it is an <see cref="EventPanel"/>.</summary>
+    public static void AniHide(string panel)
+    {
+        if (self._dic.TryGetValue(panel, out var go) && go.GetComponent<EventPanel>() is { } p)
+            p.Hide();
+    }
+}

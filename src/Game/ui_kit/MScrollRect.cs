@@ -1,0 +1,19 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>A scroll view that also reports where it stands when a drag ends.</summary>
+public class MScrollRect : ScrollRect
+{
+    [SerializeField] UIEvent<Vector2> m_onvaluechangend = new();
+
+    /// <summary>Raised with the normalised position after every end of drag.</summary>
+    public UIEvent<Vector2> onvaluechangend => m_onvaluechangend;
+
+    public override void OnEndDrag(PointerEventData eventData)
+    {
+        base.OnEndDrag(eventData);
+        m_onvaluechangend.Invoke(normalizedPosition);
+    }
+}
