@@ -65,6 +65,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
 
     public bool autoSimulation => Physics.autoSimulation;
 
+    internal World jitter => world;
+
     internal IReadOnlyList<Rigidbody> rigidbodies => bodies;
 
     internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.GetValueOrDefault(shape.ShapeId);
@@ -91,7 +93,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         cloth.Apply(dt);
         reports.BeginStep();
         world.Step(dt, multiThread: false);
-        reports.RestoreLostBounces(world);
         foreach (var rb in bodies)
             rb.sleepAsked = false;
         SyncOut();
@@ -324,7 +325,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeOwners[shape.ShapeId] = c;
         }
-        c.binding = new ColliderBinding(body, owner, shapes, scale, offset, rotation);
+        c.binding = new ColliderBinding(c, body, owner, shapes, scale, offset, rotation);
         if (owner is not null)
             ApplyMass(owner);
     }
