@@ -183,6 +183,14 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void StartingTheEngineOverLeavesItSilent()
+    {
+        GameLoop.Reset();
+        Assert.Null(AudioOutput.backend);
+        Assert.Equal(1, AudioListener.volume);
+    }
+
+    [Fact]
     public void SettingTheTimeJumpsThere()
     {
         var s = Source(Clip("bgm", 4));
