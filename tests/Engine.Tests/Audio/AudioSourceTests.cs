@@ -185,8 +185,11 @@ public sealed class AudioSourceTests : EngineTest
     [Fact]
     public void StartingTheEngineOverLeavesItSilent()
     {
+        AudioListener.volume = 0.3f;
+        AudioListener.pause = true;
         GameLoop.Reset();
         Assert.Null(AudioOutput.backend);
+        Assert.False(AudioListener.pause);
         Assert.Equal(1, AudioListener.volume);
     }
 
