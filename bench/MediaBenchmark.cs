@@ -5,7 +5,8 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Bench;
 
 /// <summary>
-/// Start-up art and per-frame effects: painting one striped, numbered ball picture; building a
+/// Start-up art and per-frame effects: painting one striped, numbered ball picture and a panel's
+/// shadowed, shaded, outlined back; building a
 /// table's cloth with six pockets on its rim and walls; a second of a 500-particle burst.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,6 +44,18 @@ public class MediaBenchmark
         p.StrokeArc(new Vector2(64, 70), 7, 150, -90, 4, Color.black);
         p.Line(new Vector2(58, 54), new Vector2(70, 54), 4, Color.black);
         p.FillAll(Paint.Linear(new Vector2(0, 128), new Vector2(0, 0), Color.white.WithAlpha(0.15f), Color.clear));
+        p.Apply();
+        return texture;
+    }
+
+    [Benchmark]
+    public Texture2D PanelSkin()
+    {
+        var texture = new Texture2D(1000, 600);
+        var p = new TexturePainter(texture);
+        p.FillRoundedRect(new Rect(20, 10, 960, 570), 60, Color.black.WithAlpha(0.4f), softness: 12);
+        p.FillRoundedRect(new Rect(10, 20, 980, 570), 60, Paint.Linear(new Vector2(0, 20), new Vector2(0, 590), new Color(0.1f, 0.4f, 0.6f), new Color(0.3f, 0.7f, 0.9f)));
+        p.StrokeRoundedRect(new Rect(10, 20, 980, 570), 60, 6, Color.white);
         p.Apply();
         return texture;
     }
