@@ -9,7 +9,7 @@ internal static class EasePlot
     public const float Width = 330, Height = 132;
 
     // Room below 0 and above 1 for the back and elastic eases' overshoot.
-    const float Low = -0.5f, High = 1.5f;
+    const float Low = -0.6f, High = 1.6f;
     const float Margin = 14;
 
     static readonly Dictionary<(Ease, float), Sprite> s_plots = [];

@@ -46,7 +46,7 @@ internal static class GalleryWidgets
             Anchor(t.rectTransform());
             t.group = group;
         }
-        UiFactory.Label(page, "group_label", "one of three", 28, At(280, -515), new Vector2(340, 40), color: SkinColors.textDim).rectTransform.anchorMin = Top;
+        Anchor(UiFactory.Label(page, "group_label", "one of three", 28, At(280, -515), new Vector2(340, 40), color: SkinColors.textDim).rectTransform);
         Slider<Slider>(page, -260, 0.3f);
         Slider<MSlider>(page, 260, 0.75f);
 
@@ -85,7 +85,6 @@ internal static class GalleryWidgets
         Anchor(coin.rectTransform);
         coin.transform.DOShakeRotationZ(2, 20, 12, 90, fadeOut: false)?.SetLoops(-1);
         Scroller(page, At(0, -1500));
-        Mtool.MakeToast("Toast: No ads, please try again later !");
         return page;
     }
 
