@@ -43,6 +43,7 @@ internal sealed class GpuCache : IDisposable
             {
                 fixed (Color32* pixels = texture.pixels)
                     Raylib.UpdateTexture(entry.gpu, pixels);
+                Sampling(entry.gpu, texture);
                 entry.version = texture.version;
             }
         }
@@ -60,13 +61,18 @@ internal sealed class GpuCache : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
             }
-            Raylib.SetTextureFilter(gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(gpu, texture.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            Sampling(gpu, texture);
             entry = new Entry<Raylib_cs.Texture2D>(gpu, texture.version);
             _textures[texture] = entry;
         }
         entry.lastUsed = _frame;
         return entry.gpu;
+    }
+
+    static void Sampling(Raylib_cs.Texture2D gpu, Texture2D texture)
+    {
+        Raylib.SetTextureFilter(gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     public Raylib_cs.Mesh? Mesh(Mesh mesh)

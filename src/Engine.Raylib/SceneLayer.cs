@@ -23,7 +23,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     const int Supersample = 2;
     const int MaxTargetSide = 4096;
 
-    readonly List<(int order, float distance, Action draw)> _transparent = [];
+    readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
     GpuCache? _gpu;
     LitShader? _shader;
@@ -133,30 +133,48 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             {
                 case MeshRenderer mr when mr.mesh is not null && mr.sharedMaterial is { } material:
                     if (mr.transparent || material.color.a < 1 || material.shader == ShaderNames.Additive)
-                        _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), () => DrawMesh(mr, material)));
+                        _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), mr));
                     else
                         DrawMesh(mr, material);
                     break;
                 case SpriteRenderer sr when sr.sprite is not null:
-                    _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), () => DrawSprite(sr)));
+                    _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), sr));
                     break;
                 case LineRenderer lr when lr.positionCount > 1:
-                    _transparent.Add((lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), () => DrawLine(lr, -forward)));
+                    _transparent.Add((lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), lr));
                     break;
             }
         }
         foreach (var ps in ParticleSystem.active)
         {
             if (ps.particleCount > 0 && (camera.cullingMask & (1 << ps.gameObject.layer)) != 0)
-                _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), () => DrawParticles(ps, camera)));
+                _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), ps));
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Blend(additive: false);
-        foreach (var item in _transparent.OrderBy(t => t.order).ThenByDescending(t => t.distance))
-            item.draw();
+        // Low order first; within an order, far before near.
+        _transparent.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
+        foreach (var (_, _, item) in _transparent)
+        {
+            switch (item)
+            {
+                case MeshRenderer mr:
+                    DrawMesh(mr, mr.sharedMaterial!);
+                    break;
+                case SpriteRenderer sr:
+                    DrawSprite(sr);
+                    break;
+                case LineRenderer lr:
+                    DrawLine(lr, -forward);
+                    break;
+                case ParticleSystem ps:
+                    DrawParticles(ps, camera);
+                    break;
+            }
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();

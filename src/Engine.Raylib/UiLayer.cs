@@ -13,6 +13,8 @@ public sealed class UiLayer : IHostLayer
 {
     static readonly Color ToastBack = new(0.07f, 0.09f, 0.11f, 0.82f);
 
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     readonly UIDrawList _list = new();
     readonly GpuTextures _textures = new();
     readonly GlyphAtlases _atlases = new();
@@ -32,10 +34,14 @@ public sealed class UiLayer : IHostLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Colour blends as usual, but the picture stays opaque where it was: plain alpha blending would
+        // leave translucent holes that the window shows as darker and screenshots as see-through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var item in _list.items)
             DrawItem(item);
         DrawToast();
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
         _atlases.EndFrame();
@@ -109,6 +115,7 @@ public sealed class UiLayer : IHostLayer
     {
         GlyphAtlases.Atlas? atlas = null;
         float atlasEm = -1;
+        bool upright = matrix.M12 == 0 && matrix.M21 == 0;
         uint boundTexture = 0;
         foreach (var glyph in glyphs)
         {
@@ -140,10 +147,17 @@ public sealed class UiLayer : IHostLayer
             float texW = atlas.font.Texture.Width, texH = atlas.font.Texture.Height;
             float u0 = source.X / texW, u1 = (source.X + source.Width) / texW;
             float vTop = source.Y / texH, vBottom = (source.Y + source.Height) / texH;
-            Vertex(matrix, new Vector2(min.X, min.Y), u0, vBottom, c);
-            Vertex(matrix, new Vector2(min.X, max.Y), u0, vTop, c);
-            Vertex(matrix, new Vector2(max.X, max.Y), u1, vTop, c);
-            Vertex(matrix, new Vector2(max.X, min.Y), u1, vBottom, c);
+            // Unrotated text sits each glyph on whole pixels, so the atlas is sampled without blur.
+            Vector2 shift = Vector2.Zero;
+            if (upright)
+            {
+                var pen = Vector2.Transform(glyph.position, matrix);
+                shift = new Vector2(MathF.Round(pen.X) - pen.X, MathF.Round(pen.Y) - pen.Y);
+            }
+            Vertex(matrix, new Vector2(min.X, min.Y), shift, u0, vBottom, c);
+            Vertex(matrix, new Vector2(min.X, max.Y), shift, u0, vTop, c);
+            Vertex(matrix, new Vector2(max.X, max.Y), shift, u1, vTop, c);
+            Vertex(matrix, new Vector2(max.X, min.Y), shift, u1, vBottom, c);
         }
         if (boundTexture != 0)
         {
@@ -152,9 +166,9 @@ public sealed class UiLayer : IHostLayer
         }
     }
 
-    void Vertex(Matrix4x4 matrix, Vector2 local, float u, float v, Color32 c)
+    void Vertex(Matrix4x4 matrix, Vector2 local, Vector2 shift, float u, float v, Color32 c)
     {
-        var p = Vector2.Transform(local, matrix);
+        var p = Vector2.Transform(local, matrix) + shift;
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, _height - p.Y);

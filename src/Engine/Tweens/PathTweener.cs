@@ -13,6 +13,8 @@ internal sealed class PathTweener : Tweener
     readonly Vector3[] _offsets;
     readonly float[] _durations;
     Vector3 _start;
+    int _segment;
+    float _segmentStart;
 
     public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float[] durations)
         : base(durations.Sum())
@@ -38,12 +40,22 @@ internal sealed class PathTweener : Tweener
             Write(_start);
             return;
         }
-        int segment = 0;
-        while (segment < _durations.Length - 1 && p > _durations[segment])
+        // Walk from the step shown last: long shakes have thousands of steps and time mostly moves on a little.
+        int segment = _segment;
+        float segmentStart = _segmentStart;
+        while (segment > 0 && p < segmentStart)
         {
-            p -= _durations[segment];
+            segment--;
+            segmentStart -= _durations[segment];
+        }
+        while (segment < _durations.Length - 1 && p > segmentStart + _durations[segment])
+        {
+            segmentStart += _durations[segment];
             segment++;
         }
+        _segment = segment;
+        _segmentStart = segmentStart;
+        p = Math.Max(0, p - segmentStart);
         Vector3 from = segment == 0 ? Vector3.Zero : _offsets[segment - 1];
         float eased = EaseManager.Evaluate(ease, p, _durations[segment], overshoot, period);
         // Written as a blend so the last step lands exactly on the start value.

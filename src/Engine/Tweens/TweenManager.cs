@@ -45,8 +45,19 @@ internal sealed class TweenManager : IFrameSystem
             }
             // Stopped time (a time scale of 0) leaves the tween as it stands.
             float dt = (t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale;
-            if (dt > 0)
+            if (!(dt > 0))
+                continue;
+            try
+            {
                 t.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong stays with this tween; the others play on.
+                Debug.LogException(e);
+                t.Discard();
+                MarkDirty();
+            }
         }
         Compact();
     }

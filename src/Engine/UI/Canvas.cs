@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     static readonly List<Canvas> s_enabled = [];
     static long s_enableCounter;
 
-    int _sortingOrder;
+    [SerializeField] int _sortingOrder;
 
     static Canvas() => Screen.resized += RefitAll;
 
@@ -69,15 +69,20 @@ public sealed class Canvas : Component
     /// <summary>Fits a root canvas to the screen with its scaler's factor (1 without a scaler).</summary>
     internal void Refit()
     {
-        if (transform is not RectTransform rt || transform.parent is not null)
+        // A canvas inside another user-interface rectangle is laid out by it.
+        if (transform is not RectTransform rt || transform.parent is RectTransform)
             return;
         float scale = GetComponent<CanvasScaler>() is { enabled: true } scaler ? scaler.ComputeScaleFactor() : 1;
         var screen = new Vector2(Screen.width, Screen.height);
+        var parentScale = rt.parent?.lossyScale ?? Vector3.One;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f);
-        rt.localScale = new Vector3(scale, scale, 1);
+        rt.localScale = new Vector3(scale / NonZero(parentScale.X), scale / NonZero(parentScale.Y), 1);
         rt.sizeDelta = screen / scale;
-        rt.anchoredPosition = screen / 2;
+        rt.rotation = System.Numerics.Quaternion.Identity;
+        rt.position = new Vector3(screen / 2, 0);
     }
+
+    static float NonZero(float v) => v == 0 ? 1 : v;
 
     static void RefitAll()
     {

@@ -7,7 +7,7 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    float _alpha = 1;
+    [SerializeField] float _alpha = 1;
 
     public float alpha
     {

@@ -10,12 +10,17 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class ClothMesh
 {
-    const int HoleSegments = 32;
-
     /// <summary>How much wider than its hole a hole's tile is.</summary>
     const float TileMargin = 0.15f;
 
-    public static Mesh Build(Vector2 halfSize, IReadOnlyList<Vector2> holes, float holeRadius, float y)
+    /// <summary>Round holes for drawing.</summary>
+    public const int DrawnSegments = 32;
+
+    /// <summary>Octagonal holes for the physics: a ball still drops through, and the world holds far fewer triangles.</summary>
+    public const int SolidSegments = 8;
+
+    /// <param name="segments">Corners of each hole; a multiple of 8, so that the tile's corners are among them.</param>
+    public static Mesh Build(Vector2 halfSize, IReadOnlyList<Vector2> holes, float holeRadius, float y, int segments = DrawnSegments)
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
@@ -31,18 +36,24 @@ public static class ClothMesh
         }
         float[] xa = [.. xs.Where(v => v >= -halfSize.X && v <= halfSize.X)];
         float[] za = [.. zs.Where(v => v >= -halfSize.Y && v <= halfSize.Y)];
-        for (int i = 0; i + 1 < xa.Length; i++)
+        for (int j = 0; j + 1 < za.Length; j++)
         {
-            for (int j = 0; j + 1 < za.Length; j++)
+            // Runs of free cells along x become one quad.
+            int start = -1;
+            for (int i = 0; i <= xa.Length - 1; i++)
             {
-                var centre = new Vector2((xa[i] + xa[i + 1]) / 2, (za[j] + za[j + 1]) / 2);
-                if (holes.Any(h => MathF.Abs(centre.X - h.X) < s && MathF.Abs(centre.Y - h.Y) < s))
-                    continue;
-                AddQuad(vertices, triangles, new Vector2(xa[i], za[j]), new Vector2(xa[i + 1], za[j + 1]), y);
+                bool free = i + 1 < xa.Length && !InTile(holes, s, new Vector2((xa[i] + xa[i + 1]) / 2, (za[j] + za[j + 1]) / 2));
+                if (free && start < 0)
+                    start = i;
+                if (!free && start >= 0)
+                {
+                    AddQuad(vertices, triangles, new Vector2(xa[start], za[j]), new Vector2(xa[i], za[j + 1]), y);
+                    start = -1;
+                }
             }
         }
         foreach (var h in holes)
-            AddRing(vertices, triangles, h, holeRadius, s, y);
+            AddRing(vertices, triangles, h, holeRadius, s, y, segments);
         return new Mesh
         {
             name = "cloth",
@@ -52,6 +63,9 @@ public static class ClothMesh
             triangles = [.. triangles],
         };
     }
+
+    static bool InTile(IReadOnlyList<Vector2> holes, float half, Vector2 p)
+        => holes.Any(h => MathF.Abs(p.X - h.X) < half && MathF.Abs(p.Y - h.Y) < half);
 
     static void AddQuad(List<Vector3> vertices, List<int> triangles, Vector2 min, Vector2 max, float y)
     {
@@ -64,22 +78,22 @@ public static class ClothMesh
     }
 
     /// <summary>The ring between a hole's circle and its square tile; the tile's corners are among the ring's spokes.</summary>
-    static void AddRing(List<Vector3> vertices, List<int> triangles, Vector2 centre, float radius, float half, float y)
+    static void AddRing(List<Vector3> vertices, List<int> triangles, Vector2 centre, float radius, float half, float y, int segments)
     {
         int b = vertices.Count;
-        for (int k = 0; k < HoleSegments; k++)
+        for (int k = 0; k < segments; k++)
         {
-            float a = 2 * MathF.PI * k / HoleSegments;
+            float a = 2 * MathF.PI * k / segments;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var inner = centre + d * radius;
             var outer = centre + d * (half / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
             vertices.Add(new Vector3(inner.X, y, inner.Y));
             vertices.Add(new Vector3(outer.X, y, outer.Y));
         }
-        for (int k = 0; k < HoleSegments; k++)
+        for (int k = 0; k < segments; k++)
         {
             int i0 = b + 2 * k, o0 = i0 + 1;
-            int i1 = b + 2 * ((k + 1) % HoleSegments), o1 = i1 + 1;
+            int i1 = b + 2 * ((k + 1) % segments), o1 = i1 + 1;
             // Angles rise from +x towards +z, so the outer spoke comes first to face up.
             triangles.AddRange([i0, o1, o0, i0, i1, o1]);
         }

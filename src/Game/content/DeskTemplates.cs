@@ -73,12 +73,11 @@ public static class DeskTemplates
     static void BuildCloth(GameObject root, DeskPlan plan)
     {
         var holes = plan.PocketPlaces().Select(p => p.hole).ToList();
-        var mesh = ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY);
         var cloth = Child(root, "cloth", Vector3.Zero);
         var collider = cloth.AddComponent<MeshCollider>();
-        collider.sharedMesh = mesh;
+        collider.sharedMesh = ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY, ClothMesh.SolidSegments);
         collider.sharedMaterial = ClothMaterial;
-        Draw(cloth, mesh, plan.clothColor, shadows: false);
+        Draw(cloth, ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY), plan.clothColor, shadows: false);
     }
 
     /// <summary>One box per solid stretch of the cushion line, reaching back to the rails.</summary>

@@ -6,8 +6,8 @@ namespace PocketPuzzle.Game;
 /// <summary>Builds the scene "3.level": the table camera, the ball set and the level controller that sets the level up.</summary>
 internal static class LevelScene
 {
-    /// <summary>Half the height the table camera shows: the widest table with its rails fits a portrait window.</summary>
-    public const float CameraSize = 10.5f;
+    /// <summary>Half the height the table camera shows: the widest table keeps its side pockets in a portrait window.</summary>
+    public const float CameraSize = 11.2f;
 
     public static void Build()
     {

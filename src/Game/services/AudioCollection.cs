@@ -10,10 +10,11 @@ public sealed class AudioCollection
 {
     public const string AssetName = "data/audio";
 
-    static readonly AudioCollection s_empty = new();
-
-    /// <summary>The collection, loaded on first use and then kept by the asset store; the empty one while the asset is missing.</summary>
-    public static AudioCollection self => Resources.Load<AudioCollection>(AssetName) ?? s_empty;
+    /// <summary>
+    /// The collection, loaded on first use and then kept by the asset store. While the asset is
+    /// missing each call gets a fresh empty one, so nothing written into it can linger.
+    /// </summary>
+    public static AudioCollection self => Resources.Load<AudioCollection>(AssetName) ?? new AudioCollection();
 
     public AudioClip? bgm;
     public AudioClip? 按钮点击;

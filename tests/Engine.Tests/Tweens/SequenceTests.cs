@@ -207,4 +207,20 @@ public class SequenceTests : EngineTest
         Assert.Equal(["A.start", "A.complete", "end"], events);
         Assert.Equal(1, v[0]);
     }
+
+    [Fact]
+    public void ACallbackThatKillsItsOwnSequenceStopsItOnTheSpot()
+    {
+        Sequence? s = null;
+        s = DOTween.Sequence()
+            .Append(Step(0, 1, 0.5f))
+            .AppendCallback(() => s.Kill())
+            .Append(Step(1, 1, 0.5f))
+            .Append(Step(2, 1, 0.5f))
+            .OnKill(() => events.Add("seq.kill"));
+        host.RunSeconds(2);
+        Assert.Equal([1, 0, 0, 0], v);
+        Assert.Equal(["A.start", "A.complete", "seq.kill"], events);
+        Assert.Empty(Errors);
+    }
 }

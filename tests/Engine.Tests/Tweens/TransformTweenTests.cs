@@ -163,6 +163,28 @@ public class TransformTweenTests : EngineTest
     }
 
     [Fact]
+    public void ALongShakeShowsTheSameWhereverItIsJumpedFrom()
+    {
+        var played = Make("played");
+        var jumped = Make("jumped");
+        GameRandom.Seed(3);
+        var a = played.DOShakePosition(100, 2, 10);
+        GameRandom.Seed(3);
+        var b = jumped.DOShakePosition(100, 2, 10).Pause();
+        for (int i = 0; i < 200; i++)
+        {
+            host.RunFrames(1);
+            float at = a.Elapsed();
+            b.Goto(at * 0.37f);
+            b.Goto(at);
+            Near(played.localPosition, jumped.localPosition);
+        }
+        b.Goto(0.01f);
+        b.Goto(99.99f);
+        Assert.True(Vector3.Distance(jumped.localPosition, Vector3.Zero) < 0.01f, "the shake has faded at its end");
+    }
+
+    [Fact]
     public void ARotationShakeReturnsToItsStartingTurn()
     {
         var t = Make();

@@ -179,4 +179,18 @@ public class ButtonAndToggleTests : UITest
         Assert.True(toggle.isOn);
         Assert.Equal(2, changes);
     }
+
+    [Fact]
+    public void ACopiedPanelsTogglesBelongToTheCopysGroup()
+    {
+        var (group, toggles, _) = Group(allowSwitchOff: false);
+        var copy = EngineObject.Instantiate(group.gameObject, group.transform.parent);
+        copy.rectTransform!.anchoredPosition += new Vector2(0, 500);
+        host.RunFrames(1);
+        var copied = copy.GetComponentsInChildren<Toggle>();
+        Assert.All(copied, t => Assert.Same(copy.GetComponent<ToggleGroup>(), t.group));
+        Click(250, 550);
+        Assert.Equal([false, true, false], copied.Select(t => t.isOn));
+        Assert.Equal([true, false, false], toggles.Select(t => t.isOn));
+    }
 }

@@ -72,6 +72,25 @@ public class CanvasScalerTests : UITest
     }
 
     [Fact]
+    public void ACanvasUnderAPlainSceneObjectStillCoversTheScreen()
+    {
+        Screen.SetSize(540, 960);
+        var holder = new GameObject("UI");
+        holder.transform.position = new Vector3(3, 4, 5);
+        holder.transform.localScale = new Vector3(2, 2, 2);
+        var go = new GameObject("Canvas", ui: true);
+        go.transform.SetParent(holder.transform, false);
+        go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>();
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(c);
+        Assert.Equal(0, c[0].X, 3);
+        Assert.Equal(0, c[0].Y, 3);
+        Assert.Equal(540, c[2].X, 3);
+        Assert.Equal(960, c[2].Y, 3);
+    }
+
+    [Fact]
     public void ACanvasWithoutAScalerIsInScreenPixels()
     {
         Screen.SetSize(800, 600);

@@ -45,7 +45,9 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.True(camera.WorldToViewportPoint(Vector3.UnitZ).Y > 0.5f, "+z is up");
         foreach (var plan in DeskPlans.all)
         {
-            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth, 0, plan.halfLength));
+            // The far edge of a side pocket's hole, and of a hole beyond the end of the table.
+            float reach = DeskPlan.HoleDepth + DeskPlan.HoleRadius;
+            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth + reach, 0, plan.halfLength + reach));
             Assert.InRange(corner.X, 0.5f, 1);
             Assert.InRange(corner.Y, 0.5f, 1);
         }

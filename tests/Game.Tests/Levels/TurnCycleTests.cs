@@ -208,6 +208,24 @@ public sealed class TurnCycleTests : LevelTest
         Assert.False(Global.candrag);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void After_a_turn_the_item_step_draws_for_a_normal_table_only(bool reward, int draws)
+    {
+        var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2), (ID.ID_4, 2, 2));
+        lv.isJiangli = reward;
+        Assert.True(Start(Info(lv)));
+        var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
+        // A run of five pots makes an item certain.
+        Global.combo = 5;
+
+        Shoot(200, 0.04f);
+        Assert.True(RunTurn(), "the turn ends");
+
+        Assert.Equal(draws, desk.dj_idx);
+    }
+
     /// <summary>A fault for the time limit to catch: it keeps its ball turning on the spot for ever.</summary>
     sealed class Spinner : Component
     {

@@ -4,18 +4,19 @@ namespace PocketPuzzle.Game;
 internal static class TableSounds
 {
     /// <summary>A hard ball–ball click: a sharp crack with a bright, short ring.</summary>
-    public static readonly SoundRecipe HardClick = new(0.16, 0.85f, s =>
+    public static readonly SoundRecipe HardClick = new(0.12, 0.85f, s =>
     {
-        s.Noise(0, Envelope.Hit(0.0002, 0.005), 1f, 11, FilterKind.HighPass, 1800);
-        s.Modes(0, [2250, 3150, 4720, 6880], [0.09, 0.07, 0.05, 0.035], 0.5f);
+        // Rings kept short: resin balls clack, they do not chime.
+        s.Noise(0, Envelope.Hit(0.0002, 0.006), 1f, 11, FilterKind.HighPass, 1800);
+        s.Modes(0, [2250, 3150, 4720, 6880], [0.05, 0.04, 0.03, 0.02], 0.6f);
         s.Tone(0, 640, Envelope.Hit(0.0005, 0.03), 0.12f);
     });
 
     /// <summary>A soft click: the same balls touching gently, duller and shorter.</summary>
-    public static readonly SoundRecipe LightClick = new(0.11, 0.55f, s =>
+    public static readonly SoundRecipe LightClick = new(0.08, 0.55f, s =>
     {
         s.Noise(0, Envelope.Hit(0.0004, 0.004), 0.6f, 12, FilterKind.BandPass, 3000);
-        s.Modes(0, [2900, 4400], [0.05, 0.035], 0.45f);
+        s.Modes(0, [2900, 4400], [0.03, 0.022], 0.45f);
     });
 
     /// <summary>A ball into a rubber cushion: a low, short thud with a little wood in it.</summary>
