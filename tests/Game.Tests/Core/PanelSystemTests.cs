@@ -224,4 +224,27 @@ public class PanelSystemTests : GameTest
 
         Assert.Equal([1], heard);
     }
+
+    [Fact]
+    public void TheManagerOfTheFirstSceneServesEveryLaterOne()
+    {
+        UIManager? first = null;
+        SceneManager.Register("test.managed", () =>
+        {
+            new GameObject("Canvas", ui: true).AddComponent<Canvas>();
+            new GameObject("UIManager").AddComponent<UIManager>();
+            // Asked for while the scene is still being built.
+            first ??= UIManager.self;
+        });
+        SceneManager.LoadScene("test.managed");
+        host.RunFrames(1);
+        SceneManager.LoadScene("test.managed");
+        host.RunFrames(2);
+
+        Assert.NotNull(first);
+        Assert.Same(first, UIManager.self);
+        Assert.False(first.IsDestroyed);
+        Assert.Single(EngineObject.FindObjectsOfType<UIManager>());
+        Assert.NotNull(UIManager.Show(DialogPath));
+    }
 }
