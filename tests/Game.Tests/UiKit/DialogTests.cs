@@ -103,6 +103,18 @@ public class DialogTests : GameTest
     }
 
     [Fact]
+    public void AConfirmationWithoutALevelNumberSaysSoAndStartsNothing()
+    {
+        var panel = UIManager.Show(PanelKey.SurePanel, "3")!.GetComponent<SurePanel>()!;
+        host.RunFrames(1);
+
+        panel.btn_start!.onClick.Invoke();
+
+        Assert.Single(Errors);
+        Assert.Null(SceneManager.pendingScene);
+    }
+
+    [Fact]
     public void StartingANormalLevelRemembersItAsThePlayedOne()
     {
         var panel = UIManager.Show(PanelKey.SurePanel, 4)!.GetComponent<SurePanel>()!;

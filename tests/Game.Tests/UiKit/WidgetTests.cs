@@ -36,6 +36,20 @@ public class WidgetTests : GameTest
     }
 
     [Fact]
+    public void FramesOfNoMeasurableLengthDoNotBreakTheRate()
+    {
+        var fps = FPS.Create(show: true);
+        host.RunFrames(1);
+        host.frameSeconds = 0;
+        host.RunFrames(5);
+        host.frameSeconds = 1f / 30;
+        host.RunSeconds(0.3f);
+
+        Assert.Equal(30, fps.rate, 1);
+        Assert.Equal(string.Format(Label, "30.00"), FpsLabel(fps).text);
+    }
+
+    [Fact]
     public void TheLabelHidesUntilF3AndSurvivesSceneLoads()
     {
         var fps = FPS.Create(show: false);
