@@ -77,4 +77,27 @@ public class SkinTests : GameTest
         Assert.Equal(scale, UiSkin.CurrentScale());
         Screen.SetSize(540, 960);
     }
+
+    [Fact]
+    public void PicturesInUseFollowTheWindowToItsNewScale()
+    {
+        Screen.SetSize(540, 960);
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var button = UiFactory.Button(canvas.transform, "b", UiSkin.ButtonGreen, "GO", Vector2.Zero, new Vector2(200, 100));
+        var hidden = UiFactory.Image(canvas.transform, "hidden", UiSkin.IconStar, Vector2.Zero, new Vector2(50, 50));
+        hidden.gameObject.SetActive(false);
+        host.RunFrames(1);
+
+        Screen.SetSize(1080, 1920);
+        var image = button.GetComponent<Image>()!;
+        Assert.Same(UiSkin.Get(UiSkin.ButtonGreen), image.sprite);
+        Assert.Equal(1, image.sprite!.pixelsPerUnit / 100);
+        button.GetComponent<PressedSprite>()!.OnPointerDown(new PointerEventData());
+        Assert.Same(UiSkin.Get(UiSkin.Pressed(UiSkin.ButtonGreen)), image.sprite);
+
+        hidden.gameObject.SetActive(true);
+        Assert.Same(UiSkin.Get(UiSkin.IconStar), hidden.sprite);
+        Screen.SetSize(540, 960);
+    }
 }

@@ -66,6 +66,9 @@ public static class UiSkin
 
     public static Sprite? Get(string name) => Resources.Load<Sprite>(name);
 
+    /// <summary>Raised after a resize changed the scale, so pictures in use can be fetched again at the new one.</summary>
+    public static event Action? repainted;
+
     /// <summary>Registers every picture by name (once; later calls only repaint after a change of scale).</summary>
     public static void Register()
     {
@@ -84,6 +87,7 @@ public static class UiSkin
             return;
         s_scale = now;
         RegisterAll();
+        repainted?.Invoke();
     }
 
     static void RegisterAll()
