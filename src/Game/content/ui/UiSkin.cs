@@ -47,7 +47,7 @@ public static class UiSkin
     /// <summary>The seven-segment picture of <paramref name="digit"/> (0 … 9).</summary>
     public static string Digit(int digit) => "ui/digit_" + digit;
 
-    public static readonly string[] icons = [IconCoin, IconHeart, IconHourglass, IconGear, IconHand, IconStar, IconLock, IconChest, IconWheel, IconBall];
+    public static readonly IReadOnlyList<string> icons = [IconCoin, IconHeart, IconHourglass, IconGear, IconHand, IconStar, IconLock, IconChest, IconWheel, IconBall];
 
     static readonly Dictionary<(string, float), Sprite> s_painted = [];
     static float s_scale;
