@@ -13,7 +13,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// </summary>
 public sealed class SceneLayer : IHostLayer, IDisposable
 {
-    static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
+    // From the upper left of the picture, steep enough that flat tops show no glare.
+    static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(0.5f, -1f, -0.6f));
 
     // Numbers of the graphics library for the face culled and the primitive drawn. Everything goes
     // as quads: the batcher keeps a texture across quads, while a textured run of triangles loses it.

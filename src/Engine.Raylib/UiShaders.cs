@@ -8,7 +8,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// (_LightSpeed sweeps per second, _LightPause seconds between sweeps, _LightWidth and _LightAngle
 /// of the band, _LightIntensity). Written for GLSL 330, with the same body under GLSL 100/120 for OpenGL ES 2 and OpenGL 2.1.
 /// </summary>
-internal sealed class UiShaders
+internal sealed class UiShaders : IDisposable
 {
     public const string Default = "UI/Default";
     public const string Grey = "UI/Grey";
@@ -76,8 +76,8 @@ internal sealed class UiShaders
         _intensity = Raylib.GetShaderLocation(_sweep, "u_intensity");
     }
 
-    /// <summary>Switches to the material's shader (false for the plain one); <paramref name="screenRect"/> is the element's box in picture pixels.</summary>
-    public bool Begin(Material? material, Rect screenRect)
+    /// <summary>Switches to the material's shader for drawing <paramref name="element"/>; false for the plain one.</summary>
+    public bool Begin(Material? material, RectTransform element)
     {
         if (material is null || material.shader == Default)
             return false;
@@ -90,6 +90,7 @@ internal sealed class UiShaders
                 return true;
             case SweepLight:
                 Raylib.BeginShaderMode(_sweep);
+                var screenRect = RectTransformUtility.ScreenBounds(element);
                 Raylib.SetShaderValue(_sweep, _rect, new System.Numerics.Vector4(screenRect.x, screenRect.y, screenRect.width, screenRect.height), ShaderUniformDataType.Vec4);
                 Raylib.SetShaderValue(_sweep, _time, Time.unscaledTime, ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _speed, Float(material, "_LightSpeed", 0.8f), ShaderUniformDataType.Float);
@@ -103,6 +104,15 @@ internal sealed class UiShaders
                     Debug.LogWarning($"user-interface shader \"{material.shader}\" is unknown; drawn plain");
                 return false;
         }
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded)
+            return;
+        _loaded = false;
+        Raylib.UnloadShader(_grey);
+        Raylib.UnloadShader(_sweep);
     }
 
     static float Float(Material m, string name, float fallback) => m.HasProperty(name) ? m.GetFloat(name) : fallback;

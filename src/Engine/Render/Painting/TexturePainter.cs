@@ -16,26 +16,49 @@ public sealed class TexturePainter(Texture2D texture)
 
     public void Apply() => texture.Apply();
 
-    /// <summary>Fills the shape given by <paramref name="distance"/> inside <paramref name="bounds"/> (plus the soft edge).</summary>
+    /// <summary>
+    /// Fills the shape given by <paramref name="distance"/> inside <paramref name="bounds"/> (plus the soft
+    /// edge). The distance must not grow faster than the true distance to the edge (as every shape
+    /// here does): blocks of pixels far from the edge are then settled by one look at their middle.
+    /// </summary>
     public void Fill(Func<Vector2, float> distance, Rect bounds, Paint paint, float softness = 0)
     {
+        const int Block = 8;
+        const float Reach = (Block - 1) * 0.7072f;
         float ramp = Math.Max(1, softness * 2);
         int x0 = Math.Max(0, (int)MathF.Floor(bounds.xMin - ramp));
         int y0 = Math.Max(0, (int)MathF.Floor(bounds.yMin - ramp));
         int x1 = Math.Min(texture.width - 1, (int)MathF.Ceiling(bounds.xMax + ramp));
         int y1 = Math.Min(texture.height - 1, (int)MathF.Ceiling(bounds.yMax + ramp));
-        for (int y = y0; y <= y1; y++)
+        Color solid = paint.At(default);
+        for (int by = y0; by <= y1; by += Block)
         {
-            for (int x = x0; x <= x1; x++)
+            int ey = Math.Min(by + Block - 1, y1);
+            for (int bx = x0; bx <= x1; bx += Block)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = Math.Clamp(0.5f - distance(p) / ramp, 0, 1);
-                if (softness > 0)
-                    coverage = coverage * coverage * (3 - 2 * coverage);
-                if (coverage > 0)
-                    Blend(x, y, paint.At(p), coverage);
+                int ex = Math.Min(bx + Block - 1, x1);
+                float middle = distance(new Vector2((bx + ex + 1) * 0.5f, (by + ey + 1) * 0.5f));
+                if (middle - Reach >= ramp / 2)
+                    continue;
+                bool inside = middle + Reach <= -ramp / 2;
+                for (int y = by; y <= ey; y++)
+                {
+                    for (int x = bx; x <= ex; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float coverage = inside ? 1 : Coverage(distance(p), ramp, softness);
+                        if (coverage > 0)
+                            Blend(x, y, paint.isSolid ? solid : paint.At(p), coverage);
+                    }
+                }
             }
         }
+    }
+
+    static float Coverage(float distance, float ramp, float softness)
+    {
+        float coverage = Math.Clamp(0.5f - distance / ramp, 0, 1);
+        return softness > 0 ? coverage * coverage * (3 - 2 * coverage) : coverage;
     }
 
     public void FillCircle(Vector2 centre, float radius, Paint paint, float softness = 0)
@@ -171,18 +194,21 @@ public sealed class TexturePainter(Texture2D texture)
         if (a <= 0)
             return;
         int index = y * texture.width + x;
-        Color dst = texture.pixels[index];
-        float outA = a + dst.a * (1 - a);
-        if (outA <= 0)
+        if (a >= 1)
         {
-            texture.pixels[index] = default;
+            texture.pixels[index] = color;
             return;
         }
-        float keep = dst.a * (1 - a);
+        Color32 d = texture.pixels[index];
+        const float ToUnit = 1f / 255;
+        float dstA = d.a * ToUnit;
+        float keep = dstA * (1 - a);
+        float outA = a + keep;
+        float scale = 1 / outA;
         texture.pixels[index] = new Color(
-            (color.r * a + dst.r * keep) / outA,
-            (color.g * a + dst.g * keep) / outA,
-            (color.b * a + dst.b * keep) / outA,
+            (color.r * a + d.r * ToUnit * keep) * scale,
+            (color.g * a + d.g * ToUnit * keep) * scale,
+            (color.b * a + d.b * ToUnit * keep) * scale,
             outA);
     }
 
