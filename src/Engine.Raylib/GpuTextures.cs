@@ -6,7 +6,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// The GPU copies of the engine's textures: uploaded when first drawn, updated in place when the
 /// texture's version moved, and freed after they went unused for a while.
 /// </summary>
-internal sealed class GpuTextures
+internal sealed class GpuTextures : IDisposable
 {
     const int KeepUnusedFrames = 600;
 
@@ -81,5 +81,12 @@ internal sealed class GpuTextures
             Raylib.UnloadTexture(_entries[texture].gpu);
             _entries.Remove(texture);
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Raylib.UnloadTexture(entry.gpu);
+        _entries.Clear();
     }
 }

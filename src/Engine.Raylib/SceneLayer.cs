@@ -26,7 +26,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
-    GpuCache? _gpu;
+    GpuMeshes? _meshes;
+    GpuTextures? _textures;
+    Raylib_cs.Texture2D _white;
     LitShader? _shader;
     Raylib_cs.Material _material;
     Texture2D? _dot;
@@ -69,7 +71,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             var source = new Rectangle(0, 0, targetWidth, -targetHeight);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
             Raylib.EndBlendMode();
-            _gpu!.EndFrame();
+            _meshes!.EndFrame();
+            _textures!.EndFrame();
         }
     }
 
@@ -89,9 +92,18 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     void EnsureResources()
     {
-        if (_gpu is not null)
+        if (_meshes is not null)
             return;
-        _gpu = new GpuCache();
+        _meshes = new GpuMeshes();
+        _textures = new GpuTextures();
+        _white = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.shader;
@@ -197,10 +209,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     unsafe void DrawMesh(MeshRenderer renderer, Engine.Material material)
     {
-        if (_gpu!.Mesh(renderer.mesh!) is not { } mesh)
+        if (_meshes!.Mesh(renderer.mesh!) is not { } mesh)
             return;
         bool additive = material.shader == ShaderNames.Additive;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.mainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture(material.mainTexture);
         _shader!.SetMaterial(material, lit: material.shader != ShaderNames.Unlit && !additive);
         if (additive)
             Blend(additive: true);
@@ -217,7 +229,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             return;
         var tint = renderer.color * (renderer.sharedMaterial?.color ?? Engine.Color.white);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(_gpu!.Texture(renderer.sprite!.texture).Id);
+        Rlgl.SetTexture(Texture(renderer.sprite!.texture).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < 4; i++)
             Vertex(corners[i], uv[i], tint);
@@ -238,7 +250,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (additive)
             Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(_lineTriangles.Count / 3 * 4);
-        Rlgl.SetTexture(_gpu!.Texture(material?.mainTexture).Id);
+        Rlgl.SetTexture(Texture(material?.mainTexture).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < _lineTriangles.Count; i += 3)
         {
@@ -262,7 +274,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (system.additive)
             Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(particles.Count * 4);
-        Rlgl.SetTexture(_gpu!.Texture(system.texture ?? _dot).Id);
+        Rlgl.SetTexture(Texture(system.texture ?? _dot).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < particles.Count; i++)
         {
@@ -284,6 +296,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             Blend(additive: false);
     }
 
+    /// <summary>The card's copy of a picture; plain white for none.</summary>
+    Raylib_cs.Texture2D Texture(Texture2D? texture) => texture is null ? _white : _textures!.Get(texture);
+
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
     {
         Rlgl.Color4f(color.r, color.g, color.b, color.a);
@@ -301,7 +316,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     {
         if (_hasTarget)
             Raylib.UnloadRenderTexture(_target);
-        _gpu?.Dispose();
+        _meshes?.Dispose();
+        _textures?.Dispose();
         _shader?.Dispose();
     }
 }
