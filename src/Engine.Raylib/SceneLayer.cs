@@ -26,6 +26,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
+    readonly List<Camera> _cameras = [];
     GpuMeshes? _meshes;
     GpuTextures? _textures;
     Raylib_cs.Texture2D _white;
@@ -52,7 +53,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         try
         {
-            foreach (var camera in Camera.allCameras)
+            Camera.GetAllCameras(_cameras);
+            foreach (var camera in _cameras)
                 DrawCamera(camera);
         }
         finally
@@ -138,8 +140,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Vector3 eye = camera.transform.position, forward = camera.transform.forward;
         float Distance(Vector3 p) => Vector3.Dot(p - eye, forward);
 
-        foreach (var renderer in Renderer.active)
+        var renderers = Renderer.active;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0)
                 continue;
             switch (renderer)
@@ -158,8 +162,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
                     break;
             }
         }
-        foreach (var ps in ParticleSystem.active)
+        var systems = ParticleSystem.active;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.particleCount > 0 && (camera.cullingMask & (1 << ps.gameObject.layer)) != 0)
                 _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), ps));
         }
