@@ -27,9 +27,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
     readonly List<Camera> _cameras = [];
-    GpuMeshes? _meshes;
-    GpuTextures? _textures;
-    Raylib_cs.Texture2D _white;
+    GpuCache? _gpu;
     LitShader? _shader;
     Raylib_cs.Material _material;
     Texture2D? _dot;
@@ -73,8 +71,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             var source = new Rectangle(0, 0, targetWidth, -targetHeight);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
             Raylib.EndBlendMode();
-            _meshes!.EndFrame();
-            _textures!.EndFrame();
+            _gpu!.EndFrame();
         }
     }
 
@@ -94,18 +91,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     void EnsureResources()
     {
-        if (_meshes is not null)
+        if (_gpu is not null)
             return;
-        _meshes = new GpuMeshes();
-        _textures = new GpuTextures();
-        _white = new Raylib_cs.Texture2D
-        {
-            Id = Rlgl.GetTextureIdDefault(),
-            Width = 1,
-            Height = 1,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        _gpu = new GpuCache();
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.shader;
@@ -215,7 +203,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     unsafe void DrawMesh(MeshRenderer renderer, Engine.Material material)
     {
-        if (_meshes!.Mesh(renderer.mesh!) is not { } mesh)
+        if (_gpu!.Mesh(renderer.mesh!) is not { } mesh)
             return;
         bool additive = material.shader == ShaderNames.Additive;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture(material.mainTexture);
@@ -303,7 +291,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     }
 
     /// <summary>The card's copy of a picture; plain white for none.</summary>
-    Raylib_cs.Texture2D Texture(Texture2D? texture) => texture is null ? _white : _textures!.Get(texture);
+    Raylib_cs.Texture2D Texture(Texture2D? texture) => _gpu!.Texture(texture);
 
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
     {
@@ -322,8 +310,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     {
         if (_hasTarget)
             Raylib.UnloadRenderTexture(_target);
-        _meshes?.Dispose();
-        _textures?.Dispose();
+        _gpu?.Dispose();
         _shader?.Dispose();
     }
 }

@@ -38,7 +38,7 @@ public sealed class Rigidbody : Component
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
 
-    /// <summary>Velocities at the start of the running step (for contact reports).</summary>
+    /// <summary>Velocities at the start of the running step (for contact reports and bounces).</summary>
     internal Vector3 velocityBeforeStep;
     internal Vector3 angularVelocityBeforeStep;
 

@@ -4,24 +4,76 @@ using Raylib_cs;
 namespace PocketPuzzle.Engine.RaylibHost;
 
 /// <summary>
-/// Meshes on the graphics card, uploaded on first use and again only when their version changes;
-/// ones not drawn for a while are released.
+/// Textures and meshes on the graphics card, uploaded on first use and again only when their
+/// version changes; ones not drawn for a while are released. A texture keeps its rows as stored
+/// (row 0 at texture coordinate v = 0), which matches the engine's bottom-up pictures.
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed class GpuCache : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry(Raylib_cs.Mesh gpu, int version)
+    sealed class Entry<T>(T gpu, int version)
     {
-        public Raylib_cs.Mesh gpu = gpu;
+        public T gpu = gpu;
         public int version = version;
         public int lastUsed;
     }
 
-    readonly Dictionary<Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> _stale = [];
+    readonly Dictionary<Texture2D, Entry<Raylib_cs.Texture2D>> _textures = [];
+    readonly Dictionary<Mesh, Entry<Raylib_cs.Mesh>> _meshes = [];
     int _frame;
     bool _warnedLarge;
+
+    public Raylib_cs.Texture2D white { get; } = new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public unsafe Raylib_cs.Texture2D Texture(Texture2D? texture)
+    {
+        if (texture is null)
+            return white;
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.version != texture.version)
+            {
+                fixed (Color32* pixels = texture.pixels)
+                    Raylib.UpdateTexture(entry.gpu, pixels);
+                Sampling(entry.gpu, texture);
+                entry.version = texture.version;
+            }
+        }
+        else
+        {
+            Raylib_cs.Texture2D gpu;
+            fixed (Color32* pixels = texture.pixels)
+            {
+                gpu = new Raylib_cs.Texture2D
+                {
+                    Id = Rlgl.LoadTexture(pixels, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            Sampling(gpu, texture);
+            entry = new Entry<Raylib_cs.Texture2D>(gpu, texture.version);
+            _textures[texture] = entry;
+        }
+        entry.lastUsed = _frame;
+        return entry.gpu;
+    }
+
+    static void Sampling(Raylib_cs.Texture2D gpu, Texture2D texture)
+    {
+        Raylib.SetTextureFilter(gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
 
     public Raylib_cs.Mesh? Mesh(Mesh mesh)
     {
@@ -38,7 +90,7 @@ internal sealed class GpuMeshes : IDisposable
         }
         else
         {
-            entry = new Entry(Upload(mesh), mesh.version);
+            entry = new Entry<Raylib_cs.Mesh>(Upload(mesh), mesh.version);
             _meshes[mesh] = entry;
         }
         entry.lastUsed = _frame;
@@ -51,16 +103,15 @@ internal sealed class GpuMeshes : IDisposable
         _frame++;
         if (_frame % 120 != 0)
             return;
-        _stale.Clear();
-        foreach (var (mesh, entry) in _meshes)
+        foreach (var (key, e) in _textures.Where(p => _frame - p.Value.lastUsed > EvictAfterFrames).ToList())
         {
-            if (_frame - entry.lastUsed > EvictAfterFrames)
-                _stale.Add(mesh);
+            Raylib.UnloadTexture(e.gpu);
+            _textures.Remove(key);
         }
-        foreach (var mesh in _stale)
+        foreach (var (key, e) in _meshes.Where(p => _frame - p.Value.lastUsed > EvictAfterFrames).ToList())
         {
-            Raylib.UnloadMesh(_meshes[mesh].gpu);
-            _meshes.Remove(mesh);
+            Raylib.UnloadMesh(e.gpu);
+            _meshes.Remove(key);
         }
     }
 
@@ -118,8 +169,11 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
+        foreach (var e in _textures.Values)
+            Raylib.UnloadTexture(e.gpu);
         foreach (var e in _meshes.Values)
             Raylib.UnloadMesh(e.gpu);
+        _textures.Clear();
         _meshes.Clear();
     }
 }
