@@ -14,9 +14,6 @@ internal sealed class ClothFriction(PhysicsWorld world)
     /// <summary>How far below the body's lowest point a surface still counts as under it.</summary>
     const float Reach = 0.02f;
 
-    /// <summary>The surface is found with a thin sweep rather than a ray, which can slip between two triangles.</summary>
-    const float ProbeRadius = 0.02f;
-
     public void Apply(float dt)
     {
         float g = Physics.gravity.Length();
@@ -73,7 +70,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
         if (depth <= 0)
             return null;
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter, hits);
+        world.CastRay(center, down, depth + Reach, filter, hits);
         foreach (var hit in hits)
         {
             if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
