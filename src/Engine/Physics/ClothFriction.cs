@@ -26,7 +26,8 @@ internal sealed class ClothFriction(PhysicsWorld world)
                 continue;
             if (Support(rb, down) is not { } support)
                 continue;
-            Vector3 r = support.point - body.Position.ToNumerics();
+            // The slip is that of the body's own lowest point, even when the cloth lies a hair below it.
+            Vector3 r = -support.normal * support.depth;
             Vector3 v = body.Velocity.ToNumerics();
             Vector3 w = body.AngularVelocity.ToNumerics();
             Vector3 slip = v + Vector3.Cross(w, r);
@@ -51,7 +52,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
 
     readonly List<RaycastHit> hits = [];
 
-    readonly record struct Surface(Vector3 point, Vector3 normal, PhysicMaterial surface);
+    readonly record struct Surface(Vector3 normal, float depth, PhysicMaterial surface);
 
     /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
     Surface? Support(Rigidbody rb, Vector3 down)
@@ -75,7 +76,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
         {
             if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
                 continue;
-            return new Surface(hit.point, hit.normal, c.surface);
+            return new Surface(hit.normal, depth, c.surface);
         }
         return null;
     }
