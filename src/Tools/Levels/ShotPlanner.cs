@@ -13,7 +13,13 @@ internal static class ShotPlanner
 
     const float Diameter = 1;
 
-    /// <summary>Pots aimed at ball/pocket pairs, each with a geometric cost; blocked lines are left out.</summary>
+    /// <summary>What another ball on the line adds to a pot's cost: more than any clear pot costs.</summary>
+    const float BlockedCost = 12;
+
+    /// <summary>
+    /// Pots aimed at ball/pocket pairs, each with a geometric cost. A line another ball stands on
+    /// costs more but stays in: the ball may be knocked on, or out of the way; obstacles block.
+    /// </summary>
     public static List<(float angle, float cut, float travel, float cost)> Pots(TableState state, TableGeometry table)
     {
         var pots = new List<(float, float, float, float)>();
@@ -35,11 +41,10 @@ internal static class ShotPlanner
                 float cut = Degrees(aim, n);
                 if (cut > MaxCut || !table.Fits(ghost))
                     continue;
-                if (Blocked(state, number, w, ghost) || Blocked(state, number, p, target)
-                    || table.PathHitsObstacle(w, ghost) || table.PathHitsObstacle(p, target))
+                if (table.PathHitsObstacle(w, ghost) || table.PathHitsObstacle(p, target))
                     continue;
                 float travel = aim.Length() + Vector2.Distance(p, target);
-                float cost = cut / 12 + travel / 6;
+                float cost = cut / 12 + travel / 6 + (Blocked(state, number, w, ghost) || Blocked(state, number, p, target) ? BlockedCost : 0);
                 pots.Add((AngleOf(aim), cut, travel, cost));
             }
         }
