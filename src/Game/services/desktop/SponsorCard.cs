@@ -150,8 +150,6 @@ public sealed class SponsorCard : Component
 
     protected override void OnDestroy()
     {
-        foreach (var t in gameObject.GetComponentsInChildren<Transform>(includeInactive: true))
-            t.DOKill();
         if (current == this)
             current = null;
     }
