@@ -19,15 +19,16 @@ public static class ShellSetup
     public static void CreateManagers()
     {
         _ = UIManager.self;
-        AudioManager.Create();
-        if (SDKManager.self is null)
-            new GameObject("SDKManager").AddComponent<SDKManager>();
+        // Marked at once: they are made before the first scene, whose loading would sweep them away.
+        EngineObject.DontDestroyOnLoad(AudioManager.Create().gameObject);
+        if (SDKManager.self is null && GameObject.Find("SDKManager") is null)
+            EngineObject.DontDestroyOnLoad(new GameObject("SDKManager").AddComponent<SDKManager>().gameObject);
         if (GameObject.Find("Banner") is null)
-            CreateBanner();
+            EngineObject.DontDestroyOnLoad(CreateBanner());
     }
 
     /// <summary>The black strip the banner sits on, under every scene's own screens.</summary>
-    static void CreateBanner()
+    static GameObject CreateBanner()
     {
         var go = new GameObject("Banner", ui: true);
         go.AddComponent<Canvas>().sortingOrder = -1;
@@ -44,5 +45,6 @@ public static class ShellSetup
         var banner = go.AddComponent<Banner>();
         banner.obj_black = black;
         banner.trans_back = rt;
+        return go;
     }
 }

@@ -168,6 +168,18 @@ public sealed class LocalAdNetwork : Component
     {
         if (s_instance is not null)
             DestroyImmediate(s_instance.gameObject);
+        Forget();
+    }
+
+    // Whoever destroys the network's object (a new run, a test) leaves no listener of the old run behind.
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+            Forget();
+    }
+
+    static void Forget()
+    {
         s_instance = null;
         s_pendingKey = "";
         banner = null;
