@@ -38,8 +38,9 @@ internal sealed class ClothFriction(PhysicsWorld world)
             if (speed < 1e-6f)
                 continue;
             Vector3 t = slip / speed;
-            // Effective mass of the contact point along the slip.
-            float k = 1 / rb.mass + Vector3.Dot(t, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), r));
+            // Inverse effective mass of the contact point along the slip, over the axes the body may move on.
+            float k = Vector3.Dot(t, rb.Mask(t / rb.mass, linear: true))
+                + Vector3.Dot(t, Vector3.Cross(rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), linear: false), r));
             if (!(k > 0))
                 continue;
             var own = body.Shapes.Count > 0 ? world.OwnerOf(body.Shapes[0])?.surface ?? PhysicMaterial.fallback : PhysicMaterial.fallback;

@@ -24,7 +24,14 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            // Fresh shapes drop the contacts Jitter kept for the old kind.
+            Changed();
+        }
     }
 
     /// <summary>The surface; null means the default (friction 0.6, no bounce).</summary>

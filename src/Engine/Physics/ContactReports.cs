@@ -88,8 +88,8 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     readonly Stack<Pair> spare = [];
 
-    /// <summary>Sets the materials' friction and bounce on the contacts Jitter just made, and lets slow hits bounce.</summary>
-    public void AdjustNewContacts(World world)
+    /// <summary>Sets the materials' friction and bounce on every contact, and lets new slow hits bounce.</summary>
+    public void AdjustContacts(World world)
     {
         foreach (ref var contact in world.RawData.ActiveContacts)
             Adjust(ref contact);

@@ -50,12 +50,23 @@ internal sealed partial class PhysicsWorld
         {
             if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
                 continue;
-            // A ray that starts inside a collider does not meet it.
-            if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || lambda <= 0 || lambda > reach)
+            Vector3 normal;
+            float lambda;
+            if (shape is TriangleShape triangle)
+            {
+                if (!TriangleRay.Cast(triangle, origin, dir, out normal, out lambda))
+                    continue;
+            }
+            else if (shape.RayCast(in o, in d, out JVector n, out lambda))
+                normal = n.ToNumerics().Normalized();
+            else
                 continue;
-            hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal.ToNumerics().Normalized(), distance = lambda, collider = c });
+            // A ray that starts inside a collider does not meet it.
+            if (lambda <= 0 || lambda > reach)
+                continue;
+            hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal, distance = lambda, collider = c });
         }
-        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        NearestPerCollider(hits);
         return [.. hits];
     }
 
@@ -111,7 +122,24 @@ internal sealed partial class PhysicsWorld
                 ? new RaycastHit { point = origin, normal = -dir, distance = 0, collider = c }
                 : new RaycastHit { point = pointB.ToNumerics(), normal = OutwardNormal(normal.ToNumerics(), dir), distance = lambda, collider = c });
         }
+        NearestPerCollider(hits);
+    }
+
+    /// <summary>Sorts nearest first and keeps one hit per collider (a mesh may be met on several triangles).</summary>
+    static void NearestPerCollider(List<RaycastHit> hits)
+    {
         hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        for (int i = hits.Count - 1; i > 0; i--)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (hits[j].collider == hits[i].collider)
+                {
+                    hits.RemoveAt(i);
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>Jitter's normal points from the sweep into the met collider; the hit's points back out of it.</summary>

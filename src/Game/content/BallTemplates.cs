@@ -59,8 +59,9 @@ public static class BallTemplates
         else
             root.AddComponent<BallNomal>().color = ColourOf(number);
 
+        root.AddComponent<AudioSource>().playOnAwake = false;
         root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
-        root.AddComponent<MeshRenderer>().sharedMaterial = new Material("lit") { mainTexture = BallArt.Paint(number), name = $"ball_{number}" };
+        root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Lit) { mainTexture = BallArt.Paint(number), name = $"ball_{number}" };
 
         var shadow = new GameObject("shadow");
         shadow.transform.SetParent(root.transform, false);
@@ -68,7 +69,7 @@ public static class BallTemplates
         shadow.AddComponent<BallShadow>();
         shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Disc(Define.ball_radius * 1.05f);
         var shade = shadow.AddComponent<MeshRenderer>();
-        shade.sharedMaterial = new Material("unlit") { color = new Color(0, 0, 0, 0.35f) };
+        shade.sharedMaterial = new Material(ShaderNames.Unlit) { color = new Color(0, 0, 0, 0.35f) };
         shade.transparent = true;
         shade.castShadows = false;
     }

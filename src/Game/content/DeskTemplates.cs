@@ -63,7 +63,7 @@ public static class DeskTemplates
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material("lit") { color = color };
+        renderer.sharedMaterial = new Material(ShaderNames.Lit) { color = color };
         renderer.castShadows = shadows;
     }
 
@@ -77,7 +77,9 @@ public static class DeskTemplates
         var collider = cloth.AddComponent<MeshCollider>();
         collider.sharedMesh = ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY, ClothMesh.SolidSegments);
         collider.sharedMaterial = ClothMaterial;
-        Draw(cloth, ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY), plan.clothColor, shadows: false);
+        // The drawn cloth ends under the outer edge of the wooden rails.
+        var drawn = new Vector2(plan.halfWidth, plan.halfLength) + new Vector2(CushionStrip + WoodWidth);
+        Draw(cloth, ClothMesh.Build(drawn, holes, DeskPlan.HoleRadius, DeskPlan.ClothY), plan.clothColor, shadows: false);
     }
 
     /// <summary>One box per solid stretch of the cushion line, reaching back to the rails.</summary>
@@ -131,6 +133,16 @@ public static class DeskTemplates
         ];
         foreach (var (name, centre, size) in wood)
             Draw(Child(root, name, centre), MeshPrimitives.Box(size), Wood);
+
+        // Cut corners: wood fills the corner behind the diagonal cushion line.
+        foreach (var (corner, sx, sz) in new[] { (DeskEdge.TopRight, 1, 1), (DeskEdge.TopLeft, -1, 1), (DeskEdge.BottomLeft, -1, -1), (DeskEdge.BottomRight, 1, -1) })
+        {
+            float cut = plan.CutOf(corner);
+            if (cut <= 0)
+                continue;
+            float side = cut * MathF.Sqrt(2);
+            Draw(Child(root, $"wood_{corner}", new Vector3(sx * x, 0.1f, sz * z), 45), MeshPrimitives.Box(side, 0.6f, side), Wood);
+        }
     }
 
     static void BuildObstacle(GameObject root, DeskObstacle obstacle)

@@ -59,7 +59,7 @@ public class GameMain : EventBehaviour
             return false;
         }
         desk = Instantiate(template).GetComponent<Desk>()!;
-        if (LayoutCheck.Blocked(lv) is { } blocked)
+        if (LayoutCheck.Blocked(lv, desk.transform) is { } blocked)
         {
             Debug.LogError($"layout {layout}: {blocked}; back to the lobby");
             return false;

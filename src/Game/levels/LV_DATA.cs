@@ -6,8 +6,10 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// A level layout: the table kind, the first aim, the heart allowance and every ball. Stored as
-/// "assets/level/lv_{n}.json" and friends; read-only during play. The flip commands and hooks serve
-/// the authoring view.
+/// "assets/level/lv_{n}.json" and friends, for example
+/// <c>{ "step": 3, "desk_type": 0, "start_angle": 33.2, "balls": [ { "id": 0, "pos": [0.13, 0, 0.41] }, … ] }</c>
+/// (numbers for the enumerations, a missing key keeps its default); read-only during play. The flip
+/// commands and hooks serve the authoring view.
 /// </summary>
 public sealed class LV_DATA
 {

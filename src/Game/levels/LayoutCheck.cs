@@ -5,8 +5,8 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// What a layout must hold to be playable: a known table, exactly one cue ball, known ball numbers,
-/// every ball resting on the open cloth and no two balls in each other. A bad layout is reported by
+/// What a layout must hold to be playable: a known table, a heart to play with, exactly one cue ball,
+/// known ball numbers, every ball resting on the open cloth and no two balls in each other. A bad layout is reported by
 /// its first fault, so an author fixes one thing at a time and a player's log shows one line.
 /// </summary>
 public static class LayoutCheck
@@ -23,6 +23,8 @@ public static class LayoutCheck
     {
         if (!Enum.IsDefined(lv.desk_type))
             return $"unknown table kind {(int)lv.desk_type}";
+        if (lv.step < 1 && !lv.isJiangli)
+            return $"no hearts to play with (step {lv.step})";
         if (lv.balls is null || lv.balls.Count == 0)
             return "no balls";
         int cue = -1;
@@ -61,16 +63,20 @@ public static class LayoutCheck
     }
 
     /// <summary>
-    /// The first ball of <paramref name="lv"/> that the table standing in the scene leaves no room for
-    /// (inside a cushion, a bar or a post), or null when every ball is free. Asked before the balls exist.
+    /// The first ball of <paramref name="lv"/> that <paramref name="table"/> leaves no room for (inside a
+    /// cushion, a bar or a post), or null when every ball is free. Asked before the balls exist; only the
+    /// table's own colliders count, since the scene being left still stands while a level is built.
     /// </summary>
-    public static string? Blocked(LV_DATA lv)
+    public static string? Blocked(LV_DATA lv, Transform table)
     {
         for (int i = 0; i < lv.balls.Count; i++)
         {
             var pos = lv.balls[i].pos;
             foreach (var hit in Physics.OverlapSphere(pos, Define.ball_radius - 2 * Tolerance, queryTriggerInteraction: QueryTriggerInteraction.Ignore))
-                return $"balls[{i}] ({lv.balls[i].id}) at {Show(pos)} stands in the table's {hit.gameObject.name}";
+            {
+                if (hit.transform.IsChildOf(table))
+                    return $"balls[{i}] ({lv.balls[i].id}) at {Show(pos)} stands in the table's {hit.gameObject.name}";
+            }
         }
         return null;
     }

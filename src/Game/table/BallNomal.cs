@@ -42,8 +42,22 @@ public class BallNomal : EventBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (state != BALL_STATE.NONE && collision.collider.CompareTag(MTag.po))
+        if (state == BALL_STATE.NONE || rig is null)
+            return;
+        var c = collision.collider;
+        if (c.CompareTag(MTag.po))
+        {
+            TableAudio.Play(this, AudioCollection.self.撞到坡, TableAudio.ByImpact(collision));
             state = BALL_STATE.NONE;
+        }
+        else if (c.CompareTag(MTag.ball) || c.CompareTag(MTag.ball_white))
+        {
+            TableAudio.Click(rig, collision);
+        }
+        else if (c.CompareTag(MTag.wall))
+        {
+            TableAudio.Play(this, AudioCollection.self.撞库, TableAudio.ByImpact(collision));
+        }
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -67,7 +81,10 @@ public class BallNomal : EventBehaviour
         if (other.CompareTag(MTag.fanwei))
             rig.constraints = RigidbodyConstraints.None;
         if (other.CompareTag(MTag.po) && state == BALL_STATE.DEAD)
+        {
+            TableAudio.Play(this, AudioCollection.self.撞到库, TableAudio.BySpeed(rig));
             state = BALL_STATE.NONE;
+        }
     }
 
     /// <summary>A ball that rolls out of a pocket's area without dropping is back on the cloth: held at its height again.</summary>

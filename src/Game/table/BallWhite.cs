@@ -51,6 +51,9 @@ public class BallWhite : EventBehaviour
         float speed = f.Length();
         Time.fixedDeltaTime = speed < 1 ? 0.1f : 0.1f / speed;
         rig?.AddForce(f, ForceMode.VelocityChange);
+        // That special cue makes its own stroke sound.
+        if (Global.cue != CueID.ID_24)
+            TableAudio.Play(this, Global.slid_value >= 0.5f ? AudioCollection.self.击球强 : AudioCollection.self.击球弱, 1);
     }
 
     /// <summary>The end of a shot: the ball stops and, after a scratch, comes back to a free spot.</summary>
@@ -97,9 +100,14 @@ public class BallWhite : EventBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.collider.CompareTag(MTag.wall) && !collision.collider.CompareTag(MTag.ball))
+        bool wall = collision.collider.CompareTag(MTag.wall);
+        if (!wall && !collision.collider.CompareTag(MTag.ball))
             return;
         Time.fixedDeltaTime = rest_step;
+        if (wall)
+            TableAudio.Play(this, AudioCollection.self.撞库, 1);
+        else if (rig is not null)
+            TableAudio.Click(rig, collision);
         if (!has_sai && rig is not null)
         {
             rig.AddTorque(GetTorqueOnShoot(), ForceMode.VelocityChange);

@@ -71,6 +71,8 @@ public sealed class LayoutFileTests : GameTest
         { """{ "balls": null }""", "no balls" },
         { """{ "balls": [null, { "id": 0, "pos": [0, 0, -3] }] }""", "balls[0] is empty" },
         { """{ "desk_type": 15, "balls": [] }""", "unknown table kind 15" },
+        { """{ "step": 0, "balls": [] }""", "no hearts to play with (step 0)" },
+        { """{ "step": -2, "isJiangli": false, "balls": [] }""", "no hearts to play with (step -2)" },
         { """{ "step": 5, "balls": [ { "id": 0, "pos": [0, 0, -3] } """, "could not be read" },
         { "", "could not be read" },
     };
@@ -95,6 +97,15 @@ public sealed class LayoutFileTests : GameTest
         Assert.Null(LevelTool.LoadLayout("level/lv_321"));
 
         Assert.Equal(["layout level/lv_321 is missing"], Errors);
+    }
+
+    [Fact]
+    public void A_reward_layout_needs_no_hearts_of_its_own()
+    {
+        Write("level/lv_9", $$"""{ "isJiangli": true, "step": 0, "balls": [{{Cue}}, {{One}}] }""");
+
+        Assert.NotNull(LevelTool.LoadLayout("level/lv_9"));
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -114,6 +114,18 @@ public sealed class TurnCycleTests : LevelTest
     }
 
     [Fact]
+    public void A_level_started_from_a_level_stands_where_the_old_balls_still_lie()
+    {
+        Assert.True(Start(Info(Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_5, 1, 2)))));
+
+        // The old scene stands until the new one is built: its balls must not block the new layout.
+        Assert.True(Start(Info(Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 1, 2), (ID.ID_6, 0, -3)))), "the second level stands");
+
+        Assert.Equal(new Vector3(1, 0, 2), BallRoot.white_rig!.transform.position, new Vector3Near(1e-3f));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Restarting_plays_the_same_layout_again_with_fresh_hearts_combos_and_spin()
     {
         var lv = Layout(DESKTYPE.desk_2, 30, (ID.ID_0, 0, -3), (ID.ID_3, 1.5f, 2), (ID.ID_11, -1.5f, 2));

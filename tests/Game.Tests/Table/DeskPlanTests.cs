@@ -14,8 +14,22 @@ public class DeskPlanTests
                 yield return new Vector2(x, z);
     }
 
-    static Mesh Cloth(DeskPlan plan)
-        => ClothMesh.Build(plan.outerHalfSize, [.. plan.PocketPlaces().Select(p => p.hole)], DeskPlan.HoleRadius, DeskPlan.ClothY);
+    static Mesh Cloth(DeskPlan plan, int segments = ClothMesh.DrawnSegments)
+        => ClothMesh.Build(plan.outerHalfSize, [.. plan.PocketPlaces().Select(p => p.hole)], DeskPlan.HoleRadius, DeskPlan.ClothY, segments);
+
+    public static TheoryData<int, int> KindsAndHoles
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            for (int k = 0; k < 15; k++)
+            {
+                data.Add(k, ClothMesh.DrawnSegments);
+                data.Add(k, ClothMesh.SolidSegments);
+            }
+            return data;
+        }
+    }
 
     static bool Covers(Mesh mesh, Vector2 p)
     {
@@ -35,12 +49,13 @@ public class DeskPlanTests
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
+    /// <summary>Both the drawn cloth and the coarser one the balls roll on.</summary>
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Cloth_lies_under_the_whole_playing_area_and_opens_at_every_pocket(int kind)
+    [MemberData(nameof(KindsAndHoles))]
+    public void Cloth_lies_under_the_whole_playing_area_and_opens_at_every_pocket(int kind, int segments)
     {
         var plan = DeskPlans.all[kind];
-        var cloth = Cloth(plan);
+        var cloth = Cloth(plan, segments);
         var bare = PlayingArea().Where(p => !Covers(cloth, p)).ToList();
         Assert.True(bare.Count == 0, $"desk_{kind}: no cloth at {string.Join(", ", bare.Take(5))}");
         foreach (var pocket in plan.PocketPlaces())
@@ -57,10 +72,10 @@ public class DeskPlanTests
     }
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Cloth_faces_up(int kind)
+    [MemberData(nameof(KindsAndHoles))]
+    public void Cloth_faces_up(int kind, int segments)
     {
-        var cloth = Cloth(DeskPlans.all[kind]);
+        var cloth = Cloth(DeskPlans.all[kind], segments);
         for (int i = 0; i < cloth.triangles.Length; i += 3)
         {
             var a = cloth.vertices[cloth.triangles[i]];
@@ -115,5 +130,18 @@ public class DeskPlanTests
         Assert.Contains(plans, p => p.cornerCut > 0 && !p.pockets.Any(q => q.isCorner));
         Assert.True(plans.Count(p => p.obstacleList.Length > 0) >= 3, "too few tables with obstacles");
         Assert.True(plans.Select(p => (p.halfWidth, p.halfLength)).Distinct().Count() >= 5, "proportions hardly vary");
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_pocket_shows_whole_in_the_play_screen(int kind)
+    {
+        // The level camera shows a portrait 9:16 picture of this half height.
+        float halfHeight = LevelScene.CameraSize, halfWidth = halfHeight * 9 / 16;
+        foreach (var pocket in DeskPlans.all[kind].PocketPlaces())
+        {
+            Assert.InRange(MathF.Abs(pocket.hole.X) + DeskPlan.HoleRadius, 0, halfWidth);
+            Assert.InRange(MathF.Abs(pocket.hole.Y) + DeskPlan.HoleRadius, 0, halfHeight);
+        }
     }
 }

@@ -144,4 +144,80 @@ public class ShotTests : GameTest
         Assert.Equal(0.1f, Time.fixedDeltaTime);
         Assert.Equal(0.65f, table.BallBody(0).velocity.Length(), 3);
     }
+
+    [Fact]
+    public void A_reward_level_strikes_at_its_own_speed_and_its_balls_never_tunnel()
+    {
+        using var table = new ShotTable(Shot(1, 0, 1, default, (0, 0, -4), (1, 0, 2)) with { jiangli = true }, host);
+        Assert.Equal(CollisionDetectionMode.Continuous, table.BallBody(1).collisionDetectionMode);
+        Assert.Equal(CollisionDetectionMode.Continuous, table.BallBody(0).collisionDetectionMode);
+        table.Strike();
+        Assert.Equal(100, table.BallBody(0).velocity.Length(), 2);
+        Assert.Equal(0.001f, Time.fixedDeltaTime, 6);
+    }
+
+    [Fact]
+    public void A_pocketed_ball_that_comes_back_through_the_mouth_is_not_counted_again()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[4];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        using var table = new ShotTable(Shot(0, AngleFrom(cue, ball), 0.3f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)), host);
+        int jinDong = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => jinDong++;
+        table.Strike();
+        var rig = table.BallBody(3);
+        Assert.True(host.RunUntil(() => jinDong == 1, 3), "the ball never dropped");
+
+        // Back out on the cloth in front of the pocket, then through the mouth once more.
+        var back = place.mouth + place.inward * 1.5f;
+        rig.position = new Vector3(back.X, 0, back.Y);
+        host.RunFrames(2);
+        rig.position = new Vector3(place.hole.X, 0, place.hole.Y);
+        host.RunSeconds(1);
+
+        Assert.Equal(1, jinDong);
+        Assert.True(!rig.gameObject.activeInHierarchy || rig.position.Y < -0.5f, $"ball at {rig.position}");
+    }
+
+    [Fact]
+    public void A_ball_not_yet_in_play_does_not_count_when_it_reaches_a_pocket()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[4];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        using var table = new ShotTable(Shot(0, AngleFrom(cue, ball), 0.4f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)), host);
+        // As before the level's LoadComplete.
+        table.BallBody(3).GetComponent<BallNomal>()!.state = BALL_STATE.NONE;
+        int jinDong = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => jinDong++;
+        table.Strike();
+        table.RunToRest();
+        Assert.Equal(0, jinDong);
+        Assert.Empty(table.Report().pocketed);
+    }
+
+    /// <summary>Keeps its ball spinning, as a ball caught somewhere it never settles would.</summary>
+    sealed class Spinner : Component
+    {
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.angularVelocity = new Vector3(0, 5, 0);
+    }
+
+    [Fact]
+    public void A_shot_that_never_rests_is_stopped_at_the_time_limit_and_ends_normally()
+    {
+        using var table = new ShotTable(Shot(1, 0, 0.2f, default, (0, 0, -4), (1, 2, 2)), host);
+        table.BallBody(1).gameObject.AddComponent<Spinner>();
+        int shootOver = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onShootOver = () => shootOver++;
+        table.Strike();
+        table.RunToRest();
+
+        Assert.InRange(table.seconds, ShotTable.TimeLimit, ShotTable.TimeLimit + 0.1f);
+        Assert.Equal(ShotEvents.Stopped, table.events[^1].kind);
+        Assert.Equal(1, shootOver);
+        Assert.Contains(log, m => m.level == LogLevel.Warning && m.text.Contains("still moving") && m.text.Contains("ball_1"));
+        Assert.True(Global.candrag);
+    }
 }

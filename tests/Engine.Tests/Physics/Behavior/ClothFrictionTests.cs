@@ -107,4 +107,20 @@ public class ClothFrictionTests : PhysicsTest
         Assert.Equal(feels, ball.velocity.X < 2.9f);
         Assert.Equal(feels, ball.angularVelocity.Z < -0.5f);
     }
+
+    [Fact]
+    public void ABallThatMayNotTurnSlidesToAStopInsteadOfRolling()
+    {
+        Cloth();
+        var ball = BallOnCloth(new Vector3(0, 0.5f, 0));
+        ball.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        ball.velocity = new Vector3(0, 0, 2);
+
+        Run(1.2f);
+
+        // μ·g = 1.962 per second: stopped after about a second, and stays stopped.
+        Assert.Equal(Vector3.Zero, ball.velocity.Round(3));
+        Assert.Equal(Vector3.Zero, ball.angularVelocity);
+        Assert.Equal(2 * 2 / (2 * 0.2f * 9.81f), ball.transform.position.Z, 0.02f);
+    }
 }

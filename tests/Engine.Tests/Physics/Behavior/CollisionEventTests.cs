@@ -87,4 +87,23 @@ public class CollisionEventTests : PhysicsTest
         Assert.Equal(["enter ball"], floorLog.calls);
         Assert.Empty(Engine.Physics.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY, 4.9f));
     }
+
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.01f)]
+    [InlineData(0.015f)]
+    public void ABallRollingJustAboveTheClothDoesNotFlickerBetweenEnterAndExit(float gap)
+    {
+        Box(new Vector3(0, -0.5f - gap, 0), new Vector3(100, 1, 100), tag: "cloth");
+        var ball = Ball(Vector3.Zero);
+        ball.constraints = RigidbodyConstraints.FreezePositionY;
+        ball.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        var log = ball.gameObject.AddComponent<ContactLog>();
+        ball.velocity = new Vector3(2, 0, 0.5f);
+
+        Run(2);
+
+        Assert.True(log.calls.Count(c => c == "enter cloth") <= 1, string.Join(", ", log.Summary().Take(12)));
+        Assert.DoesNotContain("exit cloth", log.calls);
+    }
 }

@@ -86,4 +86,23 @@ public class MeshColliderTests : PhysicsTest
         Assert.Empty(Engine.Physics.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
         Assert.Empty(Errors);
     }
+
+    [Theory]
+    [InlineData(0.3f, 0.2f)]
+    [InlineData(0.3f, -8f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-10f, 3f)]
+    public void ARayDownOntoATriangleEdgeOrCornerStillMeetsTheCloth(float x, float z)
+    {
+        ClothObject(Cloth(10));
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, out var hit, 10), $"missed the cloth at ({x}, {z})");
+        Assert.Equal(5, hit.distance, 1e-4f);
+        Assert.Equal(Vector3.UnitY, hit.normal.Round());
+        Assert.False(Engine.Physics.Raycast(new Vector3(x, -5, z), Vector3.UnitY, out _, 10), "the cloth is met from above only");
+        // One hit per collider, however many triangles share the point.
+        Assert.Single(Engine.Physics.RaycastAll(new Vector3(x, 5, z), -Vector3.UnitY, 10));
+        Assert.Single(Engine.Physics.SphereCastAll(new Vector3(x, 5, z), 0.5f, -Vector3.UnitY, 10));
+    }
 }

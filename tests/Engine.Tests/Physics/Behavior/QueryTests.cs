@@ -158,4 +158,20 @@ public class QueryTests : PhysicsTest
             Assert.Equal(5 - expectedAlongY, top.distance, 0.01f);
         }
     }
+
+    [Fact]
+    public void OverlapSphereListsWhatTheSphereTouchesOnceEach()
+    {
+        Box(new Vector3(1.2f, 0, 0), Vector3.One, tag: "near");
+        Box(new Vector3(3, 0, 0), Vector3.One, tag: "far");
+        Box(Vector3.Zero, new Vector3(4, 4, 4), tag: "fanwei", trigger: true);
+        Ball(new Vector3(0, 0, -1.4f), gravity: false);
+
+        var all = Engine.Physics.OverlapSphere(Vector3.Zero, 1);
+        var solid = Engine.Physics.OverlapSphere(Vector3.Zero, 1, Engine.Physics.AllLayers, QueryTriggerInteraction.Ignore);
+
+        Assert.Equal(["ball", "fanwei", "near"], all.Select(c => c.tag).Order());
+        Assert.Equal(["ball", "near"], solid.Select(c => c.tag).Order());
+        Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(0, 10, 0), 1));
+    }
 }

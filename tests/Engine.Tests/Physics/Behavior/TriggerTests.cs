@@ -25,7 +25,7 @@ public class TriggerTests : PhysicsTest
     [Fact]
     public void ATriggerEnteredAtRestIsReportedOnceAndATriggerBallPassesThroughSolids()
     {
-        var pocket = Box(new Vector3(0, 0, 0), new Vector3(2, 2, 2), tag: "po", trigger: true);
+        Box(new Vector3(0, 0, 0), new Vector3(2, 2, 2), tag: "po", trigger: true);
         var ball = Ball(new Vector3(0, 0.2f, 0), gravity: false);
         var log = ball.gameObject.AddComponent<ContactLog>();
 
@@ -39,7 +39,6 @@ public class TriggerTests : PhysicsTest
         Run(1.5f);
         Assert.True(ball.transform.position.X > 6, $"the trigger ball stopped at {ball.transform.position}");
         Assert.Contains("trigger enter wall", log.calls);
-        _ = pocket;
     }
 
     [Fact]
