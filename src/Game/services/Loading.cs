@@ -61,6 +61,8 @@ public sealed class Loading : Component
     {
         if (player is null || display is null)
             yield break;
+        // The first frame goes out before the drawing starts competing with it.
+        yield return null;
         player.clip = Resources.Load<VideoClip>(clipName);
         player.Prepare();
         while (!player.isPrepared)
