@@ -49,6 +49,10 @@ public sealed class Loading : Component
 
     IEnumerator playlogo()
     {
+        // After the first frame: the neon is heard when the sign lights, the music in the lobby that follows.
+        yield return null;
+        var sounds = AudioCollection.self;
+        AudioManager.Warm(sounds.登录霓虹灯, sounds.按钮点击, sounds.bgm);
         yield return Play(video_logo, rimg_logo, StartVideos.LogoName, AudioCollection.self.登录霓虹灯);
     }
 
