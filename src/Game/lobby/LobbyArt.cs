@@ -117,8 +117,8 @@ internal static class LobbyArt
     {
         const float w = 140, h = 200;
         var c = new SkinCanvas(name, w, h, s);
-        c.RoundedRect(new Rect(60, 4, 20, 40), 4, Hex("#6B3E1E"));
-        Color dark = Hex("#1E6B3A"), light = Hex("#4CBF5E");
+        c.RoundedRect(new Rect(60, 4, 20, 40), 4, Hex("#8A6A55"));
+        Color dark = Hex("#8E9C92"), light = Hex("#F4FFF6");
         for (int i = 0; i < 3; i++)
         {
             float y = 30 + i * 48, half = 62 - i * 14;
@@ -133,10 +133,10 @@ internal static class LobbyArt
     {
         const float w = 160, h = 190;
         var c = new SkinCanvas(name, w, h, s);
-        c.RoundedRect(new Rect(70, 4, 20, 70), 6, Hex("#7A4626"));
+        c.RoundedRect(new Rect(70, 4, 20, 70), 6, Hex("#8A6A55"));
         var crown = Shapes.Union(Shapes.Circle(new Vector2(80, 124), 52), Shapes.Circle(new Vector2(44, 100), 36), Shapes.Circle(new Vector2(116, 100), 36));
         c.Fill(Shapes.Grow(crown, 4), new Rect(0, 0, w, h), new Color(0, 0, 0, 0.35f));
-        c.Fill(crown, new Rect(0, 0, w, h), c.Vertical(60, 180, Hex("#2F8F3E"), Hex("#7BDB6A")));
+        c.Fill(crown, new Rect(0, 0, w, h), c.Vertical(60, 180, Hex("#9AA59C"), Hex("#FFFFFF")));
         c.Circle(new Vector2(64, 146), 14, Color.white.WithAlpha(0.25f), softness: 8);
         return c.ToSprite(name);
     }

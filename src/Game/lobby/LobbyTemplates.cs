@@ -58,16 +58,15 @@ public static class LobbyTemplates
     {
         var rt = root.rectTransform!;
         rt.sizeDelta = new Vector2(150, 150);
-        var face = UiFactory.Image(rt, LobbyArt.NodeBlue);
+        // The bare stone is a level not yet reached; each look adds to it.
+        var face = UiFactory.Image(rt, LobbyArt.NodeGrey);
         root.AddComponent<Button>().targetGraphic = face;
         root.AddComponent<ClickScale>();
         var node = root.AddComponent<MapItemSub>();
-        var texts = new List<Text> { Number(rt, Color.white) };
+        var texts = new List<Text> { Number(rt, new Color(0.9f, 0.93f, 0.95f)) };
 
-        // Locked: a grey stone, a dim number, a padlock.
+        // Locked: a padlock on the stone.
         var locked = Holder(rt, "lock_nomol", Vector2.Zero);
-        Picture(locked.transform, "face", LobbyArt.NodeGrey, Vector2.Zero, new Vector2(150, 150));
-        texts.Add(Number(locked.transform, new Color(0.86f, 0.9f, 0.92f)));
         Picture(locked.transform, "lock", UiSkin.IconLock, new Vector2(46, -42), new Vector2(64, 64));
 
         // The next level: a gold stone in a breathing glow, an arrow bobbing above.
@@ -76,28 +75,30 @@ public static class LobbyTemplates
         glow.gameObject.AddComponent<GuidePulse>().amount = 0.12f;
         Picture(next.transform, "face", LobbyArt.NodeGold, Vector2.Zero, new Vector2(160, 160));
         texts.Add(Number(next.transform, Color.white, 64));
-        var arrow = Picture(next.transform, "arrow", LobbyArt.Arrow, new Vector2(0, 132), new Vector2(80, 80));
+        var arrow = Picture(next.transform, "arrow", LobbyArt.Arrow, new Vector2(0, 128), new Vector2(76, 76));
         var bob = arrow.gameObject.AddComponent<GuidePulse>();
         bob.amount = 0;
-        bob.bob = 14;
+        bob.bob = 12;
         bob.period = 0.8f;
 
-        // Grades: stars over the stone and the letter on a badge.
+        // Won: a blue stone, stars along its rim and the grade on a badge.
         var stars = Holder(rt, "star_sabc", Vector2.Zero);
+        Picture(stars.transform, "face", LobbyArt.NodeBlue, Vector2.Zero, new Vector2(150, 150));
+        texts.Add(Number(stars.transform, Color.white));
         node.star_S = Grade(stars.transform, "star_S", "S", SkinColors.gold, 3);
         node.star_A = Grade(stars.transform, "star_A", "A", new Color(0.36f, 0.85f, 0.4f), 3);
         node.star_B = Grade(stars.transform, "star_B", "B", SkinColors.lightTeal, 2);
         node.star_C = Grade(stars.transform, "star_C", "C", new Color(0.7f, 0.76f, 0.8f), 1);
 
         // The boxes stand on the stone; each highlight lives with its box.
-        var cue = Holder(rt, "obj_cue", new Vector2(0, 100));
-        var cueActive = Picture(cue.transform, "obj_cue_active", LobbyArt.Rays, Vector2.Zero, new Vector2(300, 300), SkinColors.goldLight.WithAlpha(0.85f));
+        var cue = Holder(rt, "obj_cue", new Vector2(96, 30));
+        var cueActive = Picture(cue.transform, "obj_cue_active", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), SkinColors.goldLight.WithAlpha(0.85f));
         cueActive.gameObject.AddComponent<AwaysRotate>();
-        var chest = Picture(cue.transform, "box", UiSkin.IconChest, Vector2.Zero, new Vector2(150, 150));
-        var luck = Holder(rt, "obj_luck", new Vector2(0, 100));
-        var luckEff = Picture(luck.transform, "lock_eff", LobbyArt.Rays, Vector2.Zero, new Vector2(300, 300), new Color(1f, 0.75f, 0.85f, 0.85f));
+        var chest = Picture(cue.transform, "box", UiSkin.IconChest, Vector2.Zero, new Vector2(124, 124));
+        var luck = Holder(rt, "obj_luck", new Vector2(96, 30));
+        var luckEff = Picture(luck.transform, "lock_eff", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), new Color(1f, 0.75f, 0.85f, 0.85f));
         luckEff.gameObject.AddComponent<AwaysRotate>();
-        var gift = Picture(luck.transform, "box", LobbyArt.Gift, Vector2.Zero, new Vector2(140, 140));
+        var gift = Picture(luck.transform, "box", LobbyArt.Gift, Vector2.Zero, new Vector2(118, 118));
 
         node.txt_level = [.. texts];
         node.lock_nomol = locked;
@@ -114,14 +115,14 @@ public static class LobbyTemplates
     static GameObject Grade(Transform parent, string name, string letter, Color color, int lit)
     {
         var mark = Holder(parent, name, Vector2.Zero);
-        Vector2[] at = [new(-52, 72), new(0, 90), new(52, 72)];
+        Vector2[] at = [new(-40, -52), new(0, -62), new(40, -52)];
         for (int i = 0; i < at.Length; i++)
         {
             var tint = i < lit ? SkinColors.gold : new Color(0.1f, 0.16f, 0.22f, 0.55f);
-            Picture(mark.transform, "star" + i, UiSkin.IconStar, at[i], new Vector2(i == 1 ? 66 : 56, i == 1 ? 66 : 56), tint);
+            Picture(mark.transform, "star" + i, UiSkin.IconStar, at[i], new Vector2(i == 1 ? 50 : 42, i == 1 ? 50 : 42), tint);
         }
-        var badge = Picture(mark.transform, "badge", UiSkin.BadgeGold, new Vector2(50, -46), new Vector2(60, 60), color);
-        var text = UiFactory.Label(badge.transform, "txt", letter, 40, new Vector2(0, 2), new Vector2(66, 66), color: SkinColors.outline);
+        var badge = Picture(mark.transform, "badge", UiSkin.BadgeGold, new Vector2(58, 40), new Vector2(56, 56), color);
+        var text = UiFactory.Label(badge.transform, "txt", letter, 36, new Vector2(0, 2), new Vector2(66, 66), color: SkinColors.outline);
         text.raycastTarget = false;
         return mark;
     }

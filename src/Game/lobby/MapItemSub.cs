@@ -48,6 +48,8 @@ public sealed class MapItemSub : EventBehaviour
         else if (level == player.unlock_level)
         {
             unlock_nomol?.SetActive(true);
+            // Drawn over its neighbours, so its glow and arrow are not covered.
+            transform.parent?.SetAsLastSibling();
         }
         else
         {
