@@ -29,6 +29,8 @@ internal static class CueCardTemplate
         card.localScale = new Vector3(scale, scale, 1);
         var glow = UiFactory.Image(card, "img_guang", UiSkin.Glow, Vector2.Zero, new Vector2(520, 640), SkinColors.goldLight);
         glow.raycastTarget = false;
+        var eff = UiFactory.Image(card, "obj_eff", UiSkin.Glow, Vector2.Zero, new Vector2(420, 560), SkinColors.goldLight.WithAlpha(0.8f));
+        eff.raycastTarget = false;
         var face = UiFactory.Image(card, "card_obj", ScreenArt.CardFace, Vector2.Zero, new Vector2(300, 420));
         var ico = UiFactory.Image(face.transform, "cue_ico", null, new Vector2(0, 20), new Vector2(60, 300));
         ico.raycastTarget = false;
@@ -42,8 +44,6 @@ internal static class CueCardTemplate
         var back = UiFactory.Image(card, "img_back", ScreenArt.CardBack, Vector2.Zero, new Vector2(300, 420));
         back.raycastTarget = false;
         back.gameObject.SetActive(false);
-        var eff = UiFactory.Image(card, "obj_eff", UiSkin.Glow, Vector2.Zero, new Vector2(420, 560), Color.white.WithAlpha(0.7f));
-        eff.raycastTarget = false;
         var end = UiFactory.Image(card, "obj_end", UiSkin.Glow, Vector2.Zero, new Vector2(360, 360), SkinColors.lightTeal.WithAlpha(0.8f));
         end.raycastTarget = false;
         return new Parts

@@ -9,6 +9,7 @@ public static class ScreenPanels
     {
         ScreenArt.Register();
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.SpinPanel, SpinPanelTemplate.Build, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.GetSuiPian, SuiPianTemplate.Build, ui: true);
         ScreensScene.Register();
     }
 }
