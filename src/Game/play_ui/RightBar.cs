@@ -235,8 +235,9 @@ public class RightBar : EventBehaviour
             return;
         if (CUE_DATA.GetItem(id) is null || CUE_DATA.GetPrefabUI(id) is not { } template)
         {
-            img_cue.enabled = true;
             img_cue.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
+            // Without its picture the cue would show as a bare white bar.
+            img_cue.enabled = img_cue.sprite is not null;
             if (img_cue.sprite is not null)
                 img_cue.SetNativeSize();
             return;

@@ -85,6 +85,11 @@ public class Victory : EventFullPanel
         btn_next?.onClick.AddListener(() => Leave(next: true));
         btn_home?.onClick.AddListener(() => Leave(next: false));
         disable_ad?.SetActive(false);
+        if (transform.Find("root") is { } box)
+        {
+            box.localScale = new System.Numerics.Vector3(0.3f);
+            box.DOScale(1, 0.45f).SetEase(Ease.OutBack);
+        }
         if (Find(ImageA) is { } a)
         {
             mat = new Material(a.material ?? new Material(ShaderNames.UISweepLight));
