@@ -15,9 +15,6 @@ public static partial class LevelTool
         _ => 0,
     };
 
-    /// <summary>Bonus of the coin ability per star; a lent trial cue gives the full bonus.</summary>
-    static readonly float[] s_jiacheng = [0f, 0.05f, 0.15f, 0.3f];
-
     /// <summary>Levels whose first win is reported once per install.</summary>
     static readonly int[] s_finLevels = [6, 8, 10, 15, 20];
 
@@ -68,14 +65,14 @@ public static partial class LevelTool
 
     public static SuccessData NomolSuccessData(int level, STAR old, STAR now) => new()
     {
-        beishu = 1 + JiaCheng(),
+        beishu = 1 + NL_Tool.JiaCheng(),
         coins = LevelCoins(level, old, now),
         star = now,
     };
 
     public static SuccessData JiangliSuccessData(int level, int ballcount) => new()
     {
-        beishu = 1 + JiaCheng(),
+        beishu = 1 + NL_Tool.JiaCheng(),
         coins = 60 * ballcount + 2 * TopCoins(level),
     };
 
@@ -83,15 +80,6 @@ public static partial class LevelTool
 
     /// <summary>The coins of a first S win, truncated.</summary>
     static int TopCoins(int level) => (int)(GetBeishu(level) * BaseCoins(STAR.S) * Define.jinbi_beishu);
-
-    /// <summary>The coin ability's bonus: per star, or the full one while a cue is lent for trial.</summary>
-    static float JiaCheng()
-    {
-        if (Global.try_cue != 0)
-            return s_jiacheng[^1];
-        int stars = Math.Clamp(PLAYER.data.nengli.jiacheng, 0, s_jiacheng.Length - 1);
-        return s_jiacheng[stars];
-    }
 
     public static void UnlockNewLevel()
     {

@@ -90,10 +90,14 @@ public static class PlayScreen
         var coinText = Shadowed(UiFactory.Label(coins, "txt_coin", "0", 60, new Vector2(50, 0), new Vector2(200, 90), TextAnchor.MiddleLeft, SkinColors.gold));
         coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
 
-        var hint = UiFactory.Label(go.transform, "obj_fangqiu", "Drag the white ball to place it", 46, new Vector2(-85, -StripHeight - 60), new Vector2(860, 80), color: SkinColors.goldLight);
+        // Ball in hand: the handle over the cue ball and a word on what to do with it.
+        var inHand = UiFactory.Stretch(go.transform, "obj_fangqiu");
+        var hint = UiFactory.Label(inHand, "hint", "Drag the white ball to place it", 46, new Vector2(-85, -StripHeight - 60), new Vector2(860, 80), color: SkinColors.goldLight);
         hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 1);
         Shadowed(hint);
-        bar.obj_fangqiu = hint.gameObject;
+        if (Resources.Load<GameObject>(AimContent.HandleTemplate) is { } handle)
+            EngineObject.Instantiate(handle, inHand);
+        bar.obj_fangqiu = inHand.gameObject;
 
         bar.coin_ani = BuildCoinBadge(go.transform);
         var world = new GameObject("play_effects").transform;

@@ -255,6 +255,7 @@ public class RightBar : EventBehaviour
             if (h > 0)
                 rt.localScale = new Vector3(700 / h);
         }
+        copy.GetComponent<ISpecialCue>()?.DisablePartsystem();
     }
 
     /// <summary>The bar stands on the left for a left-handed player.</summary>

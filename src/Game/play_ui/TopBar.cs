@@ -109,7 +109,7 @@ public class TopBar : EventBehaviour
         Vector2 cur = eventData.position - s;
         Vector2 prev = eventData.position - eventData.delta - s;
         float a = TurnAngle(prev, cur);
-        if (PathMeetsBall())
+        if (Simulation.is_hit_ball)
             a /= Define.self.drag_xy_ball;
         Global.direction = Vector3.Normalize(Vector3.Transform(Global.direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a / Deg)));
         EventCenter.Triggle(EventKey.Simulate);
@@ -126,27 +126,6 @@ public class TopBar : EventBehaviour
         if (prev.X * cur.Y - prev.Y * cur.X > 0)
             a = -a;
         return a;
-    }
-
-    /// <summary>Whether the cue ball's path along the aim meets an object ball first (the aim then turns slower).</summary>
-    static bool PathMeetsBall()
-    {
-        if (BallRoot.white_rig is not { } white)
-            return false;
-        const float radius = 0.5f;
-        Vector3 from = white.position;
-        // Start just behind the ball's own surface so that the cast does not begin inside it.
-        var hits = Physics.SphereCastAll(from, radius * 0.98f, Global.direction, 100f);
-        float best = float.MaxValue;
-        bool ball = false;
-        foreach (var hit in hits)
-        {
-            if (hit.collider is not { } c || c.attachedRigidbody == white || c.isTrigger || hit.distance >= best)
-                continue;
-            best = hit.distance;
-            ball = c.CompareTag(MTag.ball);
-        }
-        return ball;
     }
 
     public void BeDrag(PointerEventData eventData) => PlayMoveSound();

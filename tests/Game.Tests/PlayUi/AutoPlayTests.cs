@@ -9,8 +9,6 @@ public sealed class AutoPlayTests : PlayTest
     {
         ShellSetup.CreateManagers();
         PlayScreen.autoplay = true;
-        new GameObject("cue").AddComponent<CueStandIn>();
-        EngineObject.DontDestroyOnLoad(GameObject.Find("cue")!);
         int coins = PLAYER.data.coins;
 
         Assert.True(Start(StartGameInfo.Nomal(1)));
