@@ -32,8 +32,6 @@ public sealed class LocalAdNetwork : Component
     public static event Action? OnSdkInitializedEvent;
     public static event Action<string, AdInfo>? OnBannerRevenuePaidEvent;
 
-    public static bool isInitialized => s_instance is not null;
-
     /// <summary>The banner strip while one exists (shown or not).</summary>
     public static SponsorBanner? banner { get; private set; }
 
