@@ -16,6 +16,8 @@ public static class GameSetup
         ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
+        ScreenPanels.Register();
+        PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
