@@ -62,7 +62,8 @@ public class Simulation : EventBehaviour
     public static float GetLine2Length(GameObject obj_orign, Vector3 direction)
     {
         float l = PathLength();
-        var h = GetRayCastPos(obj_orign, direction, Define.ball_radius, look_distance, false);
+        // Nothing beyond the drawn length can shorten it: the sweep need not look further.
+        var h = GetRayCastPos(obj_orign, direction, Define.ball_radius, l + 0.01f, false);
         return h.collider is null ? l : MathF.Min(h.distance, l);
     }
 
