@@ -6,8 +6,8 @@ namespace PocketPuzzle.Bench;
 
 /// <summary>
 /// The per-frame user-interface work on a screen of about 300 elements (a scroll view of 25 rows of
-/// four labelled buttons, plus 60 filled images): pointer routing, the drawing list and each
-/// element's cached geometry; and, apart, laying out a label whose text changed.
+/// four labelled buttons, plus 60 filled images): pointer routing, the layout pass, the drawing list
+/// and each element's cached geometry; and, apart, laying out a label whose text changed.
 /// </summary>
 [MemoryDiagnoser]
 public class UiPassBenchmark
@@ -76,12 +76,13 @@ public class UiPassBenchmark
     [GlobalCleanup]
     public void Cleanup() => GameLoop.Reset();
 
-    [Benchmark(Description = "routing + drawing list + cached geometry")]
+    [Benchmark(Description = "routing + layout + drawing list + cached geometry")]
     public int Frame()
     {
         _frame++;
         Input.SetMouse(new Vector2(200 + _frame % 100, 500), _frame % 30 < 15);
         _events!.BeforeUpdate();
+        LayoutRebuilder.RebuildAll();
         _list.Build();
         int count = 0;
         foreach (var item in _list.items)

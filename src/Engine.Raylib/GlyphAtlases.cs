@@ -8,9 +8,12 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// measures, one per pixel size in use. The characters cover Latin text and every character met in
 /// a drawn text since; meeting a new one rebuilds the atlases once.
 /// </summary>
-internal sealed class GlyphAtlases
+internal sealed class GlyphAtlases : IDisposable
 {
     const int KeepUnusedFrames = 600;
+    const int MinSize = 4;
+    const int MaxSize = 200;
+    const float SizeStep = 1.06f;
 
     readonly Dictionary<(string path, int size), Atlas> _atlases = [];
     readonly SortedSet<int> _codepoints = [];
@@ -56,8 +59,12 @@ internal sealed class GlyphAtlases
     {
         var m = font.metrics;
         int unitsTall = m.ascender - m.descender;
-        // The library sizes a font by ascender to descender, not by its em.
-        int size = Math.Clamp((int)MathF.Round(emPixels * unitsTall / m.unitsPerEm), 4, 512);
+        // The library sizes a font by ascender to descender, not by its em. Sizes go in steps of
+        // about 6% (each glyph is scaled the rest of the way) so that resizing the window does not
+        // make an atlas per frame; very large text is scaled up from the largest atlas.
+        float wanted = Math.Clamp(emPixels * unitsTall / m.unitsPerEm, MinSize, MaxSize);
+        int size = (int)MathF.Round(MathF.Pow(SizeStep, MathF.Round(MathF.Log(wanted) / MathF.Log(SizeStep))));
+        size = Math.Clamp(size, MinSize, MaxSize);
         if (_atlases.TryGetValue((font.path, size), out var atlas))
         {
             atlas.lastUsed = _frame;
@@ -92,9 +99,7 @@ internal sealed class GlyphAtlases
         if (_codepointsChanged)
         {
             _codepointsChanged = false;
-            foreach (var atlas in _atlases.Values)
-                Raylib.UnloadFont(atlas.font);
-            _atlases.Clear();
+            Dispose();
             return;
         }
         if (_frame % 60 != 0)
@@ -110,5 +115,13 @@ internal sealed class GlyphAtlases
             Raylib.UnloadFont(_atlases[key].font);
             _atlases.Remove(key);
         }
+    }
+
+    /// <summary>Frees every atlas; later texts make new ones.</summary>
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+            Raylib.UnloadFont(atlas.font);
+        _atlases.Clear();
     }
 }

@@ -98,7 +98,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _tint, (Vector4)material.color, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
         float gloss = material.HasProperty("_Glossiness") ? material.GetFloat("_Glossiness") : 0.5f;
-        float shininess = material.HasProperty("_Shininess") ? material.GetFloat("_Shininess") : 48f;
+        float shininess = material.HasProperty("_Shininess") ? material.GetFloat("_Shininess") : 64f;
         Raylib.SetShaderValue(shader, _glossiness, gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _shininess, Math.Max(1, shininess), ShaderUniformDataType.Float);
     }

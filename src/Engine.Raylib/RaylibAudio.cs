@@ -35,10 +35,12 @@ public sealed class RaylibAudio : IAudioBackend, IFrameSystem, IDisposable
 
     public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop, float startTime)
     {
+        if (Frames(clip) == 0)
+            return null;
         Sound sound;
         bool own;
         int startFrame = (int)(startTime * clip.frequency);
-        if (startFrame > 0 && startFrame < clip.samplesPerChannel)
+        if (startFrame > 0 && startFrame < Frames(clip))
         {
             // Sounds cannot start part-way; a late start gets its own copy of the rest.
             sound = Load(clip, startFrame);
@@ -62,6 +64,9 @@ public sealed class RaylibAudio : IAudioBackend, IFrameSystem, IDisposable
         return voice;
     }
 
+    /// <summary>Frames the clip really holds: a made clip may come out shorter than it promised.</summary>
+    static int Frames(AudioClip clip) => Math.Min(clip.samplesPerChannel, clip.GetSamples().Length / Math.Max(1, clip.channels));
+
     static unsafe Sound Load(AudioClip clip, int startFrame)
     {
         float[] samples = clip.GetSamples();
@@ -69,7 +74,7 @@ public sealed class RaylibAudio : IAudioBackend, IFrameSystem, IDisposable
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.samplesPerChannel - startFrame),
+                SampleCount = (uint)(Frames(clip) - startFrame),
                 SampleRate = (uint)clip.frequency,
                 SampleSize = 32,
                 Channels = (uint)clip.channels,

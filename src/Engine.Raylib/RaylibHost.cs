@@ -44,6 +44,9 @@ public sealed class RaylibHost
             Application.ReportClosing();
             if (_hasPicture)
                 Raylib.UnloadRenderTexture(_picture);
+            // Layers free their GPU resources while the graphics context still exists.
+            foreach (var layer in _layers)
+                (layer as IDisposable)?.Dispose();
             Time.realtimeSource = null;
             Raylib.CloseWindow();
         }
@@ -77,6 +80,8 @@ public sealed class RaylibHost
 
     void FitPicture()
     {
+        // The picture is in framebuffer pixels; pointer distances in pixels scale with the display.
+        Screen.dpi = 96 * MathF.Max(1, Raylib.GetWindowScaleDPI().X);
         var fit = PictureFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_hasPicture && fit == _fit)
             return;

@@ -9,14 +9,14 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
 /// font placed exactly where the layout put them; then the toast message on top.
 /// </summary>
-public sealed class UiLayer : IHostLayer
+public sealed class UiLayer : IHostLayer, IDisposable
 {
     static readonly Color ToastBack = new(0.07f, 0.09f, 0.11f, 0.82f);
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly UIDrawList _list = new();
-    readonly GpuTextures _textures = new();
+    GpuCache? _gpu;
     readonly GlyphAtlases _atlases = new();
     readonly UiShaders _shaders = new();
     readonly List<StyledChar> _toastChars = [];
@@ -30,6 +30,7 @@ public sealed class UiLayer : IHostLayer
     public void Draw()
     {
         _height = Screen.height;
+        _gpu ??= new GpuCache();
         _list.Build();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -43,7 +44,7 @@ public sealed class UiLayer : IHostLayer
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        _gpu.EndFrame();
         _atlases.EndFrame();
     }
 
@@ -64,15 +65,36 @@ public sealed class UiLayer : IHostLayer
             Raylib.BeginScissorMode(x, (int)_height - (y + h), w, h);
         }
         var tint = g.color * g.tint * (g.material?.color ?? Color.white);
-        bool shaded = _shaders.Begin(g.material, RectTransformUtility.ScreenBounds(rt));
-        if (g is Text text)
-            DrawText(text, matrix, tint, alpha);
-        else
-            DrawQuads(g, matrix, (tint * new Color(1, 1, 1, alpha)));
+        bool shaded = _shaders.Begin(g.material, rt);
+        var components = g.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shadow { isActiveAndEnabled: true } effect)
+            {
+                var color = effect.effectColor * new Color(1, 1, 1, alpha * (effect.useGraphicAlpha ? tint.a : 1));
+                for (int k = 0; k < effect.copies; k++)
+                    DrawGraphic(g, matrix, effect.Offset(k), color, markupTint: null);
+            }
+        }
+        DrawGraphic(g, matrix, Vector2.Zero, tint * new Color(1, 1, 1, alpha), g.tint * new Color(1, 1, 1, alpha));
         if (shaded)
             Raylib.EndShaderMode();
         if (item.clipped)
             Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws the graphic moved by <paramref name="offset"/> local units. Markup colours of a text,
+    /// times <paramref name="markupTint"/>, replace <paramref name="color"/>; without a tint (shadows) they do not.
+    /// </summary>
+    void DrawGraphic(Graphic g, Matrix4x4 matrix, Vector2 offset, Color color, Color? markupTint)
+    {
+        if (offset != Vector2.Zero)
+            matrix = Matrix4x4.CreateTranslation(offset.X, offset.Y, 0) * matrix;
+        if (g is Text text)
+            DrawText(text, matrix, color, markupTint);
+        else
+            DrawQuads(g, matrix, color);
     }
 
     void DrawQuads(Graphic g, Matrix4x4 matrix, Color color)
@@ -80,7 +102,7 @@ public sealed class UiLayer : IHostLayer
         var quads = g.GetQuads();
         if (quads.Count == 0 || color.a <= 0)
             return;
-        uint texture = g.mainTexture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        uint texture = _gpu!.Texture(g.mainTexture).Id;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Color32 c = color;
@@ -96,7 +118,7 @@ public sealed class UiLayer : IHostLayer
         Rlgl.SetTexture(0);
     }
 
-    void DrawText(Text text, Matrix4x4 matrix, Color tint, float alpha)
+    void DrawText(Text text, Matrix4x4 matrix, Color color, Color? markupTint)
     {
         if (text.font is not { } font)
             return;
@@ -106,12 +128,10 @@ public sealed class UiLayer : IHostLayer
         float scale = new Vector2(matrix.M21, matrix.M22).Length();
         if (scale <= 0)
             return;
-        // Markup colours replace the text's colour; the control tint and group alpha still apply.
-        var controlTint = text.tint * new Color(1, 1, 1, alpha);
-        DrawGlyphs(glyphs, font, matrix, scale, tint * new Color(1, 1, 1, alpha), controlTint);
+        DrawGlyphs(glyphs, font, matrix, scale, color, markupTint);
     }
 
-    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color markupTint)
+    void DrawGlyphs(List<TextGlyph> glyphs, Engine.Font font, Matrix4x4 matrix, float scale, Color plain, Color? markupTint)
     {
         GlyphAtlases.Atlas? atlas = null;
         float atlasEm = -1;
@@ -143,7 +163,7 @@ public sealed class UiLayer : IHostLayer
             float top = glyph.position.Y + (atlas.ascentPixels - offset.Y) * k;
             var min = new Vector2(left, top - source.Height * k);
             var max = new Vector2(left + source.Width * k, top);
-            Color32 c = glyph.color is { } markup ? markup * markupTint : plain;
+            Color32 c = glyph.color is { } markup && markupTint is { } markupMultiplier ? markup * markupMultiplier : plain;
             float texW = atlas.font.Texture.Width, texH = atlas.font.Texture.Height;
             float u0 = source.X / texW, u1 = (source.X + source.Width) / texW;
             float vTop = source.Y / texH, vBottom = (source.Y + source.Height) / texH;
@@ -206,5 +226,13 @@ public sealed class UiLayer : IHostLayer
         _toastBox = new Rect((width - textWidth) / 2 - pad, height * 0.12f, textWidth + 2 * pad, textHeight + 2 * pad);
         _toastLayout.Run(_toastChars, font, size, 1, 1, wrap: true, truncate: false, TextAnchor.MiddleCenter,
             new Rect(_toastBox.x + pad, _toastBox.y + pad, textWidth, textHeight), _toastGlyphs);
+    }
+
+    public void Dispose()
+    {
+        _gpu?.Dispose();
+        _gpu = null;
+        _atlases.Dispose();
+        _shaders.Dispose();
     }
 }

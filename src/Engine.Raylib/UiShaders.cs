@@ -3,17 +3,12 @@ using Raylib_cs;
 namespace PocketPuzzle.Engine.RaylibHost;
 
 /// <summary>
-/// The user interface's material shaders beside the plain one: "UI/Grey" draws in greyscale and
-/// "UI/SweepLight" runs a soft band of light across the element, shaped by the material's floats
-/// (_LightSpeed sweeps per second, _LightPause seconds between sweeps, _LightWidth and _LightAngle
-/// of the band, _LightIntensity). Written for GLSL 330, with the same body under GLSL 100/120 for OpenGL ES 2 and OpenGL 2.1.
+/// The user interface's material shaders beside the plain one (see <see cref="ShaderNames"/>): a
+/// greyscale one and a soft band of light running across the element, shaped by the material's
+/// floats. Written for GLSL 330, with the same body under GLSL 100/120 for OpenGL ES 2 and OpenGL 2.1.
 /// </summary>
-internal sealed class UiShaders
+internal sealed class UiShaders : IDisposable
 {
-    public const string Default = "UI/Default";
-    public const string Grey = "UI/Grey";
-    public const string SweepLight = "UI/SweepLight";
-
     const string GreyBody = """
         void main()
         {
@@ -76,20 +71,21 @@ internal sealed class UiShaders
         _intensity = Raylib.GetShaderLocation(_sweep, "u_intensity");
     }
 
-    /// <summary>Switches to the material's shader (false for the plain one); <paramref name="screenRect"/> is the element's box in picture pixels.</summary>
-    public bool Begin(Material? material, Rect screenRect)
+    /// <summary>Switches to the material's shader for drawing <paramref name="element"/>; false for the plain one.</summary>
+    public bool Begin(Material? material, RectTransform element)
     {
-        if (material is null || material.shader == Default)
+        if (material is null || material.shader == ShaderNames.UIDefault)
             return false;
         if (!_loaded)
             Load();
         switch (material.shader)
         {
-            case Grey:
+            case ShaderNames.UIGrey:
                 Raylib.BeginShaderMode(_grey);
                 return true;
-            case SweepLight:
+            case ShaderNames.UISweepLight:
                 Raylib.BeginShaderMode(_sweep);
+                var screenRect = RectTransformUtility.ScreenBounds(element);
                 Raylib.SetShaderValue(_sweep, _rect, new System.Numerics.Vector4(screenRect.x, screenRect.y, screenRect.width, screenRect.height), ShaderUniformDataType.Vec4);
                 Raylib.SetShaderValue(_sweep, _time, Time.unscaledTime, ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _speed, Float(material, "_LightSpeed", 0.8f), ShaderUniformDataType.Float);
@@ -103,6 +99,15 @@ internal sealed class UiShaders
                     Debug.LogWarning($"user-interface shader \"{material.shader}\" is unknown; drawn plain");
                 return false;
         }
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded)
+            return;
+        _loaded = false;
+        Raylib.UnloadShader(_grey);
+        Raylib.UnloadShader(_sweep);
     }
 
     static float Float(Material m, string name, float fallback) => m.HasProperty(name) ? m.GetFloat(name) : fallback;

@@ -136,6 +136,7 @@ public sealed class AudioSource : Component
     {
         s_sounding.Clear();
         AudioListener.Reset();
+        AudioOutput.backend = null;
     }
 
     internal static void UpdateAll()

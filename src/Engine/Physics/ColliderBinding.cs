@@ -5,9 +5,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace PocketPuzzle.Engine;
 
 /// <summary>Where a collider's shapes live: on the body of a <see cref="Rigidbody"/>, or on a static body of its own.</summary>
-internal sealed class ColliderBinding(Collider collider, JBody body, Rigidbody? owner, List<RigidBodyShape> shapes, Vector3 scale, Vector3 offset, Quaternion rotation)
+internal sealed class ColliderBinding(JBody body, Rigidbody? owner, List<RigidBodyShape> shapes, Vector3 scale, Vector3 offset, Quaternion rotation)
 {
-    public readonly Collider collider = collider;
     public readonly JBody body = body;
     public readonly Rigidbody? owner = owner;
     public readonly List<RigidBodyShape> shapes = shapes;
@@ -16,6 +15,4 @@ internal sealed class ColliderBinding(Collider collider, JBody body, Rigidbody? 
     public readonly Vector3 scale = scale;
     public readonly Vector3 offset = offset;
     public readonly Quaternion rotation = rotation;
-
-    public bool ownsBody => owner is null;
 }

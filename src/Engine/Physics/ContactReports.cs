@@ -126,6 +126,95 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
             contact.Bias = -cd.Restitution * approach;
     }
 
+    /// <summary>
+    /// Jitter's continuous detection stops a fast body with a predicted contact just short of the
+    /// surface and never bounces it. After the step, a contact of a continuous body that took up an
+    /// approach faster than the bounce threshold gets the separating speed its restitution asks for.
+    /// </summary>
+    public void RestoreLostBounces(World world)
+    {
+        foreach (ref var cd in world.RawData.ActiveContacts)
+        {
+            // After a step Jitter keeps the points used in it in the upper half of the mask.
+            uint used = (cd.UsageMask | cd.UsageMask >> 4) & ContactData.MaskContactAll;
+            if (cd.Restitution <= 0 || used == 0)
+                continue;
+            if (owner.OwnerOf(cd.Key.Key1) is not { } c1 || owner.OwnerOf(cd.Key.Key2) is not { } c2)
+                continue;
+            Rigidbody? rb1 = c1.binding?.owner, rb2 = c2.binding?.owner;
+            if (rb1?.collisionDetectionMode is null or CollisionDetectionMode.Discrete && rb2?.collisionDetectionMode is null or CollisionDetectionMode.Discrete)
+                continue;
+            ref var contact = ref FirstUsed(ref cd, used);
+            if (contact.Impulse <= 0)
+                continue;
+            Vector3 n = contact.Normal.ToNumerics();
+            Vector3 r1 = contact.RelativePosition1.ToNumerics(), r2 = contact.RelativePosition2.ToNumerics();
+            float before = Vector3.Dot(PointVelocity(rb2, r2, before: true) - PointVelocity(rb1, r1, before: true), n);
+            if (before >= -Physics.bounceThreshold)
+                continue;
+            float target = -cd.Restitution * before;
+            float now = Vector3.Dot(PointVelocity(rb2, r2, before: false) - PointVelocity(rb1, r1, before: false), n);
+            if (now >= target)
+                continue;
+            float k = InverseMassAlong(rb1, r1, n) + InverseMassAlong(rb2, r2, n);
+            if (!(k > 0))
+                continue;
+            Vector3 impulse = n * ((target - now) / k);
+            Push(rb1, r1, -impulse);
+            Push(rb2, r2, impulse);
+        }
+    }
+
+    static ref ContactData.Contact FirstUsed(ref ContactData cd, uint used)
+    {
+        if ((used & ContactData.MaskContact0) != 0)
+            return ref cd.Contact0;
+        if ((used & ContactData.MaskContact1) != 0)
+            return ref cd.Contact1;
+        if ((used & ContactData.MaskContact2) != 0)
+            return ref cd.Contact2;
+        return ref cd.Contact3;
+    }
+
+    static bool Movable(Rigidbody? rb) => rb is { isKinematic: false, body: not null };
+
+    static Vector3 PointVelocity(Rigidbody? rb, Vector3 r, bool before)
+    {
+        if (rb?.body is not { } body)
+            return Vector3.Zero;
+        Vector3 v = before ? rb.velocityBeforeStep : body.Velocity.ToNumerics();
+        Vector3 w = before ? rb.angularVelocityBeforeStep : body.AngularVelocity.ToNumerics();
+        return v + Vector3.Cross(w, r);
+    }
+
+    static float InverseMassAlong(Rigidbody? rb, Vector3 r, Vector3 n)
+        => Movable(rb) ? 1 / rb!.mass + Vector3.Dot(n, Vector3.Cross(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, n)), r)) : 0;
+
+    static void Push(Rigidbody? rb, Vector3 r, Vector3 impulse)
+    {
+        if (!Movable(rb))
+            return;
+        var body = rb!.body!;
+        body.Velocity = (body.Velocity.ToNumerics() + rb.Mask(impulse / rb.mass, linear: true)).ToJitter();
+        body.AngularVelocity = (body.AngularVelocity.ToNumerics() + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, impulse)), linear: false)).ToJitter();
+    }
+
+    /// <summary>Whether a solid contact of this step joins <paramref name="rb"/> to a body that is awake and not kinematic.</summary>
+    public bool HitByMovingBody(Rigidbody rb)
+    {
+        foreach (var pair in now.Values)
+        {
+            if (pair.trigger)
+                continue;
+            Rigidbody? a = pair.a.binding?.owner, b = pair.b.binding?.owner;
+            if (a == rb && Moving(b) || b == rb && Moving(a))
+                return true;
+        }
+        return false;
+    }
+
+    static bool Moving(Rigidbody? rb) => rb is { asleep: false, isKinematic: false };
+
     /// <summary>A collider left the world: its pairs end without a report.</summary>
     public void Forget(Collider c)
     {

@@ -62,8 +62,6 @@ public struct LayerMask : IEquatable<LayerMask>
         s_builtIn.CopyTo(s_names, 0);
     }
 
-    public readonly bool Contains(int layer) => layer is >= 0 and < LayerCount && (value & (1 << layer)) != 0;
-
     public readonly bool Equals(LayerMask other) => value == other.value;
 
     public override readonly bool Equals(object? obj) => obj is LayerMask other && Equals(other);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace PocketPuzzle.Engine;
@@ -65,8 +66,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
 
     public bool autoSimulation => Physics.autoSimulation;
 
-    internal World jitter => world;
-
     internal IReadOnlyList<Rigidbody> rigidbodies => bodies;
 
     internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.GetValueOrDefault(shape.ShapeId);
@@ -93,8 +92,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         cloth.Apply(dt);
         reports.BeginStep();
         world.Step(dt, multiThread: false);
+        reports.RestoreLostBounces(world);
         foreach (var rb in bodies)
-            rb.sleepAsked = false;
+        {
+            if (rb.asleep)
+                KeepAsleep(rb);
+        }
         SyncOut();
         reports.EndStep();
     }
@@ -118,6 +121,21 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         CapSpin(rb);
         rb.velocityBeforeStep = body.Velocity.ToNumerics();
         rb.angularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>A sleeping body hit by a moving one wakes; otherwise the step (gravity, drift) is undone for it.</summary>
+    void KeepAsleep(Rigidbody rb)
+    {
+        if (reports.HitByMovingBody(rb))
+        {
+            rb.asleep = false;
+            return;
+        }
+        var body = rb.body!;
+        body.Position = rb.syncedPosition.ToJitter();
+        body.Orientation = rb.syncedRotation.ToJitter();
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
     }
 
     static void CapSpin(Rigidbody rb)
@@ -220,9 +238,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         body.AngularVelocity = w.ToJitter();
         bodies.Add(rb);
         ApplyMass(rb);
-        // Colliders below now move with this body.
+        // Colliders below now move with this body; the mass and inertia are right at once.
         foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true))
             MarkDirty(c);
+        Rebuild();
     }
 
     public void Remove(Rigidbody rb)
@@ -250,6 +269,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         c.registered = true;
         colliders.Add(c);
         MarkDirty(c);
+        Rebuild();
     }
 
     public void Remove(Collider c)
@@ -325,7 +345,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeOwners[shape.ShapeId] = c;
         }
-        c.binding = new ColliderBinding(c, body, owner, shapes, scale, offset, rotation);
+        c.binding = new ColliderBinding(body, owner, shapes, scale, offset, rotation);
         if (owner is not null)
             ApplyMass(owner);
     }
@@ -376,23 +396,30 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     /// <summary>Angular velocity change of a torque impulse (world axes).</summary>
     public static Vector3 ApplyInverseInertia(Rigidbody rb, Vector3 torque)
     {
-        if (rb.body is null)
+        if (rb.body is not { } body)
             return torque / rb.mass;
-        var m = rb.body.Data.InverseInertiaWorld;
-        return new Vector3(
-            m.M11 * torque.X + m.M12 * torque.Y + m.M13 * torque.Z,
-            m.M12 * torque.X + m.M22 * torque.Y + m.M23 * torque.Z,
-            m.M13 * torque.X + m.M23 * torque.Y + m.M33 * torque.Z);
+        // Jitter keeps the world-space inverse inertia up to date only inside a step; the body's own is always current.
+        Quaternion q = body.Orientation.ToNumerics();
+        Vector3 local = Vector3.Transform(torque, Quaternion.Conjugate(q));
+        return Vector3.Transform(Times(body.InverseInertia, local), q);
     }
 
-    /// <summary>The torque that gives the angular acceleration <paramref name="alpha"/>.</summary>
+    /// <summary>The torque that gives the angular acceleration <paramref name="alpha"/> (world axes).</summary>
     public static Vector3 ApplyInertia(Rigidbody rb, Vector3 alpha)
     {
-        if (rb.body is null)
+        if (rb.body is not { } body)
             return alpha * rb.mass;
-        var m = rb.body.Data.InverseInertiaWorld.ToMatrix();
-        if (!Matrix4x4.Invert(new Matrix4x4(m.M11, m.M12, m.M13, 0, m.M21, m.M22, m.M23, 0, m.M31, m.M32, m.M33, 0, 0, 0, 0, 1), out var inertia))
+        var m = body.InverseInertia;
+        var inverse = new Matrix4x4(m.M11, m.M12, m.M13, 0, m.M12, m.M22, m.M23, 0, m.M13, m.M23, m.M33, 0, 0, 0, 0, 1);
+        if (!Matrix4x4.Invert(inverse, out var inertia))
             return Vector3.Zero;
-        return Vector3.TransformNormal(alpha, inertia);
+        Quaternion q = body.Orientation.ToNumerics();
+        Vector3 local = Vector3.Transform(alpha, Quaternion.Conjugate(q));
+        return Vector3.Transform(Vector3.TransformNormal(local, inertia), q);
     }
+
+    static Vector3 Times(JSymmetricMatrix m, Vector3 v) => new(
+        m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z,
+        m.M12 * v.X + m.M22 * v.Y + m.M23 * v.Z,
+        m.M13 * v.X + m.M23 * v.Y + m.M33 * v.Z);
 }

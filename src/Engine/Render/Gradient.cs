@@ -8,19 +8,29 @@ public sealed class Gradient : ICopyOnClone
 {
     GradientColorKey[] _colorKeys = [new(Color.white, 0), new(Color.white, 1)];
     GradientAlphaKey[] _alphaKeys = [new(1, 0), new(1, 1)];
+    float[] _colorTimes = [0, 1];
+    float[] _alphaTimes = [0, 1];
 
     public GradientMode mode { get; set; } = GradientMode.Blend;
 
     public GradientColorKey[] colorKeys
     {
         get => [.. _colorKeys];
-        set => _colorKeys = [.. value.OrderBy(k => k.time)];
+        set
+        {
+            _colorKeys = [.. value.OrderBy(k => k.time)];
+            _colorTimes = [.. _colorKeys.Select(k => k.time)];
+        }
     }
 
     public GradientAlphaKey[] alphaKeys
     {
         get => [.. _alphaKeys];
-        set => _alphaKeys = [.. value.OrderBy(k => k.time)];
+        set
+        {
+            _alphaKeys = [.. value.OrderBy(k => k.time)];
+            _alphaTimes = [.. _alphaKeys.Select(k => k.time)];
+        }
     }
 
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
@@ -39,33 +49,45 @@ public sealed class Gradient : ICopyOnClone
 
     /// <summary>A copy of the object gets its own gradient.</summary>
     public object CopyForClone(Func<EngineObject, EngineObject> remap)
-        => new Gradient { mode = mode, _colorKeys = _colorKeys, _alphaKeys = _alphaKeys };
+        => new Gradient { mode = mode, _colorKeys = _colorKeys, _alphaKeys = _alphaKeys, _colorTimes = _colorTimes, _alphaTimes = _alphaTimes };
 
     public Color Evaluate(float time)
     {
         time = Mathf.Clamp01(time);
-        Color c = Sample(_colorKeys, time, k => k.time, k => k.color, Color.Lerp, Color.white);
-        float a = Sample(_alphaKeys, time, k => k.time, k => k.alpha, Mathf.Lerp, 1f);
+        Color c = Color.white;
+        if (_colorKeys.Length > 0)
+        {
+            int i = Segment(_colorTimes, time, out float f);
+            c = i < 0 ? _colorKeys[0].color : f >= 1 ? _colorKeys[i].color : Color.Lerp(_colorKeys[i - 1].color, _colorKeys[i].color, f);
+        }
+        float a = 1;
+        if (_alphaKeys.Length > 0)
+        {
+            int i = Segment(_alphaTimes, time, out float f);
+            a = i < 0 ? _alphaKeys[0].alpha : f >= 1 ? _alphaKeys[i].alpha : Mathf.Lerp(_alphaKeys[i - 1].alpha, _alphaKeys[i].alpha, f);
+        }
         return c.WithAlpha(a);
     }
 
-    T Sample<TKey, T>(TKey[] keys, float t, Func<TKey, float> timeOf, Func<TKey, T> valueOf, Func<T, T, float, T> lerp, T fallback)
+    /// <summary>
+    /// The key ending the stretch that holds <paramref name="t"/> and how far along it (1 at the key);
+    /// −1 before the first key. In fixed mode every stretch takes its end key whole.
+    /// </summary>
+    int Segment(float[] times, float t, out float fraction)
     {
-        if (keys.Length == 0)
-            return fallback;
-        if (t <= timeOf(keys[0]))
-            return valueOf(keys[0]);
-        for (int i = 1; i < keys.Length; i++)
+        fraction = 1;
+        if (t <= times[0])
+            return -1;
+        for (int i = 1; i < times.Length; i++)
         {
-            float t1 = timeOf(keys[i]);
+            float t1 = times[i];
             if (t > t1)
                 continue;
-            if (mode == GradientMode.Fixed)
-                return valueOf(keys[i]);
-            float t0 = timeOf(keys[i - 1]);
-            float f = t1 > t0 ? (t - t0) / (t1 - t0) : 1;
-            return lerp(valueOf(keys[i - 1]), valueOf(keys[i]), f);
+            float t0 = times[i - 1];
+            if (mode == GradientMode.Blend && t1 > t0)
+                fraction = (t - t0) / (t1 - t0);
+            return i;
         }
-        return valueOf(keys[^1]);
+        return times.Length - 1;
     }
 }

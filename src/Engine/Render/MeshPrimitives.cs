@@ -167,29 +167,35 @@ public static class MeshPrimitives
     /// A flat slab: the <paramref name="outline"/> (points (x, z)) with <paramref name="holes"/> cut out,
     /// its top face at y = 0 facing +y, and with <paramref name="wallDepth"/> &gt; 0 walls going down that
     /// face away from the solid (outwards on the rim, into each hole). Holes must lie inside the
-    /// outline and apart from each other. The top takes the picture laid flat over the outline's box;
-    /// walls take u along their length in world units and v down their depth.
+    /// outline; a hole across the outline's edge (a pocket on the rim) bites into it. Holes must not
+    /// overlap each other. The top takes the picture laid flat over the outline's box; walls take u
+    /// along their length in world units and v down their depth.
     /// </summary>
     public static Mesh PolygonWithHoles(IReadOnlyList<Vector2> outline, IReadOnlyList<IReadOnlyList<Vector2>> holes, float wallDepth = 0)
     {
-        var rim = PolygonTriangulator.Oriented(outline, counterClockwise: true);
-        var cuts = holes.Select(h => PolygonTriangulator.Oriented(h, counterClockwise: false)).ToList();
-        var (points, triangles) = PolygonTriangulator.Triangulate(rim, cuts);
-
         var b = new MeshBuilder("PolygonWithHoles");
-        Vector2 min = points.Aggregate(Vector2.Min), max = points.Aggregate(Vector2.Max);
+        var whole = PolygonTriangulator.Oriented(outline, counterClockwise: true);
+        Vector2 min = whole.Aggregate(Vector2.Min), max = whole.Aggregate(Vector2.Max);
         Vector2 extent = Vector2.Max(max - min, new Vector2(1e-6f));
-        foreach (var p in points)
-            b.Add(new Vector3(p.X, 0, p.Y), Vector3.UnitY, (p - min) / extent);
-        // Counter-clockwise in (x, z) is clockwise seen from +y: flip to face up.
-        for (int i = 0; i < triangles.Length; i += 3)
-            b.Triangle(triangles[i], triangles[i + 2], triangles[i + 1]);
-
-        if (wallDepth > 0)
+        foreach (var (rim, cuts) in PolygonCutter.Cut(whole, holes))
         {
-            b.Walls(rim, wallDepth);
-            foreach (var hole in cuts)
-                b.Walls(hole, wallDepth);
+            var (points, triangles) = PolygonTriangulator.Triangulate(rim, cuts);
+            int first = -1;
+            foreach (var p in points)
+            {
+                int index = b.Add(new Vector3(p.X, 0, p.Y), Vector3.UnitY, (p - min) / extent);
+                if (first < 0)
+                    first = index;
+            }
+            // Counter-clockwise in (x, z) is clockwise seen from +y: flip to face up.
+            for (int i = 0; i < triangles.Length; i += 3)
+                b.Triangle(first + triangles[i], first + triangles[i + 2], first + triangles[i + 1]);
+            if (wallDepth > 0)
+            {
+                b.Walls(rim, wallDepth);
+                foreach (var hole in cuts)
+                    b.Walls(hole, wallDepth);
+            }
         }
         return b.ToMesh();
     }

@@ -11,4 +11,17 @@ public static class ShaderNames
 
     /// <summary>Like unlit, but adds its light to what is behind (glows, flashes).</summary>
     public const string Additive = "additive";
+
+    /// <summary>User-interface elements: texture times colour (the same as no material).</summary>
+    public const string UIDefault = "UI/Default";
+
+    /// <summary>User-interface elements in greyscale (locked or unavailable things).</summary>
+    public const string UIGrey = "UI/Grey";
+
+    /// <summary>
+    /// User-interface elements with a band of light sweeping across. Floats: "_LightSpeed" (sweeps per
+    /// second, 0.8), "_LightPause" (seconds between sweeps, 1), "_LightWidth" (share of the width, 0.15),
+    /// "_LightAngle" (slant in degrees, 20), "_LightIntensity" (0.5).
+    /// </summary>
+    public const string UISweepLight = "UI/SweepLight";
 }

@@ -51,6 +51,7 @@ public sealed class Canvas : Component
         enableStamp = ++s_enableCounter;
         s_enabled.Add(this);
         EventSystem.EnsureRunning();
+        LayoutSystem.EnsureRunning();
         Refit();
     }
 
@@ -78,7 +79,7 @@ public sealed class Canvas : Component
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f);
         rt.localScale = new Vector3(scale / NonZero(parentScale.X), scale / NonZero(parentScale.Y), 1);
         rt.sizeDelta = screen / scale;
-        rt.rotation = System.Numerics.Quaternion.Identity;
+        rt.rotation = Quaternion.Identity;
         rt.position = new Vector3(screen / 2, 0);
     }
 

@@ -31,13 +31,22 @@ public sealed class EventSystem : IFrameSystem
     {
     }
 
-    /// <summary>The running event system; it starts with the first canvas switched on.</summary>
-    public static EventSystem? current { get; private set; }
+    static EventSystem? s_current;
+
+    /// <summary>The running event system; it starts with the first canvas switched on, or when first asked for.</summary>
+    public static EventSystem current
+    {
+        get
+        {
+            EnsureRunning();
+            return s_current!;
+        }
+    }
 
     /// <summary>
-    /// Turns a screen point into the scene point under it, for <see cref="RaycastResult.worldPosition"/>
-    /// (the table's camera sets it). Without it the world point is the screen point itself, which is the
-    /// user interface's own world space.
+    /// Turns a screen point into the scene point under it, for <see cref="RaycastResult.worldPosition"/>.
+    /// Unset, that is where the main camera's ray through the point meets the ground plane (height 0),
+    /// or the screen point itself when there is no main camera.
     /// </summary>
     public static Func<Vector2, Vector3>? screenToWorld { get; set; }
 
@@ -62,13 +71,13 @@ public sealed class EventSystem : IFrameSystem
 
     internal static void EnsureRunning()
     {
-        current ??= new EventSystem();
-        GameLoop.AddSystem(current);
+        s_current ??= new EventSystem();
+        GameLoop.AddSystem(s_current);
     }
 
     internal static void ResetAll()
     {
-        current = null;
+        s_current = null;
         screenToWorld = null;
     }
 
@@ -85,8 +94,18 @@ public sealed class EventSystem : IFrameSystem
         {
             gameObject = graphic?.gameObject,
             screenPosition = screen,
-            worldPosition = screenToWorld?.Invoke(screen) ?? new Vector3(screen, 0),
+            worldPosition = screenToWorld?.Invoke(screen) ?? GroundPoint(screen),
         };
+    }
+
+    static Vector3 GroundPoint(Vector2 screen)
+    {
+        if (Camera.main is not { } camera)
+            return new Vector3(screen, 0);
+        var ray = camera.ScreenPointToRay(screen);
+        if (MathF.Abs(ray.direction.Y) < 1e-6f)
+            return camera.ScreenToWorldPoint(new Vector3(screen, 0)) with { Y = 0 };
+        return ray.origin + ray.direction * (-ray.origin.Y / ray.direction.Y);
     }
 
     void Process()

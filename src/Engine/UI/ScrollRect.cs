@@ -53,6 +53,18 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     protected bool isDragging => _dragging;
 
+    internal bool dragging => _dragging;
+
+    /// <summary>The content's viewport; the scroll view's own rectangle unless one is set.</summary>
+    internal RectTransform viewRectangle => viewRect;
+
+    /// <summary>A move of the content by <paramref name="delta"/>, shortened so that it stays within its ends.</summary>
+    internal Vector2 ClampMove(Vector2 delta)
+    {
+        UpdateBounds();
+        return movementType == MovementType.Unrestricted ? delta : delta + CalculateOffset(delta);
+    }
+
     RectTransform viewRect => viewport ?? (RectTransform)transform;
 
     public Vector2 normalizedPosition

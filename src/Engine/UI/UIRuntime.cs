@@ -7,6 +7,7 @@ internal static class UIRuntime
     {
         Canvas.ResetAll();
         EventSystem.ResetAll();
+        LayoutSystem.ResetAll();
         Toast.Clear();
     }
 }

@@ -28,9 +28,9 @@ public static class DeskPlans
         // 1: corners only.
         new(4.3f, 6.4f, Corners, cloth: Teal),
         // 2: a roomier six-pocket table.
-        new(4.6f, 6.6f, Join(Corners, Middles), cloth: Blue),
+        new(4.5f, 6.7f, Join(Corners, Middles), cloth: Blue),
         // 3: cut corners with the pockets in the cuts.
-        new(4.6f, 6.8f, Join(Corners, Middles), cornerCut: 2.1f, cloth: Purple),
+        new(4.5f, 6.9f, Join(Corners, Middles), cornerCut: 2.1f, cloth: Purple),
         // 4: eight pockets, one in the middle of every side.
         new(4.4f, 6.6f, Join(Corners, Middles, Ends), cloth: Green),
         // 5: six pockets around a round bumper.
@@ -42,16 +42,16 @@ public static class DeskPlans
         // 8: long and narrow, two pockets on each long side.
         new(4.3f, 7.0f, Join(Corners, [new(DeskEdge.Right, 2.4f), new(DeskEdge.Right, -2.4f), new(DeskEdge.Left, 2.4f), new(DeskEdge.Left, -2.4f)]), cloth: Blue),
         // 9: wide, pockets in the middle of the short sides.
-        new(4.8f, 6.4f, Join(Corners, Ends), cloth: Red),
+        new(4.5f, 6.2f, Join(Corners, Ends), cloth: Red),
         // 10: six pockets and four small bumpers.
         new(4.5f, 6.6f, Join(Corners, Middles), obstacles:
             [DeskObstacle.Post(2, 2.5f, 0.45f), DeskObstacle.Post(-2, 2.5f, 0.45f), DeskObstacle.Post(2, -2.5f, 0.45f), DeskObstacle.Post(-2, -2.5f, 0.45f)], cloth: Purple),
         // 11: cut corners without pockets; one pocket in the middle of every side.
-        new(4.6f, 6.8f, Join(Middles, Ends), cornerCut: 2.1f, cloth: Green),
+        new(4.5f, 6.9f, Join(Middles, Ends), cornerCut: 2.1f, cloth: Green),
         // 12: seven pockets.
         new(4.4f, 6.6f, Join(Corners, Middles, [new(DeskEdge.Top)]), cloth: Olive),
         // 13: cut corners with pockets and a diamond in the middle.
-        new(4.6f, 6.8f, Join(Corners, Middles), cornerCut: 2.1f, obstacles: [DeskObstacle.Bar(0, 0, 1.1f, 1.1f, 45)], cloth: Teal),
+        new(4.5f, 6.9f, Join(Corners, Middles), cornerCut: 2.1f, obstacles: [DeskObstacle.Bar(0, 0, 1.1f, 1.1f, 45)], cloth: Teal),
         // 14: eight pockets and two bumpers between the side pockets.
         new(4.5f, 6.8f, Join(Corners, [new(DeskEdge.Right, 2.2f), new(DeskEdge.Right, -2.2f), new(DeskEdge.Left, 2.2f), new(DeskEdge.Left, -2.2f)]),
             obstacles: [DeskObstacle.Post(2.6f, 0, 0.5f), DeskObstacle.Post(-2.6f, 0, 0.5f)], cloth: Blue),

@@ -21,9 +21,19 @@ public sealed class UIManager : Component
         {
             if (_self is { IsDestroyed: false })
                 return _self;
-            new GameObject("UIManager").AddComponent<UIManager>();
-            return _self!;
+            // Claimed here too: inside a scene's build the new component wakes only afterwards.
+            return Claim(new GameObject("UIManager").AddComponent<UIManager>());
         }
+    }
+
+    static UIManager Claim(UIManager manager)
+    {
+        if (_self == manager)
+            return manager;
+        _self = manager;
+        DontDestroyOnLoad(manager.gameObject);
+        SceneManager.sceneLoaded += manager.OnSceneLoaded;
+        return manager;
     }
 
     /// <summary>The open panels by path.</summary>
@@ -31,14 +41,13 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
+        // One manager for the whole run: a later scene's own copy steps aside.
         if (_self is { IsDestroyed: false } other && other != this)
         {
             Destroy(this);
             return;
         }
-        _self = this;
-        DontDestroyOnLoad(gameObject);
-        SceneManager.sceneLoaded += OnSceneLoaded;
+        Claim(this);
     }
 
     protected override void OnDestroy()

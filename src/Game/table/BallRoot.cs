@@ -92,6 +92,23 @@ public class BallRoot : EventBehaviour
         return true;
     }
 
+    /// <summary>Stops every ball in play (a shot that would never end); returns the names of those that still moved.</summary>
+    public static List<string> StopAll()
+    {
+        var d = Define.self;
+        var moving = new List<string>();
+        foreach (var rig in all_ball)
+        {
+            if (!rig.gameObject.activeInHierarchy)
+                continue;
+            if (rig.velocity.Length() >= d.min_velocity || rig.angularVelocity.Length() >= d.min_angle_velocity)
+                moving.Add(rig.gameObject.name);
+            rig.velocity = Vector3.Zero;
+            rig.angularVelocity = Vector3.Zero;
+        }
+        return moving;
+    }
+
     public static bool IsGameOver()
     {
         ReadOtherBalls();

@@ -105,17 +105,8 @@ public sealed class ShotTable : IDisposable
 
     void StopEverything()
     {
-        var moving = new List<int>();
-        foreach (var (rig, number) in _balls)
-        {
-            if (!rig.gameObject.activeInHierarchy)
-                continue;
-            if (rig.velocity.Length() >= Define.self.min_velocity || rig.angularVelocity.Length() >= Define.self.min_angle_velocity)
-                moving.Add(number);
-            rig.velocity = Vector3.Zero;
-            rig.angularVelocity = Vector3.Zero;
-        }
-        Debug.LogWarning($"shot still moving after {TimeLimit} s (balls {string.Join(", ", moving)}); stopped");
+        var moving = BallRoot.StopAll();
+        Debug.LogWarning($"shot still moving after {TimeLimit} s ({string.Join(", ", moving)}); stopped");
         Record(ShotEvents.Stopped, null, null);
     }
 

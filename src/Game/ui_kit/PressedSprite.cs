@@ -32,6 +32,15 @@ public sealed class PressedSprite : Component, IPointerDownHandler, IPointerUpHa
         Look(normal, sink);
     }
 
+    /// <summary>Takes new pictures for both looks (the skin painted again), keeping the one showing now.</summary>
+    public void Repaint(Sprite? normalSprite, Sprite? pressedSprite)
+    {
+        normal = normalSprite;
+        pressed = pressedSprite;
+        if (target is not null && (_down ? pressed : normal) is { } now)
+            target.sprite = now;
+    }
+
     void Look(Sprite? sprite, float dy)
     {
         if (target is not null && sprite is not null)

@@ -183,6 +183,17 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void StartingTheEngineOverLeavesItSilent()
+    {
+        AudioListener.volume = 0.3f;
+        AudioListener.pause = true;
+        GameLoop.Reset();
+        Assert.Null(AudioOutput.backend);
+        Assert.False(AudioListener.pause);
+        Assert.Equal(1, AudioListener.volume);
+    }
+
+    [Fact]
     public void SettingTheTimeJumpsThere()
     {
         var s = Source(Clip("bgm", 4));

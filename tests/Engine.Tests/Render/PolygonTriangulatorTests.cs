@@ -103,8 +103,90 @@ public sealed class PolygonTriangulatorTests
     }
 
     [Fact]
-    public void AHoleOutsideTheOutlineIsRefused()
+    public void AHoleOutsideTheOutlineCutsNothingAndOneOverItAllIsRefused()
     {
-        Assert.Throws<ArgumentException>(() => MeshPrimitives.PolygonWithHoles(Rectangle, [MeshPrimitives.Circle(new Vector2(30, 0), 1, 8)]));
+        var mesh = MeshPrimitives.PolygonWithHoles(Rectangle, [MeshPrimitives.Circle(new Vector2(30, 0), 1, 8)]);
+        Assert.Equal(PolygonArea(Rectangle), TopArea(mesh), 3);
+        Assert.Throws<ArgumentException>(() => MeshPrimitives.PolygonWithHoles(Rectangle, [MeshPrimitives.Circle(Vector2.Zero, 50, 16)]));
+    }
+
+    [Theory]
+    [InlineData(64, 0f)]
+    [InlineData(48, 0.3f)]
+    [InlineData(33, -0.2f)]
+    public void PocketsOnTheRimBiteIntoTheOutline(int segments, float inset)
+    {
+        // Corner and side pockets centred on (or near) the rim, as on a table; corners on the rim's lines are the awkward case.
+        var centres = new[] { new Vector2(-10, -5), new Vector2(10, -5), new Vector2(10, 5), new Vector2(-10, 5), new Vector2(0, -5), new Vector2(0, 5) };
+        var holes = centres.Select(c => (IReadOnlyList<Vector2>)MeshPrimitives.Circle(c - Vector2.Normalize(c) * inset, 1.2f, segments)).ToList();
+        holes.Add(MeshPrimitives.Circle(new Vector2(5, 0), 1, 20));
+
+        var mesh = MeshPrimitives.PolygonWithHoles(Rectangle, holes, wallDepth: 0.5f);
+
+        float expected = PolygonArea(Rectangle) - CoveredArea(Rectangle, holes);
+        Assert.Equal(expected, TopArea(mesh), 2);
+        // Nothing of the top reaches into a pocket or out past the rim.
+        foreach (var v in mesh.vertices.Where(v => v.Y == 0))
+        {
+            var p = new Vector2(v.X, v.Z);
+            Assert.InRange(p.X, -10.001f, 10.001f);
+            Assert.InRange(p.Y, -5.001f, 5.001f);
+        }
+        // Walls on a pocket's rim face into the pocket.
+        for (int i = 0; i < mesh.vertices.Length; i++)
+        {
+            if (mesh.normals[i].Y != 0)
+                continue;
+            var p = new Vector2(mesh.vertices[i].X, mesh.vertices[i].Z);
+            var n = new Vector2(mesh.normals[i].X, mesh.normals[i].Z);
+            var pocket = centres.Select(c => c - Vector2.Normalize(c) * inset).FirstOrDefault(c => MathF.Abs(Vector2.Distance(p, c) - 1.2f) < 0.01f, new Vector2(float.NaN));
+            bool onRimLine = MathF.Abs(p.X) > 9.99f || MathF.Abs(p.Y) > 4.99f;
+            if (!float.IsNaN(pocket.X) && !onRimLine)
+                Assert.True(Vector2.Dot(n, pocket - p) > -0.2f, $"wall at {p} faces out of its pocket");
+        }
+    }
+
+    [Fact]
+    public void AHoleAcrossAThinStripCutsItInTwo()
+    {
+        Vector2[] strip = [new(-5, -0.5f), new(5, -0.5f), new(5, 0.5f), new(-5, 0.5f)];
+        var hole = MeshPrimitives.Circle(Vector2.Zero, 1, 40);
+        var mesh = MeshPrimitives.PolygonWithHoles(strip, [hole]);
+        Assert.Equal(PolygonArea(strip) - CoveredArea(strip, [hole]), TopArea(mesh), 2);
+        Assert.DoesNotContain(mesh.vertices, v => MathF.Abs(v.X) < 0.8f);
+    }
+
+    /// <summary>The part of the rectangle the holes cover: each hole clipped to it edge by edge.</summary>
+    static float CoveredArea(Vector2[] rectangle, IReadOnlyList<IReadOnlyList<Vector2>> holes)
+    {
+        Vector2 min = rectangle.Aggregate(Vector2.Min), max = rectangle.Aggregate(Vector2.Max);
+        float total = 0;
+        foreach (var hole in holes)
+        {
+            var poly = hole.ToList();
+            poly = Clip(poly, p => p.X >= min.X, (a, b) => Lerp(a, b, (min.X - a.X) / (b.X - a.X)));
+            poly = Clip(poly, p => p.X <= max.X, (a, b) => Lerp(a, b, (max.X - a.X) / (b.X - a.X)));
+            poly = Clip(poly, p => p.Y >= min.Y, (a, b) => Lerp(a, b, (min.Y - a.Y) / (b.Y - a.Y)));
+            poly = Clip(poly, p => p.Y <= max.Y, (a, b) => Lerp(a, b, (max.Y - a.Y) / (b.Y - a.Y)));
+            if (poly.Count >= 3)
+                total += PolygonArea(poly);
+        }
+        return total;
+    }
+
+    static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
+
+    static List<Vector2> Clip(List<Vector2> poly, Func<Vector2, bool> inside, Func<Vector2, Vector2, Vector2> crossing)
+    {
+        var result = new List<Vector2>();
+        for (int i = 0; i < poly.Count; i++)
+        {
+            Vector2 a = poly[i], b = poly[(i + 1) % poly.Count];
+            if (inside(a))
+                result.Add(a);
+            if (inside(a) != inside(b))
+                result.Add(crossing(a, b));
+        }
+        return result;
     }
 }

@@ -20,6 +20,37 @@ public sealed class TexturePainterTests
         Assert.InRange(p.texture.GetPixel(32, 22).a, 126, 129);
     }
 
+    [Theory]
+    [InlineData("circle", 0f)]
+    [InlineData("circle", 6f)]
+    [InlineData("stroke", 0f)]
+    [InlineData("polygon", 2f)]
+    public void EveryPixelMatchesItsDistanceToTheEdge(string shape, float softness)
+    {
+        // Whole blocks far from the edge are settled at once; no pixel may come out differently for it.
+        var p = Canvas(160); // large enough to be painted in bands on several threads
+        var rect = new Rect(12.3f, 20.7f, 70, 55);
+        Vector2[] triangle = [new(5, 5), new(150, 30), new(40, 155)];
+        Func<Vector2, float> distance = shape switch
+        {
+            "circle" => q => Vector2.Distance(q, new Vector2(47.2f, 51.9f)) - 33.3f,
+            "stroke" => q => MathF.Abs(TexturePainter.RoundedRectDistance(q, rect, 14)) - 1.5f,
+            _ => q => TexturePainter.PolygonDistance(q, triangle),
+        };
+        p.Fill(distance, new Rect(0, 0, 160, 160), Color.white, softness);
+        float ramp = Math.Max(1, softness * 2);
+        for (int y = 0; y < 160; y++)
+        {
+            for (int x = 0; x < 160; x++)
+            {
+                float c = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)) / ramp, 0, 1);
+                if (softness > 0)
+                    c = c * c * (3 - 2 * c);
+                Assert.InRange(p.texture.GetPixel(x, y).a, (int)MathF.Round(c * 255) - 1, (int)MathF.Round(c * 255) + 1);
+            }
+        }
+    }
+
     [Fact]
     public void SoftnessSpreadsTheEdgeForShadows()
     {

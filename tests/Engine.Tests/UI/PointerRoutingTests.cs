@@ -135,6 +135,22 @@ public class PointerRoutingTests : UITest
         Assert.True(EventSystem.current!.IsPointerOverGameObject());
     }
 
+    [Fact]
+    public void WithoutAConversionTheWorldPointIsWhereTheMainCamerasRayMeetsTheTable()
+    {
+        var canvas = MakeCanvas();
+        PlaceImage("table area", canvas, new Rect(0, 0, 540, 960));
+        var cam = new GameObject("cam") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(1.7f, 110, 0);
+        cam.transform.eulerAngles = new Vector3(90, 0, 0);
+        cam.AddComponent<Camera>().orthographicSize = 20;
+        Pointer(540, 480, false);
+        var world = EventSystem.current!.pointer.pointerCurrentRaycast.worldPosition;
+        Assert.Equal(1.7f + 20 * 540f / 960, world.X, 3);
+        Assert.Equal(0, world.Y, 3);
+        Assert.Equal(0, world.Z, 3);
+    }
+
     public sealed class DragProbe : Component, IDragHandler
     {
         public List<(Vector2, Vector2, Vector2, bool, Vector3)>? seen;

@@ -44,7 +44,7 @@ public class SteadyStateTests : UITest
     }
 
     [Fact]
-    public void RoutingAndTheDrawingPassAllocateNothingOnceWarm()
+    public void RoutingLayoutAndTheDrawingPassAllocateNothingOnceWarm()
     {
         BuildScreen();
         var list = new UIDrawList();
@@ -53,6 +53,7 @@ public class SteadyStateTests : UITest
         {
             Input.SetMouse(new Vector2(100 + frame % 50, 300), frame % 20 < 10);
             events.BeforeUpdate();
+            LayoutRebuilder.RebuildAll();
             list.Build();
             foreach (var item in list.items)
             {

@@ -24,7 +24,8 @@ public class ContainmentTests : GameTest
                 if (ball.pocketed)
                     continue;
                 float inside = Inside(plan, new Vector2(ball.x, ball.z));
-                if (!ball.active || MathF.Abs(ball.y) > 0.01f || inside < Define.ball_radius - 0.05f)
+                // A ball that stops overlapping a pocket's area is released there and lies on the cloth, 0.01 lower.
+                if (!ball.active || MathF.Abs(ball.y) > 0.02f || inside < Define.ball_radius - 0.05f)
                     failures.Add($"shot {shot} (desk {setup.desk}, angle {setup.angle:F1}, strength {setup.strength:F2}, balls {string.Join(" ", setup.balls)}): ball {ball.number} ended at ({ball.x:F2}, {ball.y:F2}, {ball.z:F2}) active={ball.active}");
             }
         }

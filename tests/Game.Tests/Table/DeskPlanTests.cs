@@ -131,4 +131,17 @@ public class DeskPlanTests
         Assert.True(plans.Count(p => p.obstacleList.Length > 0) >= 3, "too few tables with obstacles");
         Assert.True(plans.Select(p => (p.halfWidth, p.halfLength)).Distinct().Count() >= 5, "proportions hardly vary");
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_pocket_shows_whole_in_the_play_screen(int kind)
+    {
+        // The level camera shows a portrait 9:16 picture of this half height.
+        float halfHeight = LevelScene.CameraSize, halfWidth = halfHeight * 9 / 16;
+        foreach (var pocket in DeskPlans.all[kind].PocketPlaces())
+        {
+            Assert.InRange(MathF.Abs(pocket.hole.X) + DeskPlan.HoleRadius, 0, halfWidth);
+            Assert.InRange(MathF.Abs(pocket.hole.Y) + DeskPlan.HoleRadius, 0, halfHeight);
+        }
+    }
 }

@@ -179,4 +179,45 @@ public class ShotTests : GameTest
         Assert.Equal(1, jinDong);
         Assert.True(!rig.gameObject.activeInHierarchy || rig.position.Y < -0.5f, $"ball at {rig.position}");
     }
+
+    [Fact]
+    public void A_ball_not_yet_in_play_does_not_count_when_it_reaches_a_pocket()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[4];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        using var table = new ShotTable(Shot(0, AngleFrom(cue, ball), 0.4f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)), host);
+        // As before the level's LoadComplete.
+        table.BallBody(3).GetComponent<BallNomal>()!.state = BALL_STATE.NONE;
+        int jinDong = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => jinDong++;
+        table.Strike();
+        table.RunToRest();
+        Assert.Equal(0, jinDong);
+        Assert.Empty(table.Report().pocketed);
+    }
+
+    /// <summary>Keeps its ball spinning, as a ball caught somewhere it never settles would.</summary>
+    sealed class Spinner : Component
+    {
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.angularVelocity = new Vector3(0, 5, 0);
+    }
+
+    [Fact]
+    public void A_shot_that_never_rests_is_stopped_at_the_time_limit_and_ends_normally()
+    {
+        using var table = new ShotTable(Shot(1, 0, 0.2f, default, (0, 0, -4), (1, 2, 2)), host);
+        table.BallBody(1).gameObject.AddComponent<Spinner>();
+        int shootOver = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onShootOver = () => shootOver++;
+        table.Strike();
+        table.RunToRest();
+
+        Assert.InRange(table.seconds, ShotTable.TimeLimit, ShotTable.TimeLimit + 0.1f);
+        Assert.Equal(ShotEvents.Stopped, table.events[^1].kind);
+        Assert.Equal(1, shootOver);
+        Assert.Contains(log, m => m.level == LogLevel.Warning && m.text.Contains("still moving") && m.text.Contains("ball_1"));
+        Assert.True(Global.candrag);
+    }
 }

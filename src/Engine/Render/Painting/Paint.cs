@@ -34,6 +34,9 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color color) => Solid(color);
 
+    /// <summary>One colour everywhere (no gradient).</summary>
+    public bool isSolid => _gradient is null;
+
     public Color At(Vector2 p)
     {
         if (_gradient is null)

@@ -18,7 +18,5 @@ public static class TextureCache
 
     public static bool TryGet(string key, out Texture2D? texture) => s_textures.TryGetValue(key, out texture);
 
-    public static int count => s_textures.Count;
-
     internal static void Clear() => s_textures.Clear();
 }

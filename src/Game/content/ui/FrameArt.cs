@@ -128,8 +128,8 @@ internal static class FrameArt
         var bar = new Rect(2, 2, w - 4, h - 4);
         c.RoundedRect(bar, h / 2, c.Vertical(bar.yMin, bar.yMax, bottom, top));
         c.StrokeRoundedRect(Inset(bar, 1), h / 2 - 2, 2.5f, edge);
-        float side = h / 2 + 2;
-        return c.ToSprite(name, new Vector4(side, side, side, side));
+        float side = h / 2 + 2, cap = h / 2 - 1;
+        return c.ToSprite(name, new Vector4(side, cap, side, cap));
     }
 
     public static Sprite Badge(string name, float s, Color fill)

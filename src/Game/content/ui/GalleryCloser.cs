@@ -3,7 +3,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>Opens a dialog, closes it with its animation, and again, so the gallery always shows one on its way out.</summary>
+/// <summary>Opens a dialog, starts its closing animation and holds it half-way for a while, then again.</summary>
 internal sealed class GalleryCloser : Component
 {
     public Func<EventPanel>? open;
@@ -15,10 +15,14 @@ internal sealed class GalleryCloser : Component
         while (open is not null)
         {
             var panel = open();
-            // Half-way through the closing animation at one second, when the gallery's picture is taken.
-            yield return new WaitForSeconds(0.85f);
+            yield return new WaitForSeconds(0.6f);
             panel.Hide();
-            yield return new WaitForSeconds(1.2f);
+            yield return new WaitForSeconds(0.2f);
+            panel.StopAllCoroutines();
+            DOTween.Pause(panel.trans_root);
+            DOTween.Pause(panel.img_mask);
+            yield return new WaitForSeconds(2.5f);
+            Destroy(panel.gameObject);
         }
     }
 }

@@ -33,7 +33,7 @@ internal static class GalleryEases
         dot.raycastTarget = false;
         var rt = dot.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        Vector2 start = EasePlot.At(0, 0), end = EasePlot.At(1, 1);
+        Vector2 start = EasePlot.At(ease, 0, 0), end = EasePlot.At(ease, 1, 1);
         rt.anchoredPosition = start;
         rt.DOAnchorPosX(end.X, 1.6f).SetEase(Ease.Linear).SetLoops(-1);
         rt.DOAnchorPosY(end.Y, 1.6f).SetEase(ease).SetLoops(-1);

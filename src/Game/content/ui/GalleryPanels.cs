@@ -5,35 +5,35 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The gallery's page of dialogs: small screens showing the message box (plain and with its own
-/// button label), the level confirmation, and one caught while it closes; buttons below open the
+/// button label), the level confirmation, and one caught half-way through closing; buttons below open the
 /// real ones over the gallery.
 /// </summary>
 internal static class GalleryPanels
 {
-    const float Scale = 0.42f;
+    const float Scale = 0.38f;
 
     public static RectTransform Build(RectTransform page)
     {
-        var tips = Screen(page, "Tips", new Vector2(-240, -440));
-        Caption(page, "message box", new Vector2(-240, -860));
+        var tips = Screen(page, "Tips", new Vector2(-240, -400));
+        Caption(page, "message box", new Vector2(-240, -805));
         Place<Tips>(tips, Tips.AssetName).Set("Try Tomorrow", null, null, null);
 
-        var go = Screen(page, "Tips GO", new Vector2(240, -440));
-        Caption(page, "with its own label", new Vector2(240, -860));
+        var go = Screen(page, "Tips GO", new Vector2(240, -400));
+        Caption(page, "with its own label", new Vector2(240, -805));
         Place<Tips>(go, Tips.AssetName).Set("Thanks! Please rate us at Google Play.", null, "GO", null);
 
-        var sure = Screen(page, "SurePanel", new Vector2(-240, -1300));
-        Caption(page, "level confirmation", new Vector2(-240, -1720));
+        var sure = Screen(page, "SurePanel", new Vector2(-240, -1220));
+        Caption(page, "level confirmation", new Vector2(-240, -1625));
         Confirmation(sure, 12);
 
-        var closing = Screen(page, "closing", new Vector2(240, -1300));
-        Caption(page, "closing", new Vector2(240, -1720));
+        var closing = Screen(page, "closing", new Vector2(240, -1220));
+        Caption(page, "closing", new Vector2(240, -1625));
         closing.gameObject.AddComponent<GalleryCloser>().open = () => Confirmation(closing, 3);
 
-        var open = UiFactory.Button(page, "open_tips", UiSkin.ButtonBlue, "Message", new Vector2(-250, -1790), new Vector2(300, 110), 40);
+        var open = UiFactory.Button(page, "open_tips", UiSkin.ButtonBlue, "Message", new Vector2(-240, -1710), new Vector2(300, 100), 40);
         Top(open.transform);
         open.onClick.AddListener(() => Tips.Show("A message box over the gallery", () => Mtool.MakeToast("OK pressed")));
-        var confirm = UiFactory.Button(page, "open_sure", UiSkin.ButtonGreen, "Level 7", new Vector2(250, -1790), new Vector2(300, 110), 40);
+        var confirm = UiFactory.Button(page, "open_sure", UiSkin.ButtonGreen, "Level 7", new Vector2(240, -1710), new Vector2(300, 100), 40);
         Top(confirm.transform);
         confirm.onClick.AddListener(() => UIManager.Show(PanelKey.SurePanel, 7));
         return page;

@@ -47,6 +47,8 @@ internal static class GalleryScene
             toggle.onValueChanged.AddListener(on => pages[index].gameObject.SetActive(on));
             pages[i].gameObject.SetActive(i == tab);
         }
+        if (tab == 0)
+            Mtool.MakeToast("Toast: No ads, please try again later !");
     }
 
     static RectTransform Page(Transform canvas, string name)

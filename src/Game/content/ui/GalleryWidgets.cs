@@ -16,42 +16,42 @@ internal static class GalleryWidgets
         for (int i = 0; i < skins.Length; i++)
         {
             var b = UiFactory.Button(page, "btn_" + i, skins[i], words[i], At(-390 + 260 * i, -130), new Vector2(236, 124), 48);
-            b.rectTransform().anchorMin = b.rectTransform().anchorMax = Top;
+            Anchor((RectTransform)b.transform);
             if (i == 0)
                 b.gameObject.AddComponent<ClickScale>();
         }
         for (int i = 0; i < 2; i++)
         {
             var b = UiFactory.Button(page, "btn_pressed_" + i, skins[i], "PRESSED", At(-390 + 260 * i, -270), new Vector2(236, 124), 40);
-            Anchor(b.rectTransform());
+            Anchor(b);
             ShowPressed(b);
         }
         var locked = UiFactory.Button(page, "btn_locked", UiSkin.ButtonGrey, "LOCKED", At(130, -270), new Vector2(236, 124), 40);
-        Anchor(locked.rectTransform());
+        Anchor(locked);
         locked.interactable = false;
-        Anchor(UiFactory.CloseButton(page, At(330, -270)).rectTransform());
+        Anchor(UiFactory.CloseButton(page, At(330, -270)));
         var closePressed = UiFactory.CloseButton(page, At(450, -270));
-        Anchor(closePressed.rectTransform());
+        Anchor(closePressed);
         ShowPressed(closePressed);
 
         Heading(page, "Toggles and sliders", -370);
-        Anchor(UiFactory.Switch(page, "switch_off", At(-430, -450), on: false).rectTransform());
-        Anchor(UiFactory.Switch(page, "switch_on", At(-270, -450), on: true).rectTransform());
-        Anchor(UiFactory.CheckBox(page, "check_off", At(-140, -450), on: false).rectTransform());
-        Anchor(UiFactory.CheckBox(page, "check_on", At(-40, -450), on: true).rectTransform());
+        Anchor(UiFactory.Switch(page, "switch_off", At(-430, -450), on: false));
+        Anchor(UiFactory.Switch(page, "switch_on", At(-270, -450), on: true));
+        Anchor(UiFactory.CheckBox(page, "check_off", At(-140, -450), on: false));
+        Anchor(UiFactory.CheckBox(page, "check_on", At(-40, -450), on: true));
         var group = page.gameObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < 3; i++)
         {
             var t = UiFactory.CheckBox(page, "group_" + i, At(170 + 110 * i, -450), on: i == 1);
-            Anchor(t.rectTransform());
+            Anchor(t);
             t.group = group;
         }
-        UiFactory.Label(page, "group_label", "one of three", 28, At(280, -515), new Vector2(340, 40), color: SkinColors.textDim).rectTransform.anchorMin = Top;
+        Anchor(UiFactory.Label(page, "group_label", "one of three", 28, At(280, -515), new Vector2(340, 40), color: SkinColors.textDim).rectTransform);
         Slider<Slider>(page, -260, 0.3f);
         Slider<MSlider>(page, 260, 0.75f);
 
         Heading(page, "Icons", -690);
-        for (int i = 0; i < UiSkin.icons.Length; i++)
+        for (int i = 0; i < UiSkin.icons.Count; i++)
         {
             var icon = UiFactory.Image(page, "icon_" + i, UiSkin.icons[i], At(-468 + 104 * i, -780), new Vector2(96, 96));
             Anchor(icon.rectTransform);
@@ -85,15 +85,15 @@ internal static class GalleryWidgets
         Anchor(coin.rectTransform);
         coin.transform.DOShakeRotationZ(2, 20, 12, 90, fadeOut: false)?.SetLoops(-1);
         Scroller(page, At(0, -1500));
-        Mtool.MakeToast("Toast: No ads, please try again later !");
+        Anchor(UiFactory.Label(page, "hint", "F3 shows the frame rate", 28, At(0, -1720), new Vector2(600, 40), color: SkinColors.textDim).rectTransform);
         return page;
     }
 
     static Vector2 At(float x, float y) => new(x, y);
 
-    static RectTransform rectTransform(this Component c) => (RectTransform)c.transform;
-
     static void Anchor(RectTransform rt) => rt.anchorMin = rt.anchorMax = Top;
+
+    static void Anchor(Component c) => Anchor((RectTransform)c.transform);
 
     static void Heading(RectTransform page, string text, float y)
     {
@@ -170,7 +170,7 @@ internal static class GalleryWidgets
         for (int i = 0; i < 16; i++)
         {
             var card = UiFactory.Image(content, "card_" + i, i % 3 == 0 ? UiSkin.ButtonGold : UiSkin.ButtonBlue, Vector2.Zero, new Vector2(150, 170));
-            UiFactory.Image(card.transform, "icon", UiSkin.icons[i % UiSkin.icons.Length], new Vector2(0, 20), new Vector2(90, 90)).raycastTarget = false;
+            UiFactory.Image(card.transform, "icon", UiSkin.icons[i % UiSkin.icons.Count], new Vector2(0, 20), new Vector2(90, 90)).raycastTarget = false;
             UiFactory.Label(card.transform, "n", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 34, new Vector2(0, -50), new Vector2(140, 44));
         }
         var scroll = view.gameObject.AddComponent<MScrollRect>();

@@ -45,9 +45,9 @@ public static class PanelTemplates
         var ribbon = UiFactory.Image(box.transform, "ribbon", UiSkin.Ribbon, new Vector2(0, 360), new Vector2(560, 140));
         var level = UiFactory.Label(ribbon.transform, "txt_level", "Level: 1", 64, new Vector2(0, 8), new Vector2(520, 100), color: SkinColors.outline);
         UiFactory.Label(box.transform, "txt_goal", "Pocket every ball", 48, new Vector2(0, 170), new Vector2(760, 80), color: SkinColors.textDim);
-        UiFactory.Image(box.transform, "glow", UiSkin.Glow, new Vector2(-70, 10), new Vector2(260, 260), SkinColors.lightTeal.WithAlpha(0.35f)).raycastTarget = false;
-        UiFactory.Image(box.transform, "ball", UiSkin.IconBall, new Vector2(-70, 10), new Vector2(160, 160)).raycastTarget = false;
-        var count = UiFactory.Label(box.transform, "txt_count", "X0", 84, new Vector2(100, 6), new Vector2(260, 120), TextAnchor.MiddleLeft, SkinColors.gold);
+        UiFactory.Image(box.transform, "glow", UiSkin.Glow, new Vector2(-100, 10), new Vector2(260, 260), SkinColors.lightTeal.WithAlpha(0.35f)).raycastTarget = false;
+        UiFactory.Image(box.transform, "ball", UiSkin.IconBall, new Vector2(-100, 10), new Vector2(160, 160)).raycastTarget = false;
+        var count = UiFactory.Label(box.transform, "txt_count", "X0", 84, new Vector2(110, 6), new Vector2(260, 120), TextAnchor.MiddleLeft, SkinColors.gold);
         var start = UiFactory.Button(box.transform, "btn_start", UiSkin.ButtonGreen, "PLAY", new Vector2(0, -250), new Vector2(440, 160), 68);
         var close = UiFactory.CloseButton(box.transform, new Vector2(-30, -30), anchor: Vector2.One);
         var panel = root.AddComponent<SurePanel>();

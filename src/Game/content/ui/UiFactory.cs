@@ -37,6 +37,9 @@ public static class UiFactory
             image.sprite = UiSkin.Get(sprite);
             if (image.sprite is { border: var b } && b != Vector4.Zero)
                 image.type = ImageType.Sliced;
+            var keep = rt.gameObject.AddComponent<SkinSprite>();
+            keep.skin = sprite;
+            keep.image = image;
         }
         image.color = color ?? Color.white;
         return image;

@@ -47,7 +47,7 @@ public static class UiSkin
     /// <summary>The seven-segment picture of <paramref name="digit"/> (0 … 9).</summary>
     public static string Digit(int digit) => "ui/digit_" + digit;
 
-    public static readonly string[] icons = [IconCoin, IconHeart, IconHourglass, IconGear, IconHand, IconStar, IconLock, IconChest, IconWheel, IconBall];
+    public static readonly IReadOnlyList<string> icons = [IconCoin, IconHeart, IconHourglass, IconGear, IconHand, IconStar, IconLock, IconChest, IconWheel, IconBall];
 
     static readonly Dictionary<(string, float), Sprite> s_painted = [];
     static float s_scale;
@@ -65,6 +65,9 @@ public static class UiSkin
     }
 
     public static Sprite? Get(string name) => Resources.Load<Sprite>(name);
+
+    /// <summary>Raised after a resize changed the scale, so pictures in use can be fetched again at the new one.</summary>
+    public static event Action? repainted;
 
     /// <summary>Registers every picture by name (once; later calls only repaint after a change of scale).</summary>
     public static void Register()
@@ -84,6 +87,7 @@ public static class UiSkin
             return;
         s_scale = now;
         RegisterAll();
+        repainted?.Invoke();
     }
 
     static void RegisterAll()

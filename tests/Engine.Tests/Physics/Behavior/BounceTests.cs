@@ -6,22 +6,27 @@ namespace PocketPuzzle.Engine.Tests.Physics.Behavior;
 public class BounceTests : PhysicsTest
 {
     [Theory]
-    [InlineData(1f, 1f, 1f)]
-    [InlineData(1f, 3f, 1f)]
-    [InlineData(0.5f, 1f, 1f)]
-    [InlineData(0.9f, 1f, 2f)]
-    public void TwoBallsMeetingHeadOnKeepTheirMomentumAndPartAtTheRestitutionSpeed(float restitution, float massA, float massB)
+    [InlineData(1f, 1f, 1f, false)]
+    [InlineData(1f, 3f, 1f, false)]
+    [InlineData(0.5f, 1f, 1f, false)]
+    [InlineData(0.9f, 1f, 2f, false)]
+    [InlineData(0.9f, 1f, 1f, true)]
+    [InlineData(0.9f, 1f, 2f, true)]
+    public void TwoBallsMeetingHeadOnKeepTheirMomentumAndPartAtTheRestitutionSpeed(float restitution, float massA, float massB, bool continuous)
     {
         var material = Bouncy(restitution);
         var a = Ball(Vector3.Zero, mass: massA, material: material, gravity: false);
         var b = Ball(new Vector3(3, 0, 0), mass: massB, material: material, gravity: false);
-        a.velocity = new Vector3(8, 0, 0);
+        if (continuous)
+            a.collisionDetectionMode = b.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        a.velocity = new Vector3(continuous ? 60 : 8, 0, 0);
+        float speed = a.velocity.X;
 
         Run(1);
 
         float momentum = massA * a.velocity.X + massB * b.velocity.X;
-        Assert.Equal(massA * 8, momentum, 0.02f * massA * 8);
-        Assert.Equal(restitution * 8, b.velocity.X - a.velocity.X, 0.03f * 8);
+        Assert.Equal(massA * speed, momentum, 0.02f * massA * speed);
+        Assert.Equal(restitution * speed, b.velocity.X - a.velocity.X, 0.03f * speed);
         Assert.Equal(0, a.velocity.Y + a.velocity.Z, 1e-3f);
     }
 
@@ -83,6 +88,27 @@ public class BounceTests : PhysicsTest
         Run(0.5f);
 
         Assert.True(ball.transform.position.X < 5, $"the ball went through the wall to {ball.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(20f)]
+    [InlineData(100f)]
+    public void AContinuousBallBouncesOffACushionAtItsRestitutionSpeed(float speed)
+    {
+        // Jitter's predicted contacts stop such a ball dead; the bounce must still happen.
+        Box(new Vector3(5, 0, 0), new Vector3(1, 4, 4), tag: "wall", material: Bouncy(0.9f));
+        var ball = Ball(Vector3.Zero, material: Bouncy(0.9f), gravity: false);
+        ball.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        ball.velocity = new Vector3(speed, 0, 0);
+        float furthest = 0;
+
+        Assert.True(RunUntil(() => (furthest = MathF.Max(furthest, ball.position.X)) > 0 && ball.velocity.X < 0, 20 / speed), $"no bounce at {speed}: {ball.velocity}");
+        Run(0.05f);
+
+        Assert.Equal(-0.9f * speed, ball.velocity.X, 0.02f * speed);
+        // It turns at the face (at most one step of travel into it), never deep inside.
+        Assert.InRange(furthest, 3.9f, 4 + speed * Time.fixedDeltaTime + 0.001f);
     }
 
     [Fact]

@@ -135,4 +135,88 @@ public class MotionTests : PhysicsTest
         Assert.False(resting.IsSleeping());
         Assert.True(resting.transform.position.X > 0.1f);
     }
+
+    [Theory]
+    [InlineData(ForceMode.VelocityChange, 0.3f)]
+    [InlineData(ForceMode.Impulse, 3f)]
+    [InlineData(ForceMode.Acceleration, 0.003f)]
+    [InlineData(ForceMode.Force, 0.03f)]
+    public void TorqueTurnsASolidBallByItsInertia(ForceMode mode, float expectedSpin)
+    {
+        // Radius 0.5, mass 1: I = 0.4 · m · r² = 0.1; a force-like torque acts over one 0.01 s step.
+        var ball = Ball(Vector3.Zero, gravity: false);
+        ball.AddTorque(new Vector3(0, 0.3f, 0), mode);
+        Engine.Physics.Simulate(0.01f);
+
+        Assert.Equal(expectedSpin, ball.angularVelocity.Y, expectedSpin * 1e-3f);
+        Assert.Equal(0, ball.angularVelocity.X + ball.angularVelocity.Z, 1e-6f);
+    }
+
+    [Fact]
+    public void AssigningTheBodysPoseMovesBodyAndTransformAtOnce()
+    {
+        var ball = Ball(Vector3.Zero, gravity: false);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1);
+
+        ball.position = new Vector3(2, 0, 3);
+        ball.rotation = turn;
+
+        Assert.Equal(new Vector3(2, 0, 3), ball.transform.position);
+        Assert.Equal(new Vector3(2, 0, 3), ball.position);
+        Assert.True(Quaternion.Dot(turn, ball.transform.rotation) > 0.9999f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(2, 5, 3), -Vector3.UnitY, out var hit, 10));
+        Assert.Same(ball, hit.rigidbody);
+    }
+
+    [Fact]
+    public void AChildColliderMovedOnItsBodyIsRebuiltWhereItNowIs()
+    {
+        var root = new GameObject("cue");
+        root.AddComponent<Rigidbody>().useGravity = false;
+        var tip = new GameObject("tip");
+        tip.transform.SetParent(root.transform, false);
+        tip.AddComponent<SphereCollider>().radius = 0.2f;
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        tip.transform.localPosition = new Vector3(0, 0, 2);
+        Engine.Physics.Simulate(0.01f);
+
+        // The child sits 2 along the root's forward, which the turn points along +x.
+        Assert.True(Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal(4.8f, hit.distance, 0.01f);
+
+        tip.transform.localPosition = new Vector3(0, 0, 4);
+        Assert.False(Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.True(Engine.Physics.Raycast(new Vector3(4, 5, 0), -Vector3.UnitY, out _, 10));
+    }
+
+    [Fact]
+    public void ASleepingBodyHangsWhereItIsUntilWoken()
+    {
+        var ball = Ball(new Vector3(0, 5, 0));
+        ball.Sleep();
+
+        Run(0.5f);
+        Assert.Equal(5, ball.transform.position.Y);
+        Assert.True(ball.IsSleeping());
+
+        ball.WakeUp();
+        Run(0.5f);
+        Assert.True(ball.transform.position.Y < 4.5f);
+        Assert.False(ball.IsSleeping());
+    }
+
+    [Fact]
+    public void ASleepingBallStruckByAMovingOneWakesAndRollsOff()
+    {
+        var sleeper = Ball(new Vector3(3, 0, 0), material: Bouncy(1), gravity: false);
+        sleeper.Sleep();
+        var striker = Ball(Vector3.Zero, material: Bouncy(1), gravity: false);
+        striker.velocity = new Vector3(5, 0, 0);
+
+        Run(1);
+
+        Assert.False(sleeper.IsSleeping());
+        Assert.True(sleeper.velocity.X > 4, $"the struck ball should run on, has {sleeper.velocity}");
+        Assert.True(sleeper.transform.position.X > 4);
+    }
 }
