@@ -18,7 +18,6 @@ public static class DeskTemplates
     const float WoodWidth = 1.5f;
     const float FloorY = -3;
 
-    static readonly Color Wood = new(0.55f, 0.33f, 0.17f);
     static readonly Color Sight = new(0.96f, 0.93f, 0.84f);
 
     public static string NameOf(int kind) => string.Format(CultureInfo.InvariantCulture, NameFormat, kind);
@@ -70,6 +69,8 @@ public static class DeskTemplates
         renderer.sharedMaterial = material;
         renderer.castShadows = shadows;
     }
+
+    static Material Lacquer() => Painted(TableArt.Wood(), 0.35f, 48);
 
     /// <summary>A lit surface showing <paramref name="texture"/>, with a little or no sheen.</summary>
     static Material Painted(Texture2D texture, float gloss, float shininess = 32)
@@ -145,7 +146,7 @@ public static class DeskTemplates
             ("wood_top", new(0, 0.1f, z + w), 0, 2 * (x + CushionStrip)),
             ("wood_bottom", new(0, 0.1f, -z - w), 180, 2 * (x + CushionStrip)),
         ];
-        var lacquer = Painted(TableArt.Wood(), 0.35f, 48);
+        var lacquer = Lacquer();
         foreach (var (name, centre, yaw, length) in wood)
             Draw(Child(root, name, centre, yaw), MeshPrimitives.Box(length, 0.6f, WoodWidth), lacquer);
 
@@ -155,7 +156,8 @@ public static class DeskTemplates
             float cut = plan.CutOf(corner);
             if (cut <= 0)
                 continue;
-            float side = cut * MathF.Sqrt(2);
+            // Its tip stops at the rails' outer edge; the cut still reaches behind the cushion.
+            float side = MathF.Min(cut, CushionStrip + WoodWidth) * MathF.Sqrt(2);
             // A hair lower than the rails, so that where they overlap the rails' grain shows.
             Draw(Child(root, $"wood_{corner}", new Vector3(sx * x, 0.09f, sz * z), 45), MeshPrimitives.Box(side, 0.6f, side), lacquer);
         }
@@ -198,15 +200,16 @@ public static class DeskTemplates
             var sphere = post.AddComponent<SphereCollider>();
             sphere.radius = obstacle.size.X;
             sphere.sharedMaterial = obstacle.bumper ? BumperMaterial : CushionMaterial;
-            Draw(post, MeshPrimitives.Cylinder(obstacle.size.X, 1.0f), obstacle.bumper ? new Color(0.95f, 0.75f, 0.2f) : Wood);
+            var look = obstacle.bumper ? new Material(ShaderNames.Lit) { color = new Color(0.95f, 0.75f, 0.2f) } : Lacquer();
+            Draw(post, MeshPrimitives.Cylinder(obstacle.size.X, 1.0f), look);
             return;
         }
         var bar = Child(root, "bar", centre with { Y = CushionY }, obstacle.angle, MTag.wall);
         var box = bar.AddComponent<BoxCollider>();
         box.size = new Vector3(obstacle.size.X, CushionHeight, obstacle.size.Y);
         box.sharedMaterial = CushionMaterial;
-        var look = Child(root, "bar_look", centre with { Y = 0.05f }, obstacle.angle);
-        Draw(look, MeshPrimitives.Box(obstacle.size.X, 0.9f, obstacle.size.Y), Wood);
+        var barLook = Child(root, "bar_look", centre with { Y = 0.05f }, obstacle.angle);
+        Draw(barLook, MeshPrimitives.Box(obstacle.size.X, 0.9f, obstacle.size.Y), Lacquer());
     }
 
     /// <summary>

@@ -11,12 +11,13 @@ namespace PocketPuzzle.Game;
 internal sealed class DevBreak : Component
 {
     /// <summary>Frames to draw before the break, so that first uploads and compiles are not timed.</summary>
-    const int SettleFrames = 30;
+    const int SettleFrames = 60;
 
     /// <summary>Real seconds timed after the stroke: the rack spreads and rolls all this while.</summary>
     const float Seconds = 3;
 
     readonly List<float> _frames = [];
+    readonly List<float> _still = [];
     int _frame;
     float _last, _struck;
 
@@ -34,6 +35,11 @@ internal sealed class DevBreak : Component
             EventCenter.Triggle(EventKey.Shoot, 1f);
             _struck = now;
         }
+        else if (_frame > SettleFrames / 2 && _frame < SettleFrames)
+        {
+            // The same picture with nothing moving, to tell drawing from simulating.
+            _still.Add(now - _last);
+        }
         else if (_frame > SettleFrames)
         {
             _frames.Add(now - _last);
@@ -46,11 +52,16 @@ internal sealed class DevBreak : Component
     void Finish()
     {
         enabled = false;
-        _frames.Sort();
-        float Ms(float q) => 1000 * _frames[Math.Min(_frames.Count - 1, (int)(q * _frames.Count))];
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling, median {Ms(0.5f):0.00} ms, p99 {Ms(0.99f):0.00} ms, worst {1000 * _frames[^1]:0.00} ms"));
+            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling; {Stats(_frames)}; at rest before it: {Stats(_still)}"));
         Application.Quit();
+    }
+
+    static string Stats(List<float> frames)
+    {
+        frames.Sort();
+        float Ms(float q) => 1000 * frames[Math.Min(frames.Count - 1, (int)(q * frames.Count))];
+        return string.Create(CultureInfo.InvariantCulture, $"median {Ms(0.5f):0.00} ms, p99 {Ms(0.99f):0.00} ms, worst {Ms(1):0.00} ms");
     }
 
     static int Rolling() => BallRoot.allBalls.Count(b => b.gameObject.activeInHierarchy && b.velocity.Length() >= Define.self.min_velocity);
