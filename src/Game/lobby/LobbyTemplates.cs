@@ -94,10 +94,12 @@ public static class LobbyTemplates
         var cue = Holder(rt, "obj_cue", new Vector2(96, 30));
         var cueActive = Picture(cue.transform, "obj_cue_active", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), SkinColors.goldLight.WithAlpha(0.85f));
         cueActive.gameObject.AddComponent<AwaysRotate>();
+        cueActive.gameObject.SetActive(false);
         var chest = Picture(cue.transform, "box", UiSkin.IconChest, Vector2.Zero, new Vector2(124, 124));
         var luck = Holder(rt, "obj_luck", new Vector2(96, 30));
         var luckEff = Picture(luck.transform, "lock_eff", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), new Color(1f, 0.75f, 0.85f, 0.85f));
         luckEff.gameObject.AddComponent<AwaysRotate>();
+        luckEff.gameObject.SetActive(false);
         var gift = Picture(luck.transform, "box", LobbyArt.Gift, Vector2.Zero, new Vector2(118, 118));
 
         node.txt_level = [.. texts];
