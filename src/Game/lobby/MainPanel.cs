@@ -120,9 +120,17 @@ public sealed class MainPanel : EventBehaviour
         for (int i = canvas.childCount - 1; i >= 0; i--)
         {
             var child = canvas.GetChild(i).gameObject;
-            if (child.activeSelf && child.GetComponent<IPanel>() is { } panel)
+            if (!child.activeSelf)
+                continue;
+            if (child.GetComponent<IPanel>() is { } panel)
             {
                 panel.Hide();
+                return;
+            }
+            // A message box closes as its close button would.
+            if (child.GetComponent<Tips>() is { btn_close: { } close })
+            {
+                close.onClick.Invoke();
                 return;
             }
         }
