@@ -26,6 +26,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
+    readonly List<Camera> _cameras = [];
     GpuCache? _gpu;
     LitShader? _shader;
     Raylib_cs.Material _material;
@@ -50,7 +51,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         try
         {
-            foreach (var camera in Camera.allCameras)
+            Camera.GetAllCameras(_cameras);
+            foreach (var camera in _cameras)
                 DrawCamera(camera);
         }
         finally
@@ -126,8 +128,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Vector3 eye = camera.transform.position, forward = camera.transform.forward;
         float Distance(Vector3 p) => Vector3.Dot(p - eye, forward);
 
-        foreach (var renderer in Renderer.active)
+        var renderers = Renderer.active;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0)
                 continue;
             switch (renderer)
@@ -146,8 +150,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
                     break;
             }
         }
-        foreach (var ps in ParticleSystem.active)
+        var systems = ParticleSystem.active;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.particleCount > 0 && (camera.cullingMask & (1 << ps.gameObject.layer)) != 0)
                 _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), ps));
         }
@@ -200,7 +206,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (_gpu!.Mesh(renderer.mesh!) is not { } mesh)
             return;
         bool additive = material.shader == ShaderNames.Additive;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.mainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture(material.mainTexture);
         _shader!.SetMaterial(material, lit: material.shader != ShaderNames.Unlit && !additive);
         if (additive)
             Blend(additive: true);
@@ -217,7 +223,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             return;
         var tint = renderer.color * (renderer.sharedMaterial?.color ?? Engine.Color.white);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(_gpu!.Texture(renderer.sprite!.texture).Id);
+        Rlgl.SetTexture(Texture(renderer.sprite!.texture).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < 4; i++)
             Vertex(corners[i], uv[i], tint);
@@ -238,7 +244,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (additive)
             Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(_lineTriangles.Count / 3 * 4);
-        Rlgl.SetTexture(_gpu!.Texture(material?.mainTexture).Id);
+        Rlgl.SetTexture(Texture(material?.mainTexture).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < _lineTriangles.Count; i += 3)
         {
@@ -262,7 +268,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (system.additive)
             Blend(additive: true);
         Rlgl.CheckRenderBatchLimit(particles.Count * 4);
-        Rlgl.SetTexture(_gpu!.Texture(system.texture ?? _dot).Id);
+        Rlgl.SetTexture(Texture(system.texture ?? _dot).Id);
         Rlgl.Begin(Quads);
         for (int i = 0; i < particles.Count; i++)
         {
@@ -283,6 +289,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (system.additive)
             Blend(additive: false);
     }
+
+    /// <summary>The card's copy of a picture; plain white for none.</summary>
+    Raylib_cs.Texture2D Texture(Texture2D? texture) => _gpu!.Texture(texture);
 
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
     {

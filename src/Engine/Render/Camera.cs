@@ -72,6 +72,20 @@ public sealed class Camera : Component
 
     public static int allCamerasCount => s_enabled.Count;
 
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order, without making garbage.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        // Insertion keeps cameras of equal depth in the order they were enabled.
+        foreach (var camera in s_enabled)
+        {
+            int at = into.Count;
+            while (at > 0 && into[at - 1].depth > camera.depth)
+                at--;
+            into.Insert(at, camera);
+        }
+    }
+
     protected override void OnEnable() => s_enabled.Add(this);
 
     protected override void OnDisable() => s_enabled.Remove(this);

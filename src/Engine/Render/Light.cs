@@ -20,7 +20,18 @@ public sealed class Light : Component
     public Vector3 direction => transform.forward;
 
     /// <summary>The first enabled directional light, or null (the host then lights from above).</summary>
-    public static Light? sun => s_enabled.FirstOrDefault(l => l.type == LightType.Directional);
+    public static Light? sun
+    {
+        get
+        {
+            foreach (var light in s_enabled)
+            {
+                if (light.type == LightType.Directional)
+                    return light;
+            }
+            return null;
+        }
+    }
 
     protected override void OnEnable() => s_enabled.Add(this);
 

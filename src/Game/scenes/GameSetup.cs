@@ -13,12 +13,14 @@ public static class GameSetup
     {
         SoundContent.Register();
         UiKitSetup.Start(options);
+        ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
         DataManager.Create();
+        ShellSetup.CreateManagers();
         LevelLaunch.Load(scene, options.level);
     }
 

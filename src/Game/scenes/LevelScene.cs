@@ -21,5 +21,6 @@ internal static class LevelScene
         var ballroot = new GameObject("BallRoot").AddComponent<BallRoot>();
         var main = new GameObject("GameMain").AddComponent<GameMain>();
         main.ballroot = ballroot;
+        AimContent.Build();
     }
 }

@@ -122,6 +122,11 @@ public sealed class CameraTests : EngineTest
         table.gameObject.SetActive(true);
         other.depth = 5;
         Assert.Equal([table, other], Camera.allCameras);
+        var third = new GameObject("overlay").AddComponent<Camera>();
+        third.depth = 5;
+        var ordered = new List<Camera>();
+        Camera.GetAllCameras(ordered);
+        Assert.Equal([table, other, third], ordered);
         GameObject.Destroy(table.gameObject);
         host.RunFrames(1);
         Assert.Null(Camera.main);

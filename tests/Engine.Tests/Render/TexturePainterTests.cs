@@ -28,20 +28,20 @@ public sealed class TexturePainterTests
     public void EveryPixelMatchesItsDistanceToTheEdge(string shape, float softness)
     {
         // Whole blocks far from the edge are settled at once; no pixel may come out differently for it.
-        var p = Canvas(100);
+        var p = Canvas(160); // large enough to be painted in bands on several threads
         var rect = new Rect(12.3f, 20.7f, 70, 55);
-        Vector2[] triangle = [new(5, 5), new(95, 30), new(40, 90)];
+        Vector2[] triangle = [new(5, 5), new(150, 30), new(40, 155)];
         Func<Vector2, float> distance = shape switch
         {
             "circle" => q => Vector2.Distance(q, new Vector2(47.2f, 51.9f)) - 33.3f,
             "stroke" => q => MathF.Abs(TexturePainter.RoundedRectDistance(q, rect, 14)) - 1.5f,
             _ => q => TexturePainter.PolygonDistance(q, triangle),
         };
-        p.Fill(distance, new Rect(0, 0, 100, 100), Color.white, softness);
+        p.Fill(distance, new Rect(0, 0, 160, 160), Color.white, softness);
         float ramp = Math.Max(1, softness * 2);
-        for (int y = 0; y < 100; y++)
+        for (int y = 0; y < 160; y++)
         {
-            for (int x = 0; x < 100; x++)
+            for (int x = 0; x < 160; x++)
             {
                 float c = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)) / ramp, 0, 1);
                 if (softness > 0)

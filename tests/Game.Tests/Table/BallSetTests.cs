@@ -13,13 +13,18 @@ public class BallSetTests : GameTest
         using var table = new ShotTable(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 1, 1), (2, -1, 2), (9, 2, 3)), host);
         table.BallBody(2).velocity = new Vector3(3, 0, 0);
         BallRoot.IsShotOver();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         bool any = false;
-        for (int i = 0; i < 10_000; i++)
-            any |= BallRoot.IsShotOver();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate once while it recompiles the loop; a real allocation shows in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10_000; i++)
+                any |= BallRoot.IsShotOver();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.False(any);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
     }
 
     [Fact]

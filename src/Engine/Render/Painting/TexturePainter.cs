@@ -20,36 +20,52 @@ public sealed class TexturePainter(Texture2D texture)
     /// Fills the shape given by <paramref name="distance"/> inside <paramref name="bounds"/> (plus the soft
     /// edge). The distance must not grow faster than the true distance to the edge (as every shape
     /// here does): blocks of pixels far from the edge are then settled by one look at their middle.
+    /// Large areas are painted a band of rows per thread, so the distance must only read its inputs.
     /// </summary>
     public void Fill(Func<Vector2, float> distance, Rect bounds, Paint paint, float softness = 0)
     {
-        const int Block = 8;
-        const float Reach = (Block - 1) * 0.7072f;
         float ramp = Math.Max(1, softness * 2);
         int x0 = Math.Max(0, (int)MathF.Floor(bounds.xMin - ramp));
         int y0 = Math.Max(0, (int)MathF.Floor(bounds.yMin - ramp));
         int x1 = Math.Min(texture.width - 1, (int)MathF.Ceiling(bounds.xMax + ramp));
         int y1 = Math.Min(texture.height - 1, (int)MathF.Ceiling(bounds.yMax + ramp));
-        Color solid = paint.At(default);
-        for (int by = y0; by <= y1; by += Block)
+        if (x1 < x0 || y1 < y0)
+            return;
+        int bands = (y1 - y0) / Block + 1;
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) < ParallelArea)
         {
-            int ey = Math.Min(by + Block - 1, y1);
-            for (int bx = x0; bx <= x1; bx += Block)
+            for (int band = 0; band < bands; band++)
+                FillBand(distance, paint, softness, ramp, x0, x1, y0 + band * Block, y1);
+        }
+        else
+        {
+            Parallel.For(0, bands, band => FillBand(distance, paint, softness, ramp, x0, x1, y0 + band * Block, y1));
+        }
+    }
+
+    const int Block = 8;
+    const float Reach = (Block - 1) * 0.7072f;
+    const int ParallelArea = 128 * 128;
+
+    void FillBand(Func<Vector2, float> distance, Paint paint, float softness, float ramp, int x0, int x1, int by, int y1)
+    {
+        Color solid = paint.At(default);
+        int ey = Math.Min(by + Block - 1, y1);
+        for (int bx = x0; bx <= x1; bx += Block)
+        {
+            int ex = Math.Min(bx + Block - 1, x1);
+            float middle = distance(new Vector2((bx + ex + 1) * 0.5f, (by + ey + 1) * 0.5f));
+            if (middle - Reach >= ramp / 2)
+                continue;
+            bool inside = middle + Reach <= -ramp / 2;
+            for (int y = by; y <= ey; y++)
             {
-                int ex = Math.Min(bx + Block - 1, x1);
-                float middle = distance(new Vector2((bx + ex + 1) * 0.5f, (by + ey + 1) * 0.5f));
-                if (middle - Reach >= ramp / 2)
-                    continue;
-                bool inside = middle + Reach <= -ramp / 2;
-                for (int y = by; y <= ey; y++)
+                for (int x = bx; x <= ex; x++)
                 {
-                    for (int x = bx; x <= ex; x++)
-                    {
-                        var p = new Vector2(x + 0.5f, y + 0.5f);
-                        float coverage = inside ? 1 : Coverage(distance(p), ramp, softness);
-                        if (coverage > 0)
-                            Blend(x, y, paint.isSolid ? solid : paint.At(p), coverage);
-                    }
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float coverage = inside ? 1 : Coverage(distance(p), ramp, softness);
+                    if (coverage > 0)
+                        Blend(x, y, paint.isSolid ? solid : paint.At(p), coverage);
                 }
             }
         }
