@@ -6,9 +6,6 @@ namespace PocketPuzzle.Game;
 /// <summary>Lays out the lobby's screen: the map's scroll view, the lobby bar with its hints, the input blocker.</summary>
 public static class LobbyLayout
 {
-    /// <summary>The settings menu placed in the lobby's corner when the game has one.</summary>
-    public const string SettingMenu = "prefab/lobby/SettingUI";
-
     public static MapPanel Map(Transform canvas)
     {
         var view = UiFactory.Stretch(canvas, "map");

@@ -35,6 +35,7 @@ public sealed class MainPanel : EventBehaviour
             OpenSpin();
         });
 
+        AudioManager.Am?.PlayBgm(AudioCollection.self.bgm);
         var player = PLAYER.data;
         btn_nengli?.gameObject.SetActive(player.unlock_level > 5);
         btn_spin?.gameObject.SetActive(player.unlock_level > 15);

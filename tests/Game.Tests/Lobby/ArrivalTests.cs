@@ -152,7 +152,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void At_level_16_the_rating_prompt_comes_once_in_place_of_the_confirmation()
     {
-        Resources.RegisterTemplate(MapPanel.RatePrompt, root => root.AddComponent<Lobby.ProbePanel>(), ui: true);
+        ShellTemplates.Register();
         Progress(unlock: 16, play: 15);
         PLAYER.data.rate = false;
         Global.next_level = true;
@@ -166,13 +166,13 @@ public sealed class ArrivalTests : LobbyTest
         EventCenter.Triggle(EventKey.ShowNexLevel);
         TimeUntil(() => OpenConfirmation is not null, 3, "the next time the confirmation opens");
         Assert.Equal("Level: 16", OpenConfirmation!.txt_level!.text);
-        Assert.Single(GameObject.Find("Canvas")!.GetComponentsInChildren<Lobby.ProbePanel>());
+        Assert.Single(GameObject.Find("Canvas")!.GetComponentsInChildren<RatePanel>());
     }
 
     [Fact]
     public void At_level_16_without_the_rating_screen_the_prompt_is_kept_for_later()
     {
-        Resources.Register<GameObject>(MapPanel.RatePrompt, () => null);
+        Resources.Register<GameObject>(RatePanel.AssetName, () => null);
         Progress(unlock: 16, play: 15);
         PLAYER.data.rate = false;
         Global.next_level = true;
@@ -181,7 +181,7 @@ public sealed class ArrivalTests : LobbyTest
 
         Assert.False(PLAYER.data.rate);
         Assert.Null(OpenConfirmation);
-        Assert.Contains(Errors, e => e.Contains(MapPanel.RatePrompt));
+        Assert.Contains(Errors, e => e.Contains(RatePanel.AssetName));
     }
 
     [Fact]

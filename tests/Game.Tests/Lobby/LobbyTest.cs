@@ -26,8 +26,13 @@ public abstract class LobbyTest : GameTest
         Lobby.ProbePanel.opened.Clear();
     }
 
+    readonly List<string> _probes = [];
+
     public override void Dispose()
     {
+        // Probes must not answer for a screen in later tests.
+        foreach (string path in _probes)
+            Resources.Register<GameObject>(path, () => null);
         Global.ResetProgramState();
         Clock.Set(null);
         base.Dispose();
@@ -72,6 +77,9 @@ public abstract class LobbyTest : GameTest
     }
 
     /// <summary>Registers a panel at <paramref name="path"/> that keeps what it was opened with.</summary>
-    protected static void RegisterProbe(string path)
-        => Resources.RegisterTemplate(UIManager.root_path + path, root => root.AddComponent<Lobby.ProbePanel>(), ui: true);
+    protected void RegisterProbe(string path)
+    {
+        _probes.Add(UIManager.root_path + path);
+        Resources.RegisterTemplate(UIManager.root_path + path, root => root.AddComponent<Lobby.ProbePanel>(), ui: true);
+    }
 }
