@@ -184,8 +184,8 @@ public static class LobbyTemplates
     {
         const float gap = 44;
         // A soft road first, then the stones on it.
-        for (float y = from; y <= MapPageStyle.Height; y += 16)
-            Picture(page, "road", UiSkin.Dot, ToPage(style.PathPoint(y)), new Vector2(96, 96), style.stones.WithAlpha(0.22f));
+        for (float y = from; y <= MapPageStyle.Height; y += 28)
+            Picture(page, "road", UiSkin.Dot, ToPage(style.PathPoint(y)), new Vector2(100, 100), style.stones.WithAlpha(0.2f));
         var prev = style.PathPoint(from);
         float run = gap;
         var shade = Color.Lerp(style.bottom, Color.black, 0.35f).WithAlpha(0.5f);
