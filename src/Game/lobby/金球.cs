@@ -45,12 +45,13 @@ public sealed class 金球 : Component
         return new Vector3(local.X, local.Y, 0) / UnitSize;
     }
 
-    static Vector3 ToCanvas(Vector3 world) => new(world.X * UnitSize, world.Y * UnitSize, 0);
+    // Depth is kept for the record; the flat canvas draws by x and y alone.
+    static Vector3 ToCanvas(Vector3 world) => world * UnitSize;
 
     protected override void Start()
     {
         if (qiu is not null)
-            SetStartPos(new Vector3(qiu.localPosition.X, qiu.localPosition.Y, 0) / UnitSize);
+            SetStartPos(qiu.localPosition / UnitSize);
     }
 
     public void SetStartPos(Vector3 pos)
