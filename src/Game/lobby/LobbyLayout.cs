@@ -67,6 +67,17 @@ public static class LobbyLayout
         return panel;
     }
 
+    /// <summary>The coin counter at the top left.</summary>
+    public static LobbyCoins Coins(Transform canvas)
+    {
+        var pill = UiFactory.Image(UiFactory.Rect(canvas, "coins", new Vector2(200, -90), new Vector2(330, 96), new Vector2(0, 1)), UiSkin.SliderTrack);
+        pill.raycastTarget = false;
+        UiFactory.Image(pill.transform, "icon", UiSkin.IconCoin, new Vector2(-125, 0), new Vector2(104, 104)).raycastTarget = false;
+        var coins = pill.gameObject.AddComponent<LobbyCoins>();
+        coins.txt_coins = UiFactory.Label(pill.transform, "txt_coins", "0", 50, new Vector2(30, 2), new Vector2(230, 80), TextAnchor.MiddleCenter, SkinColors.goldLight);
+        return coins;
+    }
+
     static Button RoundButton(Transform parent, string name, string skin, string icon, string text, Vector2 pos)
     {
         var button = UiFactory.Button(parent, name, skin, "", pos, new Vector2(250, 200), 40);

@@ -18,6 +18,7 @@ internal static class LobbyScene
 
         var map = LobbyLayout.Map(canvas.transform);
         LobbyLayout.Bar(canvas.transform);
+        LobbyLayout.Coins(canvas.transform);
         map.obj_mask = LobbyLayout.Blocker(canvas.transform);
         if (Resources.Load<GameObject>(SettingUI.AssetName) is { } menu)
             EngineObject.Instantiate(menu, canvas.transform);

@@ -140,4 +140,18 @@ public sealed class MainPanelTests : LobbyTest
         Assert.True(tips.IsDestroyed);
         Assert.NotNull(OpenConfirmation);
     }
+
+    [Fact]
+    public void The_coin_counter_follows_the_balance()
+    {
+        PLAYER.data.coins = 2500;
+        Enter(10);
+        var coins = GameObject.Find("coins")!.GetComponent<LobbyCoins>()!;
+        Assert.Equal("2,500", coins.txt_coins!.text);
+
+        PLAYER.data.coins = 12345;
+        EventCenter.Triggle(EventKey.CoinsChange);
+
+        Assert.Equal("12,345", coins.txt_coins.text);
+    }
 }
