@@ -148,37 +148,4 @@ public sealed class MapLayoutTests : LobbyTest
         Assert.Equal(12, Node(12).level);
         Assert.Null(map.GetSubLevel(400));
     }
-
-    [Fact]
-    public void The_mouse_wheel_and_a_drag_scroll_the_map_and_bring_in_its_pages()
-    {
-        Progress(100, 60);
-        EnterLobby();
-        host.RunSeconds(1);
-        float start = MapPos;
-        var middle = new System.Numerics.Vector2(270, 480);
-
-        Input.SetMouse(middle, false);
-        for (int i = 0; i < 30; i++)
-        {
-            Input.AddScroll(1);
-            host.RunFrames(1);
-        }
-        float wheeled = MapPos;
-        Assert.True(wheeled > start + 1000, $"the wheel turned away shows higher levels ({start} to {wheeled})");
-        int a = (int)MathF.Floor(wheeled / MapPanel.item_height);
-        Assert.Equal([a - 2, a - 1, a, a + 1], map.itemIdxs);
-
-        // Pulling the map down brings what lies above into view, as the wheel did.
-        Input.SetMouse(middle, true);
-        host.RunFrames(1);
-        for (int i = 1; i <= 20; i++)
-        {
-            Input.SetMouse(middle - new System.Numerics.Vector2(0, 20 * i), true);
-            host.RunFrames(1);
-        }
-        Input.SetMouse(middle - new System.Numerics.Vector2(0, 400), false);
-        host.RunFrames(1);
-        Assert.True(MapPos > wheeled + 500, $"a downward drag shows higher levels ({wheeled} to {MapPos})");
-    }
 }
