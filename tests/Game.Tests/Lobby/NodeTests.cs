@@ -141,4 +141,21 @@ public sealed class NodeTests : LobbyTest
         Assert.Equal(y0, box.localPosition.Y, 0.01);
         Assert.True(node.obj_cue!.activeSelf);
     }
+
+    [Fact]
+    public void A_bigger_window_repaints_the_map_pictures_in_use()
+    {
+        Screen.SetSize(540, 960);
+        Progress(unlock: 5, play: 4);
+        EnterLobby();
+        var face = Node(4).star_sabc!.transform.Find("face")!.GetComponent<Image>()!;
+        float before = face.sprite!.rect.width;
+
+        Screen.SetSize(1080, 1920);
+        host.RunFrames(1);
+        float after = face.sprite!.rect.width;
+        Screen.SetSize(540, 960);
+
+        Assert.Equal(2 * before, after, 1);
+    }
 }
