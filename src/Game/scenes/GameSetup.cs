@@ -16,6 +16,8 @@ public static class GameSetup
         ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
+        ScreenPanels.Register();
+        PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
@@ -25,5 +27,5 @@ public static class GameSetup
     }
 
     /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames];
+    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames, .. ShellGallery.SceneNames];
 }
