@@ -56,6 +56,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void After_winning_level_5_the_golden_ball_opens_the_box_and_the_chain_goes_on_without_the_fragment_screen()
     {
+        WithoutScreen(PanelKey.GetSuiPian);
         Resources.Register<GameObject>(UIManager.root_path + PanelKey.GetSuiPian, () => null);
         AfterWinningLevel5();
         EnterLobby();
@@ -188,6 +189,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void While_the_ability_hint_is_due_the_map_waits_for_the_ability_screen()
     {
+        WithoutScreen(PanelKey.NengLi);
         Progress(unlock: 27, play: 26);
         SETTING.data.guide_nengli = false;
         Global.next_level = true;
@@ -197,7 +199,7 @@ public sealed class ArrivalTests : LobbyTest
 
         var bar = GameObject.Find("main_panel")!.GetComponent<MainPanel>()!;
         Assert.True(bar.obj_guide_mask!.activeSelf);
-        // The ability screen is not in this build: tapping the hint lets the map go on at once.
+        // Without the ability screen, tapping the hint lets the map go on at once.
         bar.btn_guide_nengli!.onClick.Invoke();
         TimeUntil(() => OpenConfirmation is not null, 3, "the map goes on");
         Assert.Equal("Level: 27", OpenConfirmation!.txt_level!.text);

@@ -43,6 +43,7 @@ public sealed class JinQiuTests : LobbyTest
     [InlineData(20, false, EventKey.ShowNexLevel)]
     public void Without_the_fragment_screen_the_lobby_goes_on_as_after_it(int unlock, bool spinSeen, EventKey raised)
     {
+        WithoutScreen(PanelKey.GetSuiPian);
         SETTING.data.guide_spin = spinSeen;
         Progress(unlock, unlock - 1);
         EnterLobby();

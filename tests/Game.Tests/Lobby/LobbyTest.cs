@@ -27,12 +27,15 @@ public abstract class LobbyTest : GameTest
     }
 
     readonly List<string> _probes = [];
+    bool _screensTaken;
 
     public override void Dispose()
     {
-        // Probes must not answer for a screen in later tests.
+        // Probes must not answer for a screen in later tests, and the game's screens come back.
         foreach (string path in _probes)
             Resources.Register<GameObject>(path, () => null);
+        if (_screensTaken)
+            ScreenPanels.Register();
         Global.ResetProgramState();
         Clock.Set(null);
         base.Dispose();
@@ -74,6 +77,13 @@ public abstract class LobbyTest : GameTest
     {
         Assert.True(host.RunUntil(condition, maxSeconds), what);
         return since;
+    }
+
+    /// <summary>Takes the screen at <paramref name="path"/> away for this test, as in a build without it.</summary>
+    protected void WithoutScreen(string path)
+    {
+        _screensTaken = true;
+        Resources.Register<GameObject>(UIManager.root_path + path, () => null);
     }
 
     /// <summary>Registers a panel at <paramref name="path"/> that keeps what it was opened with.</summary>

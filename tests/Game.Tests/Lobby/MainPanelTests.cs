@@ -98,6 +98,7 @@ public sealed class MainPanelTests : LobbyTest
     [Fact]
     public void Without_the_fragment_screen_the_wheel_hint_still_comes_at_level_21()
     {
+        WithoutScreen(PanelKey.GetSuiPian);
         SETTING.data.guide_spin = false;
         Progress(unlock: 21, play: 20, cue: 25);
         Global.unlock_cue_box = true;
