@@ -96,8 +96,11 @@ public sealed class ArrivalTests : LobbyTest
         Assert.InRange(opened, 0.5f + 1.6f - Frame, 0.5f + 1.6f + 3 * Frame);
         var (_, arg) = ProbePanel.opened[0];
         var at = Assert.IsType<System.Numerics.Vector3>(arg);
-        Assert.Equal(金球.JumpTarget.X, at.X, 2);
-        Assert.Equal(金球.JumpTarget.Y, at.Y, 2);
+        // The screen's middle, five units up: where the golden ball burst.
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var local = canvas.InverseTransformPoint(at);
+        Assert.Equal(0, local.X, 1);
+        Assert.Equal(金球.JumpTarget.Y * 金球.UnitSize, local.Y, 1);
 
         host.RunSeconds(3);
         Assert.Equal(2490, MapPos, 1);
@@ -106,6 +109,30 @@ public sealed class ArrivalTests : LobbyTest
         EventCenter.Triggle(EventKey.ShowNexLevel);
         TimeUntil(() => OpenConfirmation is not null, 5, "closing the fragment screen lets the map go on");
         Assert.Equal("Level: 6", OpenConfirmation!.txt_level!.text);
+    }
+
+    [Fact]
+    public void With_the_real_fragment_screen_the_fragments_are_stored_and_closing_it_offers_level_6()
+    {
+        ScreenPanels.Register();
+        AfterWinningLevel5();
+        EnterLobby();
+        int before = PLAYER.data.cue_pice_num.Sum();
+
+        Assert.True(host.RunUntil(() => UIManager.self.dic.ContainsKey(PanelKey.GetSuiPian), 3), "the fragment screen opens");
+        var screen = UIManager.self.dic[PanelKey.GetSuiPian].GetComponent<SuiPian>()!;
+        // Tap now and then, as a player does, until the cards have gone.
+        for (int i = 0; i < 40 && !screen.IsDestroyed; i++)
+        {
+            screen.btn_mask?.onClick.Invoke();
+            host.RunSeconds(0.5f);
+        }
+        Assert.True(screen.IsDestroyed, "the fragment screen closes");
+        Assert.True(PLAYER.data.cue_pice_num.Sum() > before, "the fragments are stored");
+
+        TimeUntil(() => OpenConfirmation is not null, 5, "the map goes on to level 6");
+        Assert.Equal("Level: 6", OpenConfirmation!.txt_level!.text);
+        Assert.True(Node(10).obj_cue!.activeSelf, "the next box stands on level 10");
     }
 
     [Fact]

@@ -32,7 +32,10 @@ public sealed class JinQiuTests : LobbyTest
         Assert.True(host.RunUntil(() => !qiu.gameObject.activeSelf, 0.15f), "the ball bursts 1.6 s after it came");
         Assert.True(ball.eff!.activeSelf);
         var (_, arg) = Assert.Single(ProbePanel.opened);
-        Assert.Equal(金球.JumpTarget + new Vector3(0, 0, -30), Assert.IsType<Vector3>(arg));
+        // The fragment cards start from the burst, at the end of the leap.
+        Assert.Equal(ball.eff.transform.position, Assert.IsType<Vector3>(arg));
+        var target = 金球.WorldOf(ball.eff.transform);
+        Assert.Equal((金球.JumpTarget.X, 金球.JumpTarget.Y), (target.X, target.Y));
         host.RunSeconds(1);
         Assert.True(ball.IsDestroyed, "the burst clears itself away");
     }
