@@ -85,7 +85,7 @@ public static class PlayScreen
         fill.raycastTarget = false;
         bar.img_slider = fill;
 
-        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-210, 30), new Vector2(300, 100));
+        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-200, 30), new Vector2(300, 100));
         UiFactory.Image(coins, "icon", UiSkin.IconCoin, new Vector2(-100, 0), new Vector2(90, 90)).raycastTarget = false;
         var coinText = Shadowed(UiFactory.Label(coins, "txt_coin", "0", 60, new Vector2(50, 0), new Vector2(200, 90), TextAnchor.MiddleLeft, SkinColors.gold));
         coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
