@@ -109,4 +109,44 @@ public sealed class BarLayoutTests : PlayTest
         Assert.Equal(lit, row.stars.Select(s => s.sprite == on));
         Assert.Equal(effects, row.stars_eff.Select(e => e.activeSelf));
     }
+
+    [Fact]
+    public void A_special_cue_shows_its_animated_picture_700_high_without_particles_in_place_of_the_image()
+    {
+        string name = CUE_DATA.GetItem(CueID.ID_22)!.prefab_ui;
+        Resources.RegisterTemplate(name, root =>
+        {
+            root.rectTransform!.sizeDelta = new Vector2(50, 350);
+            root.AddComponent<ModelCue>();
+        }, ui: true);
+        try
+        {
+            SpecialCuePicture();
+        }
+        finally
+        {
+            // The catalogue's special cues have no screen picture of their own yet: leave none behind.
+            Resources.Register<GameObject>(name, () => null);
+        }
+    }
+
+    void SpecialCuePicture()
+    {
+        Assert.True(StartLevel(Quiet));
+
+        PLAYER.data.cue = CueID.ID_22;
+        EventCenter.Triggle(EventKey.CueChange);
+        EventCenter.Triggle(EventKey.CueChange);
+
+        var copies = right.img_cue!.transform.parent!.GetComponentsInChildren<ModelCue>();
+        var copy = Assert.Single(copies);
+        Assert.False(right.img_cue.enabled);
+        Assert.True(copy.particlesOff);
+        Assert.Equal(new Vector3(2), copy.transform.localScale);
+
+        PLAYER.data.cue = CueID.ID_1;
+        EventCenter.Triggle(EventKey.CueChange);
+        host.RunFrames(1);
+        Assert.Empty(right.img_cue.transform.parent!.GetComponentsInChildren<ModelCue>());
+    }
 }
