@@ -16,6 +16,7 @@ public static class GameSetup
         ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
+        ScreenPanels.Register();
         PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
@@ -26,5 +27,5 @@ public static class GameSetup
     }
 
     /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames];
+    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames, .. ShellGallery.SceneNames];
 }

@@ -56,6 +56,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void After_winning_level_5_the_golden_ball_opens_the_box_and_the_chain_goes_on_without_the_fragment_screen()
     {
+        Resources.Register<GameObject>(UIManager.root_path + PanelKey.GetSuiPian, () => null);
         AfterWinningLevel5();
         EnterLobby();
         Assert.Equal(2490, MapPos);
@@ -70,7 +71,7 @@ public sealed class ArrivalTests : LobbyTest
         float graded = TimeUntil(() => Node(5).star_A!.activeSelf, 2, "node 5 shows its grade");
         Assert.InRange(graded - ball, 1 - Frame, 1 + 2 * Frame);
 
-        // No fragment screen in this build: its absence is logged and the map goes on.
+        // Without the fragment screen its absence is logged and the map goes on.
         float atBox = TimeUntil(() => Near(MapPos, 3440), 4, "the map scrolls to the next box");
         Assert.Contains(Errors, e => e.Contains(PanelKey.GetSuiPian));
         TimeUntil(() => Node(10).obj_cue!.activeSelf, 1.1f, "the box drops on node 10");
