@@ -35,6 +35,7 @@ public static class PlayScreen
         keys.slider = right.slider;
         keys.btn_pause = right.btn_pause;
         keys.btn_spin = bottom.btn_ball;
+        keys.wheel = bottom.scroll;
         if (autoplay)
         {
             var player = canvas.AddComponent<AutoPlayer>();

@@ -75,6 +75,42 @@ public sealed class BarLayoutTests : PlayTest
         Assert.True(UIManager.self.dic.ContainsKey(PanelKey.Setting));
     }
 
+    static float Heading() => MathF.Atan2(Global.direction.X, Global.direction.Z) * 57.29578f;
+
+    void Press(params KeyCode[] keys)
+    {
+        foreach (var k in keys)
+            Input.SetKey(k, true);
+        host.RunFrames(1);
+        foreach (var k in keys)
+            Input.SetKey(k, false);
+        host.RunFrames(1);
+    }
+
+    [Fact]
+    public void Arrows_and_the_mouse_wheel_turn_the_aim_by_small_steps_through_the_wheel()
+    {
+        Assert.True(StartLevel(Quiet));
+        Global.direction = Vector3.UnitZ;
+        events.Clear();
+
+        Press(KeyCode.RightArrow);
+        Assert.Equal(PlayKeys.ArrowStep, Heading(), 3);
+        Press(KeyCode.LeftShift, KeyCode.LeftArrow);
+        Assert.Equal(PlayKeys.ArrowStep - PlayKeys.FineArrowStep, Heading(), 3);
+        Input.AddScroll(-2);
+        host.RunFrames(1);
+        Assert.Equal(PlayKeys.ArrowStep - PlayKeys.FineArrowStep - 2 * PlayKeys.WheelNotch, Heading(), 3);
+        Assert.True(events.Count(EventKey.Simulate) >= 3);
+
+        Global.candrag = false;
+        var before = Global.direction;
+        Press(KeyCode.RightArrow);
+        Input.AddScroll(3);
+        host.RunFrames(1);
+        Assert.Equal(before, Global.direction);
+    }
+
     [Fact]
     public void The_coin_label_follows_the_balance()
     {
