@@ -22,11 +22,13 @@ public sealed class AutoPlayer : EventBehaviour
     readonly AutoPointer _finger = new();
     bool _standing;
     int _misses;
+    int _pocketedThisShot;
 
     protected override void Start()
     {
         AddListener(EventKey.LoadComplete, () => _standing = true);
         AddListener(EventKey.ShootOver, () => StartCoroutine(CountMiss()));
+        AddListener(EventKey.JinDong, () => _pocketedThisShot++);
         _finger.Attach();
         StartCoroutine(Play());
     }
@@ -37,8 +39,7 @@ public sealed class AutoPlayer : EventBehaviour
         base.OnDestroy();
     }
 
-    int _pocketedThisShot;
-
+    /// <summary>Misses in a row make the next stroke harder.</summary>
     IEnumerator CountMiss()
     {
         yield return null;
@@ -48,7 +49,6 @@ public sealed class AutoPlayer : EventBehaviour
 
     IEnumerator Play()
     {
-        AddListener(EventKey.JinDong, () => _pocketedThisShot++);
         while (true)
         {
             yield return new WaitForSeconds(0.3f);

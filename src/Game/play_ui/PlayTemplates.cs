@@ -17,6 +17,7 @@ public static class PlayTemplates
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.Defeat, BuildDefeat, ui: true);
         Resources.RegisterTemplate($"prefab/desk/{DaoJuType.heart}", BuildHeart);
         Resources.RegisterTemplate($"prefab/desk/{DaoJuType.hand}", BuildHand);
+        PlayArt.Register();
     }
 
     static void FullScreen(GameObject root)
@@ -144,6 +145,6 @@ public static class PlayTemplates
         var hand = root.AddComponent<Hand>();
         hand.spr_hand = sr;
         hand.sp_松 = sr.sprite;
-        hand.sp_抓 = UiSkin.Get(UiSkin.IconHand);
+        hand.sp_抓 = UiSkin.Get(PlayArt.HandClosed);
     }
 }
