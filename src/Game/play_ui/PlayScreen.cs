@@ -236,8 +236,8 @@ public static class PlayScreen
         var combo = go.AddComponent<Combo>();
         var pop = UiFactory.Rect(go.transform, "obj_combo", new Vector2(-85, 420), new Vector2(600, 200));
         UiFactory.Image(pop, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(700, 300), SkinColors.lightTeal.WithAlpha(0.45f)).raycastTarget = false;
-        Shadowed(UiFactory.Label(pop, "caption", "COMBO", 84, new Vector2(-70, 0), new Vector2(360, 140), color: SkinColors.goldLight));
-        combo.txt_combo = Shadowed(UiFactory.Label(pop, "txt_combo", "2", 120, new Vector2(190, 0), new Vector2(200, 160), color: SkinColors.gold));
+        Shadowed(UiFactory.Label(pop, "caption", "COMBO", 84, new Vector2(-80, 0), new Vector2(480, 140), TextAnchor.MiddleRight, SkinColors.goldLight));
+        combo.txt_combo = Shadowed(UiFactory.Label(pop, "txt_combo", "2", 120, new Vector2(285, 0), new Vector2(200, 160), TextAnchor.MiddleLeft, SkinColors.gold));
         combo.obj_combo = pop.gameObject;
 
         var fantastic = UiFactory.Rect(go.transform, "obj_fantastic", new Vector2(-85, 200), new Vector2(800, 220));

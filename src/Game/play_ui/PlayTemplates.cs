@@ -120,13 +120,12 @@ public static class PlayTemplates
         panel.btn_restart = UiFactory.Button(box.transform, "btn_restart", UiSkin.ButtonGreen, "RETRY", new Vector2(200, -320), new Vector2(340, 140), 56);
     }
 
-    /// <summary>The picture of an item, lying flat in its pocket facing the table camera.</summary>
+    /// <summary>The picture of an item, lying flat in its pocket (sprites lie on the table plane) under the table camera.</summary>
     static SpriteRenderer FlatPicture(GameObject root, string sprite)
     {
         var look = new GameObject("look");
         look.transform.SetParent(root.transform, false);
         look.transform.localPosition = new Vector3(0, 0.6f, 0);
-        look.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var sr = look.AddComponent<SpriteRenderer>();
         sr.sprite = UiSkin.Get(sprite);
         float w = sr.sprite?.worldSize.X ?? 1;
