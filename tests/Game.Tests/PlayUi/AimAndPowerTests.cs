@@ -9,8 +9,12 @@ public sealed class AimAndPowerTests : PlayTest
     public void Pulling_the_slider_and_letting_go_shoots_once_with_its_value()
     {
         Assert.True(StartLevel(Quiet));
+        int releases = 0;
+        right.slider!.onvaluechangend.AddListener(_ => releases++);
         Drag(SliderAt(0), SliderAt(0.6f));
 
+        // The slider reports the release twice: at the end of the drag and when the finger lifts.
+        Assert.Equal(2, releases);
         var shots = events.raised.Where(r => r.key == EventKey.ShotCue).ToList();
         var shot = Assert.Single(shots);
         Assert.InRange((float)shot.payload!, 0.5f, 0.7f);
