@@ -169,9 +169,9 @@ internal static class CueModels
     {
         Body(rig, rig.root, 24);
         var core = rig.Part(rig.root, "core", MechArt.Orb(new Color(1f, 0.45f, 0.1f)), new Vector2(-780, 0), new Vector2(70));
-        rig.Part(rig.root, "frame", MechArt.Housing(steel: true), new Vector2(-380, 0), new Vector2(190, 76));
-        rig.Part(rig.root, "striker", MechArt.Striker(), new Vector2(-318, 22), new Vector2(70, 34));
-        var pin = rig.Part(rig.root, "trans_zhuangzheng", MechArt.Pin(), new Vector2(-430, 20), new Vector2(40, 100), SpecialCue24.Rest);
+        rig.Part(rig.root, "frame", MechArt.Housing(steel: true), new Vector2(-400, 0), new Vector2(150, 56));
+        rig.Part(rig.root, "striker", MechArt.Striker(), new Vector2(-316, 20), new Vector2(64, 32));
+        var pin = rig.Part(rig.root, "trans_zhuangzheng", MechArt.Pin(), new Vector2(-440, 22), new Vector2(50, 125), SpecialCue24.Rest);
         var fire = rig.Node(rig.root, "obj_fire_eff", new Vector2(-300, 24));
         rig.Part(fire, "flame", MechArt.Flame(), Vector2.Zero, new Vector2(200, 100));
         var burst = rig.Particles(fire, "burst", Vector2.Zero, MechArt.Mote(), new Color(1f, 0.7f, 0.25f), 60, 160, 10, 0.5f);
