@@ -1,0 +1,107 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game.Tests.Cues;
+
+/// <summary>Every cue strikes: the plain stroke, the clockwork slide, the firing pin and the particle cue's table model.</summary>
+public sealed class CueShotTests : CueLevelTest
+{
+    public static TheoryData<int> AllCues => [.. Enumerable.Range(1, 24)];
+
+    [Theory]
+    [MemberData(nameof(AllCues))]
+    public void Every_cue_can_be_equipped_and_strikes_exactly_once(int number)
+    {
+        StartAimed();
+        Equip((CueID)number);
+        Vector3 before = White.position;
+
+        PullAndRelease(0.7f);
+        host.RunSeconds(1);
+
+        Assert.Equal([(EventKey.Shoot, (object?)0.7f)], events.raised.Where(r => r.key == EventKey.Shoot));
+        Assert.True(White.position.Z > before.Z + 0.1f, $"cue {number} sent the ball on");
+        Assert.False(lines.cue_obj!.activeSelf, "the cue goes after its stroke");
+    }
+
+    [Fact]
+    public void The_firing_pin_at_half_power_swings_from_minus_21_25_degrees_strikes_and_goes_0_4255_s_after_release()
+    {
+        StartAimed();
+        Equip(CueID.ID_24);
+        var cue = Model<SpecialCue24>();
+        Global.slid_value = 0.5f;
+        EventCenter.Triggle(EventKey.MoveQiuGan);
+        Assert.Equal(-21.25f, ZRotation.Get(cue.trans_zhuangzheng), 3);
+
+        PullAndRelease(0.5f);
+        host.RunSeconds(0.11f);
+        Assert.Equal(0, events.Count(EventKey.Shoot));
+        Assert.False(cue.obj_fire_eff!.activeSelf);
+        host.RunSeconds(0.03f);
+        Assert.Equal([(EventKey.Shoot, (object?)0.5f)], events.raised.Where(r => r.key == EventKey.Shoot));
+        Assert.Equal(SpecialCue24.Rest, ZRotation.Get(cue.trans_zhuangzheng), 2);
+        Assert.True(cue.obj_fire_eff.activeSelf, "the flame shows as the pin strikes");
+
+        host.RunSeconds(0.25f);
+        Assert.True(lines.cue_obj!.activeSelf, "still shown at 0.39 s");
+        float alpha = cue.GetComponentsInChildren<SpriteRenderer>(true)[0].color.a;
+        Assert.InRange(alpha, 0.05f, 0.95f);
+        host.RunSeconds(0.05f);
+        Assert.False(lines.cue_obj.activeSelf, "hidden by 0.44 s, before the fade is through");
+    }
+
+    [Fact]
+    public void The_firing_pin_is_whole_again_for_the_next_aim()
+    {
+        StartAimed();
+        Equip(CueID.ID_24);
+        var cue = Model<SpecialCue24>();
+        PullAndRelease(1);
+        host.RunSeconds(1.2f);
+        Assert.All(cue.GetComponentsInChildren<SpriteRenderer>(true), sr => Assert.Equal(0, sr.color.a, 3));
+
+        Aim(0);
+
+        Assert.All(cue.GetComponentsInChildren<SpriteRenderer>(true), sr => Assert.Equal(Color.white, sr.color));
+        Assert.False(cue.obj_fire_eff!.activeSelf);
+    }
+
+    [Fact]
+    public void The_clockwork_body_slides_home_in_a_tenth_and_strikes_at_the_end()
+    {
+        StartAimed();
+        Equip(CueID.ID_22);
+        var cue = Model<SpecialCue22>();
+        Global.slid_value = 1;
+        EventCenter.Triggle(EventKey.MoveQiuGan);
+        Assert.Equal(0.6f, cue.move_cue_obj!.localPosition.Y, 4);
+
+        PullAndRelease(1);
+        host.RunSeconds(0.08f);
+        Assert.Equal(0, events.Count(EventKey.Shoot));
+        host.RunSeconds(0.04f);
+        Assert.Equal(1, events.Count(EventKey.Shoot));
+        Assert.Equal(0, cue.move_cue_obj.localPosition.Y, 4);
+        Assert.False(cue.audio_daodingl!.activeSelf);
+        Assert.False(cue.pulling);
+        host.RunSeconds(0.14f);
+        Assert.True(lines.cue_obj!.activeSelf);
+        host.RunSeconds(0.05f);
+        Assert.False(lines.cue_obj.activeSelf, "hidden 0.3 s after the release");
+    }
+
+    [Fact]
+    public void The_particle_cue_shows_its_model_on_the_table_and_takes_the_plain_stroke()
+    {
+        StartAimed();
+        Equip(CueID.ID_23);
+
+        Assert.NotNull(lines.eff_cue);
+        Assert.Null(lines.scue);
+        Assert.NotEmpty(lines.eff_cue!.GetComponentsInChildren<ParticleSystem>(true));
+        Global.slid_value = 1;
+        EventCenter.Triggle(EventKey.MoveQiuGan);
+        Assert.Equal(White.position.Z - 3.5f, lines.cue_obj!.transform.position.Z, 3);
+    }
+}
