@@ -1,36 +1,54 @@
 namespace PocketPuzzle.Game;
 
-/// <summary>The values of the three abilities (1 aim, 2 luck, 3 bonus) by the stars bought.</summary>
+/// <summary>
+/// The three abilities bought with coins: 1 = aim, 2 = luck, 3 = bonus. Ten steps make a star;
+/// each step costs more than the last.
+/// </summary>
 public static class NL_Tool
 {
-    /// <summary>Value by stars; the fifth entry is only read as the next star of a full ability.</summary>
-    public static readonly float[][] nengli =
+    public const int StepsPerStar = 10;
+    public const int MaxStar = 3;
+
+    /// <summary>Value of each ability by stars; the fifth entry is only read as the next star of a full ability.</summary>
+    static readonly float[][] nengli =
     [
         [0, 1, 2, 5, 5],
         [0, 0.05f, 0.1f, 0.15f, 0.15f],
         [0, 0.05f, 0.15f, 0.3f, 0.3f],
     ];
 
-    static NENGLI Record => PLAYER.data.nengli;
+    /// <summary>Base price of a step by stars.</summary>
+    static readonly int[][] cost =
+    [
+        [100, 600, 1300, 1300],
+        [100, 600, 1300, 1300],
+        [100, 600, 1300, 1300],
+    ];
+
+    static NENGLI data => PLAYER.data.nengli;
+
+    static int Row(int idx) => idx switch { 1 => 0, 2 => 1, _ => 2 };
 
     public static int GetNengliStar(int idx) => idx switch
     {
-        1 => Record.miaozhun,
-        2 => Record.xinyun,
-        _ => Record.jiacheng,
+        1 => data.miaozhun,
+        2 => data.xinyun,
+        _ => data.jiacheng,
     };
 
     public static int GetNengliLevel(int idx) => idx switch
     {
-        1 => Record.mz_level,
-        2 => Record.xy_level,
-        _ => Record.jc_level,
+        1 => data.mz_level,
+        2 => data.xy_level,
+        _ => data.jc_level,
     };
 
-    /// <summary>The value in play: a lent cue brings every ability at three stars.</summary>
-    public static float NengLi(int idx) => Row(idx)[Global.try_cue != 0 ? 3 : Stars(idx)];
+    /// <summary>The value in force: a cue on trial lends every ability its top tier.</summary>
+    public static float NengLi(int idx)
+        => nengli[Row(idx)][Global.try_cue != 0 ? MaxStar : Math.Clamp(GetNengliStar(idx), 0, MaxStar + 1)];
 
-    public static float NextNengLi(int idx) => Row(idx)[Stars(idx) + 1];
+    /// <summary>The value one star up, whatever the trial.</summary>
+    public static float NextNengLi(int idx) => nengli[Row(idx)][Math.Clamp(GetNengliStar(idx) + 1, 0, MaxStar + 1)];
 
     public static float MiaoZhun() => NengLi(1);
 
@@ -38,8 +56,37 @@ public static class NL_Tool
 
     public static float JiaCheng() => NengLi(3);
 
-    static float[] Row(int idx) => nengli[idx switch { 1 => 0, 2 => 1, _ => 2 }];
+    /// <summary>Price of the next step, worked in single precision as the price list was made, halves to even.</summary>
+    public static int Cost(int idx)
+    {
+        int star = Math.Clamp(GetNengliStar(idx), 0, MaxStar);
+        float price = cost[Row(idx)][star] * MathF.Pow(1.3f, GetNengliLevel(idx));
+        price *= 5;
+        return (int)MathF.Round(price, MidpointRounding.ToEven);
+    }
 
-    // A hand-edited save must not index past the table.
-    static int Stars(int idx) => Math.Clamp(GetNengliStar(idx), 0, 3);
+    /// <summary>Books one step of ability <paramref name="idx"/>; true when it completed a star. A full ability books nothing. Coins are the caller's business.</summary>
+    public static bool Upgrade(int idx)
+    {
+        var n = data;
+        switch (idx)
+        {
+            case 1: return Step(ref n.mz_level, ref n.miaozhun);
+            case 2: return Step(ref n.xy_level, ref n.xinyun);
+            case 3: return Step(ref n.jc_level, ref n.jiacheng);
+            default: return false;
+        }
+    }
+
+    static bool Step(ref int level, ref int star)
+    {
+        // A full ability has no further step; its gauge stays at zero.
+        if (star >= MaxStar)
+            return false;
+        if (++level < StepsPerStar)
+            return false;
+        level = 0;
+        star++;
+        return true;
+    }
 }

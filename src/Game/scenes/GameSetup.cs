@@ -14,12 +14,16 @@ public static class GameSetup
         SoundContent.Register();
         CueContent.Register();
         UiKitSetup.Start(options);
+        ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
+        ScreenPanels.Register();
+        PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
         DataManager.Create();
+        ShellSetup.CreateManagers();
         LevelLaunch.Load(scene, options.level);
     }
 

@@ -22,5 +22,6 @@ internal static class LevelScene
         var main = new GameObject("GameMain").AddComponent<GameMain>();
         main.ballroot = ballroot;
         AimContent.Build();
+        PlayScreen.Build();
     }
 }

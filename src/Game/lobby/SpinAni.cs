@@ -1,0 +1,55 @@
+using System.Collections;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>The wheel's opening: two lights sweep round, the slots dim and light up again one by one, then the wheel may spin.</summary>
+public sealed class SpinAni : Component
+{
+    public Transform? trans_star;
+    public Transform? trans_star2;
+    public float time = 1;
+
+    protected override void Start()
+    {
+        var panel = GetComponent<SpinPanel>();
+        if (trans_star is not null)
+        {
+            trans_star.gameObject.SetActive(true);
+            trans_star.localRotation = Quaternion.Identity;
+            trans_star.DOLocalRotate(new Vector3(0, 0, -360), time, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetDelay(0.5f)
+                .OnComplete(() => trans_star.gameObject.SetActive(false));
+        }
+        if (trans_star2 is not null)
+        {
+            trans_star2.gameObject.SetActive(true);
+            trans_star2.DOLocalRotate(new Vector3(0, 0, -360), time, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        }
+        StartCoroutine(LightSlots(panel));
+    }
+
+    IEnumerator LightSlots(SpinPanel? panel)
+    {
+        var slots = panel?.list ?? [];
+        foreach (var slot in slots)
+            foreach (var img in slot.GetComponentsInChildren<Image>())
+                img.DOColor(Color.grey.WithAlpha(img.color.a), 0.1f);
+        yield return new WaitForSeconds(0.6f);
+        for (int i = slots.Count - 1; i >= 0; i--)
+        {
+            foreach (var img in slots[i].GetComponentsInChildren<Image>())
+                img.DOColor(Color.white.WithAlpha(img.color.a), 0.1f);
+            yield return new WaitForSeconds(time / 10);
+        }
+        yield return new WaitForSeconds(0.3f);
+        if (panel is not null)
+            panel.in_spin = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        trans_star?.DOKill();
+        trans_star2?.DOKill();
+    }
+}

@@ -1,0 +1,92 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>The lobby's drop-down settings menu: music, sound and vibration switches and the rating prompt, behind a dimming mask.</summary>
+public sealed class SettingUI : Component
+{
+    public const string AssetName = "prefab/lobby/SettingUI";
+
+    public Button? btn_setting;
+    public GameObject? setting_root;
+    public Toggle? tog_bgm;
+    public Toggle? tog_music;
+    public Toggle? tog_vibrate;
+    public Button? btn_mask;
+    public Button? btn_rate;
+
+    bool _open;
+
+    public bool isOpen => _open;
+
+    protected override void Start()
+    {
+        setting_root?.SetActive(false);
+        btn_mask?.gameObject.SetActive(false);
+        var setting = SETTING.data;
+        btn_setting?.onClick.AddListener(ShiftBtns);
+        btn_mask?.onClick.AddListener(ShiftBtns);
+        btn_rate?.onClick.AddListener(() => RatePanel.Show());
+        SettingSwitch.Bind(tog_bgm, setting.BGMOn, SettingSwitch.Bgm);
+        SettingSwitch.Bind(tog_music, setting.MusicOn, SettingSwitch.Sound);
+        SettingSwitch.Bind(tog_vibrate, setting.vibrate, SettingSwitch.Vibrate);
+    }
+
+    public void ShiftBtns()
+    {
+        var mask = btn_mask?.GetComponent<Image>();
+        _open = !_open;
+        if (_open)
+        {
+            setting_root?.SetActive(true);
+            btn_mask?.gameObject.SetActive(true);
+            if (mask is not null)
+                mask.color = new Color(0, 0, 0, 0);
+            Pop(tog_bgm, 0.1f);
+            Pop(tog_music, 0.2f);
+            Pop(tog_vibrate, 0.3f);
+            Pop(btn_rate, 0.3f);
+            mask?.DOKill();
+            mask?.DOFade(0.5f, 0.2f);
+            if (btn_mask is not null)
+                btn_mask.enabled = true;
+            return;
+        }
+        if (btn_mask is not null)
+            btn_mask.enabled = false;
+        Shrink(tog_bgm, 0.4f).OnComplete(() =>
+        {
+            if (!_open)
+                setting_root?.SetActive(false);
+        });
+        Shrink(tog_music, 0.3f);
+        Shrink(btn_rate, 0.2f);
+        Shrink(tog_vibrate, 0.2f);
+        if (mask is not null)
+        {
+            mask.DOKill();
+            mask.DOFade(0, 0.2f).OnComplete(() =>
+            {
+                if (!_open)
+                    btn_mask?.gameObject.SetActive(false);
+            });
+        }
+    }
+
+    static void Pop(Component? item, float delay)
+    {
+        if (item is null)
+            return;
+        item.transform.DOKill();
+        item.transform.localScale = System.Numerics.Vector3.Zero;
+        item.transform.DOScale(1, 0.3f).SetDelay(delay);
+    }
+
+    static Tween Shrink(Component? item, float delay)
+    {
+        if (item is null)
+            return DOVirtual.DelayedCall(delay + 0.3f, () => { }, false);
+        item.transform.DOKill();
+        return item.transform.DOScale(0, 0.3f).SetDelay(delay);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The desktop's ad network. It fills from the game's own sponsor cards: loads succeed after a
+/// short wait unless the fill is switched off in the service settings, a shown ad is a
+/// <see cref="SponsorCard"/> over the whole window, and every display pays a small fixed revenue.
+/// It lives on its own surviving object, made by <see cref="InitializeSdk"/>.
+/// </summary>
+public sealed class LocalAdNetwork : Component
+{
+    public const string NetworkName = "PocketPuzzle Sponsors";
+
+    /// <summary>How long a load takes, in real seconds.</summary>
+    public const float LoadSeconds = 0.4f;
+
+    static LocalAdNetwork? s_instance;
+
+    readonly HashSet<(AdFormat, string)> _ready = [];
+    string _sdkKey = "";
+    string _bannerUnit = "";
+    bool _bannerVisible;
+
+    public static readonly AdUnitEvents Interstitial = new();
+    public static readonly AdUnitEvents Rewarded = new();
+
+    public static event Action? OnSdkInitializedEvent;
+    public static event Action<string, AdInfo>? OnBannerRevenuePaidEvent;
+
+    public static bool isInitialized => s_instance is not null;
+
+    /// <summary>The banner strip while one exists (shown or not).</summary>
+    public static SponsorBanner? banner { get; private set; }
+
+    static LocalAdNetwork network => s_instance ?? throw new InvalidOperationException("the ad network is not initialised");
+
+    public static void SetSdkKey(string key)
+    {
+        if (s_instance is not null)
+            s_instance._sdkKey = key;
+        else
+            s_pendingKey = key;
+    }
+
+    static string s_pendingKey = "";
+
+    public static void InitializeSdk()
+    {
+        if (s_instance is null)
+        {
+            var holder = new GameObject("LocalAdNetwork");
+            DontDestroyOnLoad(holder);
+            s_instance = holder.AddComponent<LocalAdNetwork>();
+            s_instance._sdkKey = s_pendingKey;
+        }
+        s_instance.StartCoroutine(s_instance.AnnounceInitialized());
+    }
+
+    IEnumerator AnnounceInitialized()
+    {
+        yield return null;
+        if (_sdkKey.Length == 0)
+            Debug.LogWarning("ad network started without an SDK key");
+        OnSdkInitializedEvent?.Invoke();
+    }
+
+    /// <summary>Desktop windows are phone-shaped: the banner takes the phone placement.</summary>
+    public static bool IsTablet() => false;
+
+    /// <summary>
+    /// Window pixels per density-independent pixel. The portrait window stands for a phone 360 dp
+    /// wide, so the banner keeps a phone's proportions whatever the monitor's dots per inch.
+    /// </summary>
+    public static float GetScreenDensity() => Screen.width / PhoneWidthDp;
+
+    /// <summary>The width of the phone the window stands for.</summary>
+    public const float PhoneWidthDp = 360;
+
+    public static void LoadInterstitial(string adUnitId) => network.StartCoroutine(network.Load(adUnitId, AdFormat.Interstitial, Interstitial));
+
+    public static void LoadRewardedAd(string adUnitId) => network.StartCoroutine(network.Load(adUnitId, AdFormat.Rewarded, Rewarded));
+
+    IEnumerator Load(string adUnitId, AdFormat format, AdUnitEvents events)
+    {
+        yield return new WaitForSecondsRealtime(LoadSeconds);
+        if (ServiceSettings.current.adFill)
+        {
+            _ready.Add((format, adUnitId));
+            events.Loaded(Info(adUnitId, "", 0));
+        }
+        else
+        {
+            events.LoadFailed(adUnitId, "no fill");
+        }
+    }
+
+    public static bool IsInterstitialReady(string adUnitId) => s_instance?._ready.Contains((AdFormat.Interstitial, adUnitId)) == true;
+
+    public static bool IsRewardedAdReady(string adUnitId) => s_instance?._ready.Contains((AdFormat.Rewarded, adUnitId)) == true;
+
+    public static void ShowInterstitial(string adUnitId, string placement = "") => network.Show(adUnitId, placement, AdFormat.Interstitial, Interstitial);
+
+    public static void ShowRewardedAd(string adUnitId, string placement = "") => network.Show(adUnitId, placement, AdFormat.Rewarded, Rewarded);
+
+    void Show(string adUnitId, string placement, AdFormat format, AdUnitEvents events)
+    {
+        var info = Info(adUnitId, placement, ServiceSettings.current.adRevenuePerDisplay);
+        if (!_ready.Remove((format, adUnitId)))
+        {
+            events.DisplayFailed(info, "no ad is loaded");
+            return;
+        }
+        var card = SponsorCard.Open(format);
+        card.finished += watchedToEnd =>
+        {
+            if (watchedToEnd && format == AdFormat.Rewarded)
+                events.ReceivedReward(info);
+            events.Hidden(info);
+        };
+        card.clicked += () => events.Clicked(info);
+        events.Displayed(info);
+        events.RevenuePaid(info);
+    }
+
+    public static void CreateBanner(string adUnitId, float x, float y) => network.MakeBanner(adUnitId, new(x, y));
+
+    public static void CreateBannerAtBottomCenter(string adUnitId) => network.MakeBanner(adUnitId, null);
+
+    void MakeBanner(string adUnitId, System.Numerics.Vector2? topLeftDp)
+    {
+        DestroyBanner(_bannerUnit);
+        _bannerUnit = adUnitId;
+        banner = SponsorBanner.Create(topLeftDp);
+    }
+
+    public static void SetBannerBackgroundColor(string adUnitId, Color color) => banner?.SetBackground(color);
+
+    public static void ShowBanner(string adUnitId)
+    {
+        if (banner is null || s_instance is null || s_instance._bannerVisible)
+            return;
+        s_instance._bannerVisible = true;
+        banner.SetVisible(true);
+        OnBannerRevenuePaidEvent?.Invoke(adUnitId, Info(adUnitId, "banner", ServiceSettings.current.adRevenuePerDisplay));
+    }
+
+    public static void HideBanner(string adUnitId)
+    {
+        if (s_instance is not null)
+            s_instance._bannerVisible = false;
+        banner?.SetVisible(false);
+    }
+
+    public static void DestroyBanner(string adUnitId)
+    {
+        HideBanner(adUnitId);
+        if (banner is not null)
+            Destroy(banner.gameObject);
+        banner = null;
+    }
+
+    static AdInfo Info(string adUnitId, string placement, double revenue) => new(adUnitId, NetworkName, placement, revenue);
+
+    /// <summary>Closes the network: its object goes, and every subscription with it.</summary>
+    public static void Shutdown()
+    {
+        if (s_instance is not null)
+            DestroyImmediate(s_instance.gameObject);
+        Forget();
+    }
+
+    // Whoever destroys the network's object (a new run, a test) leaves no listener of the old run behind.
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+            Forget();
+    }
+
+    static void Forget()
+    {
+        s_instance = null;
+        s_pendingKey = "";
+        banner = null;
+        Interstitial.Clear();
+        Rewarded.Clear();
+        OnSdkInitializedEvent = null;
+        OnBannerRevenuePaidEvent = null;
+    }
+}
