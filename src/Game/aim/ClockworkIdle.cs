@@ -10,7 +10,7 @@ namespace PocketPuzzle.Game;
 /// step from mark to mark, the display, the endless gears, the small gear and the shaking vent cover.
 /// The screen copy runs it silently and lets the cover rest longer.
 /// </summary>
-internal sealed class ClockworkIdle(Component owner, bool sounds, float coverPause)
+internal sealed class ClockworkIdle(bool sounds, float coverPause)
 {
     /// <summary>The mark after <paramref name="index"/>, back to the first past the last.</summary>
     public static int NextMark(int index, int marks) => index + 1 >= marks ? 0 : index + 1;
@@ -48,7 +48,7 @@ internal sealed class ClockworkIdle(Component owner, bool sounds, float coverPau
             float d = GameRandom.Range(1f, 2f);
             ZRotation.Turn(cl_2, 0, 360 * d, d).SetEase(Ease.Linear);
             if (sounds)
-                ModelSound.Play(owner, nameof(AudioCollection.小齿轮));
+                ModelSound.Play(nameof(AudioCollection.小齿轮));
             yield return new WaitForSeconds(d + 1);
         }
     }

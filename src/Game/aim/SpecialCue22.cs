@@ -41,7 +41,7 @@ public class SpecialCue22 : EventBehaviour, ISpecialCue
     readonly List<Coroutine> _idle = [];
     readonly ClockworkIdle _clock;
 
-    public SpecialCue22() => _clock = new ClockworkIdle(this, sounds: true, coverPause: 4);
+    public SpecialCue22() => _clock = new ClockworkIdle(sounds: true, coverPause: 4);
 
     /// <summary>The idle swing routines still running; the rules keep it at one at most.</summary>
     internal int idleRoutines => _idle.Count(c => !c.isDone);
@@ -92,7 +92,7 @@ public class SpecialCue22 : EventBehaviour, ISpecialCue
         {
             index_sz = ClockworkIdle.NextMark(index_sz, zhongPoint.Count);
             ClockworkIdle.Point(shizheng, zhongPoint, index_sz);
-            ModelSound.Play(this, nameof(AudioCollection.时钟));
+            ModelSound.Play(nameof(AudioCollection.时钟));
             sptime_shi = ClockworkIdle.NextHour(sptime_shi);
             ShowTimeTxt();
             yield return new WaitForSeconds(7);
@@ -107,7 +107,7 @@ public class SpecialCue22 : EventBehaviour, ISpecialCue
             ClockworkIdle.Point(fenzheng, zhongPoint, index_fz);
             sptime_feng = ClockworkIdle.NextHour(sptime_feng);
             ShowTimeTxt();
-            ModelSound.Play(this, nameof(AudioCollection.时钟));
+            ModelSound.Play(nameof(AudioCollection.时钟));
             yield return new WaitForSeconds(3);
         }
     }

@@ -20,7 +20,7 @@ public class SpecialCue22UI : EventBehaviour
     int index_fz;
     readonly ClockworkIdle _clock;
 
-    public SpecialCue22UI() => _clock = new ClockworkIdle(this, sounds: false, coverPause: 6);
+    public SpecialCue22UI() => _clock = new ClockworkIdle(sounds: false, coverPause: 6);
 
     protected override void OnEnable()
     {

@@ -46,7 +46,7 @@ public class SpecialCue24 : EventBehaviour, ISpecialCue
         {
             EventCenter.Triggle(EventKey.Shoot, strength);
             obj_fire_eff?.SetActive(true);
-            ModelSound.Play(this, nameof(AudioCollection.fire));
+            ModelSound.Play(nameof(AudioCollection.fire));
         });
         var renderers = GetComponentsInChildren<SpriteRenderer>(true);
         _fade.Kill();

@@ -78,24 +78,24 @@ public sealed class CueContentTests : GameTest
     {
         var picture = NewPicture();
 
-        var none = CuePicture.Show(picture, null, CueID.ID_7);
+        var none = CuePicture.Draw(picture, CueID.ID_7, null, inside: true);
         Assert.Null(none);
         Assert.True(picture.enabled);
         Assert.Same(CUE_DATA.GetSprite(CueID.ID_7), picture.sprite);
         Assert.Equal(new Vector2(CueArt.PictureLength, 60), picture.rectTransform!.sizeDelta);
 
-        var copy = CuePicture.Show(picture, none, CueID.ID_22)!;
+        var copy = CuePicture.Draw(picture, CueID.ID_22, none, inside: true)!;
         Assert.False(picture.enabled);
         Assert.Same(picture.transform, copy.transform.parent);
         Assert.NotNull(copy.GetComponent<SpecialCue22UI>());
 
-        var again = CuePicture.Show(picture, copy, CueID.ID_24)!;
+        var again = CuePicture.Draw(picture, CueID.ID_24, copy, inside: true)!;
         host.RunFrames(1);
         Assert.True(copy.IsDestroyed, "the earlier copy is gone");
         Assert.Single(picture.transform.GetChildren());
         Assert.NotNull(again.GetComponent<SpecialCue24>());
 
-        CuePicture.Show(picture, again, CueID.ID_1);
+        CuePicture.Draw(picture, CueID.ID_1, again, inside: true);
         host.RunFrames(1);
         Assert.True(picture.enabled);
         Assert.Empty(picture.transform.GetChildren());
@@ -107,7 +107,7 @@ public sealed class CueContentTests : GameTest
     public void A_screen_copy_shows_no_particles_once_the_bar_switches_them_off(int number)
     {
         var picture = NewPicture();
-        var copy = CuePicture.Show(picture, null, (CueID)number)!;
+        var copy = CuePicture.Draw(picture, (CueID)number, null, inside: true)!;
         var systems = copy.GetComponentsInChildren<ParticleSystem>(true);
         Assert.NotEmpty(systems);
 
@@ -120,7 +120,7 @@ public sealed class CueContentTests : GameTest
     public void The_clockwork_screen_copy_ticks_silently_and_counts_on_its_image_display()
     {
         var picture = NewPicture();
-        var copy = CuePicture.Show(picture, null, CueID.ID_22)!;
+        var copy = CuePicture.Draw(picture, CueID.ID_22, null, inside: true)!;
         host.RunFrames(1);
         var cue = copy.GetComponent<SpecialCue22UI>()!;
         Assert.Equal("0101", cue.sptext!.txt);

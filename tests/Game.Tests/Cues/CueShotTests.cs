@@ -104,4 +104,24 @@ public sealed class CueShotTests : CueLevelTest
         EventCenter.Triggle(EventKey.MoveQiuGan);
         Assert.Equal(White.position.Z - 3.5f, lines.cue_obj!.transform.position.Z, 3);
     }
+
+    [Fact]
+    public void The_firing_pin_fires_its_sound_as_it_strikes_and_the_clock_ticks_through_the_audio_manager()
+    {
+        SoundContent.Register();
+        StartAimed();
+        var audio = AudioManager.Create();
+        Equip(CueID.ID_24);
+        var fire = Resources.Load<AudioClip>("audio/" + nameof(AudioCollection.fire));
+
+        PullAndRelease(0.3f);
+        Assert.DoesNotContain(audio.soundPlayer, s => s.clip == fire);
+        host.RunSeconds(0.2f);
+        Assert.Single(audio.soundPlayer, s => s.clip == fire && s.isPlaying);
+
+        Equip(CueID.ID_22);
+        var tick = Resources.Load<AudioClip>("audio/" + nameof(AudioCollection.时钟));
+        Assert.Contains(audio.soundPlayer, s => s.clip == tick);
+        Assert.Contains(audio.singlePlayer.Values, s => s.clip == Resources.Load<AudioClip>("audio/" + nameof(AudioCollection.大齿轮)));
+    }
 }

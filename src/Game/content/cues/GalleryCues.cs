@@ -33,7 +33,7 @@ internal static class GalleryCues
         {
             var holder = UiFactory.Rect(page, $"model_{(int)id}", new Vector2(0, -1400 - 150 * shown), Vector2.Zero, new Vector2(0.5f, 1)).gameObject.AddComponent<Image>();
             holder.raycastTarget = false;
-            if (CuePicture.Show(holder, null, id) is not { } copy)
+            if (CuePicture.Draw(holder, id, null, inside: true) is not { } copy)
             {
                 EngineObject.Destroy(holder.gameObject);
                 continue;
