@@ -18,8 +18,8 @@ public sealed class CueContentTests : GameTest
         var item = CUE_DATA.GetItem(id)!;
 
         var picture = CUE_DATA.GetSprite(id)!;
-        Assert.Equal(10, picture.worldSize.X, 3);
-        Assert.Equal(1, picture.pivot.X);
+        Assert.Equal(10, picture.worldSize.Y, 3);
+        Assert.Equal(1, picture.pivot.Y);
         Assert.NotNull(CUE_DATA.Icon(id));
         Assert.NotNull(CueTool.RankImage(item.rank));
         Assert.Equal(item.prefab != "", CUE_DATA.GetPrefab(id) is not null);
@@ -82,7 +82,7 @@ public sealed class CueContentTests : GameTest
         Assert.Null(none);
         Assert.True(picture.enabled);
         Assert.Same(CUE_DATA.GetSprite(CueID.ID_7), picture.sprite);
-        Assert.Equal(new Vector2(CueArt.PictureLength, 60), picture.rectTransform!.sizeDelta);
+        Assert.Equal(new Vector2(CueArt.PictureWidth, CueArt.PictureLength), picture.rectTransform!.sizeDelta);
 
         var copy = CuePicture.Draw(picture, CueID.ID_22, none, inside: true)!;
         Assert.False(picture.enabled);

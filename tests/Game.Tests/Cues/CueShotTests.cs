@@ -124,4 +124,30 @@ public sealed class CueShotTests : CueLevelTest
         Assert.Contains(audio.soundPlayer, s => s.clip == tick);
         Assert.Contains(audio.singlePlayer.Values, s => s.clip == Resources.Load<AudioClip>("audio/" + nameof(AudioCollection.大齿轮)));
     }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(9, 90f)]
+    [InlineData(22, -35f)]
+    [InlineData(24, 160f)]
+    public void The_cue_on_the_table_lies_behind_the_ball_along_the_aim_with_its_tip_at_the_ball(int number, float angle)
+    {
+        StartAimed();
+        Equip((CueID)number);
+        Aim(angle);
+        var body = lines.eff_cue is { } model
+            ? model.GetComponentsInChildren<SpriteRenderer>().First(r => r.transform.parent!.name == "body")
+            : lines.cue_root!.transform.Find("cue")!.GetComponent<SpriteRenderer>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Vector2> uv = stackalloc Vector2[4];
+        Assert.True(body.GetWorldQuad(corners, uv));
+        Vector3 tip = (corners[2] + corners[3]) / 2, butt = (corners[0] + corners[1]) / 2;
+        Vector3 d = Global.direction, expectedTip = White.position - 0.5f * d;
+
+        // The stick's axis runs a little off the picture's middle, for its shadow: within a tenth of its thickness.
+        Assert.InRange(Flat(tip - expectedTip).Length(), 0, 0.05f);
+        Assert.InRange(Flat(butt - (expectedTip - 10 * d)).Length(), 0, 0.05f);
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -4,29 +4,29 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The painted pictures of the cues: the flat picture (lying along +x, tip at the right end, which is
-/// its pivot, ten table units long), the wheel icon and the rank badges. Each is painted once.
+/// The painted pictures of the cues: the flat picture (standing, tip up; its pivot is the tip; ten
+/// table units long), the wheel icon and the rank badges. Each is painted once.
 /// </summary>
 internal static class CueArt
 {
     public const int PictureLength = 1000;
-    const int PictureHeight = 60;
-    const float Axis = 32;
+    public const int PictureWidth = 60;
+    const float Axis = 28;
     const float Thickness = 17;
 
-    /// <summary>The flat picture of cue <paramref name="number"/>.</summary>
+    /// <summary>The flat picture of cue <paramref name="number"/>: standing, tip up; its pivot is the tip.</summary>
     public static Sprite Picture(int number) => Sprite.Create(TextureCache.Get($"cue/picture_{number}", () =>
     {
-        var t = new Texture2D(PictureLength, PictureHeight, $"cue_{number}");
+        var t = new Texture2D(PictureWidth, PictureLength, $"cue_{number}");
         var p = new TexturePainter(t);
         var look = CueLooks.Of(number);
-        Vector2 butt = new(4, Axis), tip = new(PictureLength - 2, Axis);
-        // A soft shadow under the stick, as if it lay a little above the cloth.
-        p.Line(butt + new Vector2(6, -7), tip + new Vector2(0, -4), Thickness * 1.4f, new Color(0, 0, 0, 0.28f), softness: 6);
+        Vector2 butt = new(Axis, 4), tip = new(Axis, PictureLength - 2);
+        // A soft shadow beside the stick, as if it lay a little above the cloth.
+        p.Line(butt + new Vector2(7, 6), tip + new Vector2(4, 0), Thickness * 1.4f, new Color(0, 0, 0, 0.28f), softness: 6);
         DrawCue(p, look, butt, tip, Thickness);
         p.Apply();
         return t;
-    }), new Rect(0, 0, PictureLength, PictureHeight), new Vector2(1, Axis / PictureHeight), PictureLength / 10f, name: $"cue_{number}");
+    }), new Rect(0, 0, PictureWidth, PictureLength), new Vector2(Axis / PictureWidth, 1), PictureLength / 10f, name: $"cue_{number}");
 
     /// <summary>The wheel icon of cue <paramref name="number"/>: the cue across a glow of its rank's colour.</summary>
     public static Sprite Icon(int number, CueRank rank) => Sprite.Create(TextureCache.Get($"cue/icon_{number}", () =>

@@ -27,7 +27,7 @@ internal static class CueModels
 
     /// <summary>The stick itself: the cue's own flat picture, tip at the layout's origin.</summary>
     static Transform Body(CueRig rig, Transform parent, int number)
-        => rig.Part(parent, "body", CueArt.Picture(number), Vector2.Zero, new Vector2(CueArt.PictureLength, 60));
+        => rig.Part(rig.Node(parent, "body_turn", Vector2.Zero, -90), "body", CueArt.Picture(number), Vector2.Zero, new Vector2(CueArt.PictureWidth, CueArt.PictureLength));
 
     static void Clockwork(CueRig rig, GameObject root)
     {

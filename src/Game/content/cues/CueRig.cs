@@ -4,11 +4,11 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// Builds a cue model from flat parts in one layout for both places a model is shown: on the table
-/// (sprite renderers lying on the cloth, the tip at the origin and the cue along −x, ten units long,
-/// as the table's cue picture lies) and on the screens (images on the canvas, centred, 1000 units
-/// long). Layout coordinates are picture pixels: x from −1000 at the butt to 0 at the tip, y across.
-/// Every part turns about its own local z axis in both.
+/// Builds a cue model from flat parts in one layout for both places a model is shown, lying as the
+/// cue's flat picture does: on the table (sprite renderers on the cloth, the tip at the origin, ten
+/// units long) and on the screens (images standing tip up, centred, 1000 units long). Layout
+/// coordinates are picture pixels: x from −1000 at the butt to 0 at the tip, y across. Every part
+/// turns about its own local z axis in both.
 /// </summary>
 internal sealed class CueRig
 {
@@ -18,8 +18,15 @@ internal sealed class CueRig
     /// <summary>Draw order of the table cue, over the aim lines and the ring.</summary>
     const int TableOrder = 13;
 
-    /// <summary>Turns the layout plane (x, y, normal z into the picture) onto the cloth, seen from above.</summary>
-    static readonly Quaternion s_onCloth = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+    /// <summary>
+    /// Lays the layout plane on the cloth as a picture lies: the tip's way (+x) becomes the picture's up
+    /// (+z), the layout's normal (z, into the picture) points down.
+    /// </summary>
+    static readonly Quaternion s_onCloth = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+        0, 0, 1, 0,
+        -1, 0, 0, 0,
+        0, -1, 0, 0,
+        0, 0, 0, 1));
 
     /// <summary>Lays a sprite renderer's picture plane (its xz) into its part's xy plane.</summary>
     static readonly Quaternion s_face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
@@ -32,8 +39,10 @@ internal sealed class CueRig
         if (ui)
         {
             var rt = template.rectTransform!;
-            rt.sizeDelta = new Vector2(CueArt.PictureLength, 60);
-            var frame = UiFactory.Rect(template.transform, "rig", new Vector2(CueArt.PictureLength / 2f, 0), Vector2.Zero);
+            rt.sizeDelta = new Vector2(CueArt.PictureWidth, CueArt.PictureLength);
+            // Standing tip up, centred.
+            var frame = UiFactory.Rect(template.transform, "rig", new Vector2(0, CueArt.PictureLength / 2f), Vector2.Zero);
+            frame.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
             root = frame;
         }
         else

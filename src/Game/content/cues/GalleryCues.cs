@@ -20,6 +20,8 @@ internal static class GalleryCues
             var icon = UiFactory.Image(cell, "icon", null, new Vector2(-390, 0), new Vector2(54, 54));
             icon.sprite = CUE_DATA.Icon(id);
             var picture = UiFactory.Image(cell, "picture", null, new Vector2(60, 0), Vector2.Zero);
+            // Laid down, tip to the right, to fit a row.
+            picture.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
             picture.transform.localScale = new Vector3(PictureScale, PictureScale, 1);
             picture.sprite = CUE_DATA.GetSprite(id);
             picture.SetNativeSize();
@@ -33,6 +35,7 @@ internal static class GalleryCues
         {
             var holder = UiFactory.Rect(page, $"model_{(int)id}", new Vector2(0, -1400 - 150 * shown), Vector2.Zero, new Vector2(0.5f, 1)).gameObject.AddComponent<Image>();
             holder.raycastTarget = false;
+            holder.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
             if (CuePicture.Draw(holder, id, null, inside: true) is not { } copy)
             {
                 EngineObject.Destroy(holder.gameObject);
