@@ -44,7 +44,7 @@ public static class PlayScreen
         }
     }
 
-    static GameObject NewCanvas()
+    internal static GameObject NewCanvas()
     {
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
@@ -56,7 +56,7 @@ public static class PlayScreen
     static RectTransform Anchored(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
         => UiFactory.Rect(parent, name, pos, size, anchor);
 
-    static Text Shadowed(Text label)
+    internal static Text Shadowed(Text label)
     {
         var outline = label.gameObject.AddComponent<Outline>();
         outline.effectColor = SkinColors.outline.WithAlpha(0.85f);
@@ -180,7 +180,7 @@ public static class PlayScreen
     }
 
     /// <summary>The power column: pulled down from the top, the cue is drawn back further.</summary>
-    static MSlider PowerSlider(RectTransform column)
+    internal static MSlider PowerSlider(RectTransform column)
     {
         var track = UiFactory.Image(column, "slider", UiSkin.SliderTrack, new Vector2(0, -20), new Vector2(64, 820));
         var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
@@ -198,7 +198,7 @@ public static class PlayScreen
         return slider;
     }
 
-    static BottomBar BuildBottomBar(Transform canvas)
+    internal static BottomBar BuildBottomBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "BottomBar").gameObject;
         var bar = go.AddComponent<BottomBar>();
@@ -230,7 +230,7 @@ public static class PlayScreen
         return bar;
     }
 
-    static void BuildCombo(Transform canvas)
+    internal static void BuildCombo(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "Combo").gameObject;
         var combo = go.AddComponent<Combo>();
