@@ -12,6 +12,7 @@ public static class ScreenPanels
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.GetSuiPian, SuiPianTemplate.Build, ui: true);
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.CuePanel, CuePanelTemplates.BuildGallery, ui: true);
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.CueSelectPanel, CuePanelTemplates.BuildSelect, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.TryCue, TryCueTemplate.Build, ui: true);
         ScreensScene.Register();
     }
 }
