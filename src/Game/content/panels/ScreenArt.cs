@@ -27,6 +27,8 @@ internal static class ScreenArt
         Add(CardBack, (n, s) => PaintCard(n, s, Hex("#8A4FD1"), Hex("#3B1C6E"), true));
         Add(Bar, PaintBar);
         Add(Orb, PaintOrb);
+        Add(NengLiStars.Lit, (n, s) => PaintStar(n, s, SkinColors.gold, SkinColors.goldLight));
+        Add(NengLiStars.Dark, (n, s) => PaintStar(n, s, Hex("#0B2536"), Hex("#1E4A63")));
     }
 
     static void Add(string name, Func<string, float, Sprite> paint)
@@ -106,6 +108,15 @@ internal static class ScreenArt
         var o = new Vector2(48);
         c.Circle(o, 46, c.Radial(o, 46, Color.white, SkinColors.lightTeal.WithAlpha(0)));
         c.Circle(o, 22, Color.white);
+        return c.ToSprite(name);
+    }
+
+    static Sprite PaintStar(string name, float s, Color fill, Color shine)
+    {
+        var c = new SkinCanvas(name, 96, 96, s);
+        var o = new Vector2(48, 46);
+        c.Polygon(Shapes.StarPoints(o, 46, 22), SkinColors.outline);
+        c.Polygon(Shapes.StarPoints(o, 38, 17), c.Vertical(10, 90, fill, shine));
         return c.ToSprite(name);
     }
 }

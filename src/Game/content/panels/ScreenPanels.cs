@@ -13,6 +13,7 @@ public static class ScreenPanels
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.CuePanel, CuePanelTemplates.BuildGallery, ui: true);
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.CueSelectPanel, CuePanelTemplates.BuildSelect, ui: true);
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.TryCue, TryCueTemplate.Build, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.NengLi, NengLiTemplate.Build, ui: true);
         ScreensScene.Register();
     }
 }
