@@ -115,9 +115,9 @@ internal static class NengLiTemplate
         var root = UiFactory.Stretch(window, "obj_miaozhun");
         var aim = root.gameObject.AddComponent<MiaoZhun>();
         Table(root);
-        var cue = new Vector3(-60, -220, 0);
-        var hit = new Vector3(0, -74, 0);
-        var ball = new Vector3(0, -30, 0);
+        var cue = new Vector3(-50, -250, 0);
+        var hit = new Vector3(0, -134, 0);
+        var ball = new Vector3(0, -90, 0);
         var toBall = Line(root, "aim", 8, Color.white.WithAlpha(0.85f));
         toBall.SetPosition(0, cue);
         toBall.SetPosition(1, hit);
