@@ -10,6 +10,7 @@ internal static class Program
     {
         var root = new RootCommand("PocketPuzzle tools.");
         root.Subcommands.Add(ShotCommand.Build());
+        root.Subcommands.Add(LevelsCommand.Build());
         return root;
     }
 }

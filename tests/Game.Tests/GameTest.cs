@@ -4,7 +4,7 @@ namespace PocketPuzzle.Game.Tests;
 
 /// <summary>
 /// Gives every test a fresh engine and its own empty data folder, a headless host at 60 frames a
-/// second, and the log of the run.
+/// second, a fresh install's records, and the log of the run.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -21,7 +21,23 @@ public abstract class GameTest : IDisposable
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Open(dataDir);
         GameRandom.Seed(7);
+        ForgetGameState();
         host = new HeadlessHost();
+    }
+
+    /// <summary>The game keeps its records and the level in play in static fields: each test starts from a fresh install.</summary>
+    static void ForgetGameState()
+    {
+        PLAYER.data = new();
+        SETTING.data = new();
+        LEVEL.data = new();
+        LevelTool.info = new();
+        Global.Reset();
+        Global.direction = default;
+        Global.xizao_pos = default;
+        Global.has_try = false;
+        Global.try_cue = default;
+        Global.unlock_cue_guide = false;
     }
 
     void Record(LogMessage message) => log.Add(message);

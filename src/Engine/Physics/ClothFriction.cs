@@ -14,9 +14,6 @@ internal sealed class ClothFriction(PhysicsWorld world)
     /// <summary>How far below the body's lowest point a surface still counts as under it.</summary>
     const float Reach = 0.02f;
 
-    /// <summary>The surface is found with a thin sweep rather than a ray, which can slip between two triangles.</summary>
-    const float ProbeRadius = 0.02f;
-
     public void Apply(float dt)
     {
         float g = Physics.gravity.Length();
@@ -29,7 +26,8 @@ internal sealed class ClothFriction(PhysicsWorld world)
                 continue;
             if (Support(rb, down) is not { } support)
                 continue;
-            Vector3 r = support.point - body.Position.ToNumerics();
+            // The slip is that of the body's own lowest point, even when the cloth lies a hair below it.
+            Vector3 r = -support.normal * support.depth;
             Vector3 v = body.Velocity.ToNumerics();
             Vector3 w = body.AngularVelocity.ToNumerics();
             Vector3 slip = v + Vector3.Cross(w, r);
@@ -54,7 +52,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
 
     readonly List<RaycastHit> hits = [];
 
-    readonly record struct Surface(Vector3 point, Vector3 normal, PhysicMaterial surface);
+    readonly record struct Surface(Vector3 normal, float depth, PhysicMaterial surface);
 
     /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
     Surface? Support(Rigidbody rb, Vector3 down)
@@ -73,12 +71,12 @@ internal sealed class ClothFriction(PhysicsWorld world)
         if (depth <= 0)
             return null;
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        world.CastSphere(center, ProbeRadius, down, depth + Reach - ProbeRadius, filter, hits);
+        world.CastRay(center, down, depth + Reach, filter, hits);
         foreach (var hit in hits)
         {
             if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
                 continue;
-            return new Surface(hit.point, hit.normal, c.surface);
+            return new Surface(hit.normal, depth, c.surface);
         }
         return null;
     }

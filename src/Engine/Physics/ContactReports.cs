@@ -199,6 +199,22 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         body.AngularVelocity = (body.AngularVelocity.ToNumerics() + rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, impulse)), linear: false)).ToJitter();
     }
 
+    /// <summary>Whether a solid contact of this step joins <paramref name="rb"/> to a body that is awake and not kinematic.</summary>
+    public bool HitByMovingBody(Rigidbody rb)
+    {
+        foreach (var pair in now.Values)
+        {
+            if (pair.trigger)
+                continue;
+            Rigidbody? a = pair.a.binding?.owner, b = pair.b.binding?.owner;
+            if (a == rb && Moving(b) || b == rb && Moving(a))
+                return true;
+        }
+        return false;
+    }
+
+    static bool Moving(Rigidbody? rb) => rb is { asleep: false, isKinematic: false };
+
     /// <summary>A collider left the world: its pairs end without a report.</summary>
     public void Forget(Collider c)
     {

@@ -31,21 +31,23 @@ internal sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter)
     {
         SyncIn();
-        return CastRay(origin, direction, maxDistance, filter);
+        var hits = new List<RaycastHit>();
+        CastRay(origin, direction, maxDistance, filter, hits);
+        return [.. hits];
     }
 
-    /// <summary>Every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
-    internal RaycastHit[] CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter)
+    /// <summary>Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
+    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits)
     {
+        hits.Clear();
         Vector3 dir = direction.Normalized();
         if (dir == Vector3.Zero || !(maxDistance > 0))
-            return [];
+            return;
         float reach = MathF.Min(maxDistance, QueryReach);
         JVector o = origin.ToJitter();
         JVector d = dir.ToJitter();
         candidates.Clear();
         world.DynamicTree.Query(candidates, in o, in d);
-        var hits = new List<RaycastHit>();
         foreach (var proxy in candidates)
         {
             if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
@@ -67,7 +69,6 @@ internal sealed partial class PhysicsWorld
             hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal, distance = lambda, collider = c });
         }
         NearestPerCollider(hits);
-        return [.. hits];
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter, out RaycastHit hit)

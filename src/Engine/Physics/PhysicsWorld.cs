@@ -94,7 +94,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.Step(dt, multiThread: false);
         reports.RestoreLostBounces(world);
         foreach (var rb in bodies)
-            rb.sleepAsked = false;
+        {
+            if (rb.asleep)
+                KeepAsleep(rb);
+        }
         SyncOut();
         reports.EndStep();
     }
@@ -118,6 +121,21 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         CapSpin(rb);
         rb.velocityBeforeStep = body.Velocity.ToNumerics();
         rb.angularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>A sleeping body hit by a moving one wakes; otherwise the step (gravity, drift) is undone for it.</summary>
+    void KeepAsleep(Rigidbody rb)
+    {
+        if (reports.HitByMovingBody(rb))
+        {
+            rb.asleep = false;
+            return;
+        }
+        var body = rb.body!;
+        body.Position = rb.syncedPosition.ToJitter();
+        body.Orientation = rb.syncedRotation.ToJitter();
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
     }
 
     static void CapSpin(Rigidbody rb)

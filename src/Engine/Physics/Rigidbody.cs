@@ -9,7 +9,7 @@ namespace PocketPuzzle.Engine;
 /// and the transform are kept in step: the body's pose is written to the transform after every
 /// physics step, and a transform moved by game code between steps moves the body (a teleport).
 /// Drag slows the body by v ← v / (1 + drag·dt) each step (likewise the spin with angular drag).
-/// Balls never fall asleep on their own; <see cref="Sleep"/> still stops a body until it is woken.
+/// Bodies never fall asleep on their own; <see cref="Sleep"/> still stops one until it is woken.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -130,6 +130,8 @@ public sealed class Rigidbody : Component
             if (!Finite(value, nameof(velocity)))
                 return;
             value = Mask(value, linear: true);
+            if (value != Vector3.Zero)
+                asleep = false;
             if (body is null)
                 _velocity = value;
             else
@@ -146,6 +148,8 @@ public sealed class Rigidbody : Component
             if (!Finite(value, nameof(angularVelocity)))
                 return;
             value = Mask(value, linear: false);
+            if (value != Vector3.Zero)
+                asleep = false;
             if (body is null)
                 _angularVelocity = value;
             else
@@ -229,26 +233,23 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    /// <summary>Stops the body until something touches it or <see cref="WakeUp"/> is called.</summary>
+    /// <summary>
+    /// Stops the body where it is until a moving body touches it, a force or velocity is given to it,
+    /// or <see cref="WakeUp"/> is called. (Jitter's own sleep is switched off: the world keeps
+    /// sleeping bodies still itself.)
+    /// </summary>
     public void Sleep()
     {
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
-        body?.SetActivationState(false);
-        sleepAsked = body is not null;
+        asleep = true;
     }
 
-    public void WakeUp()
-    {
-        sleepAsked = false;
-        body?.SetActivationState(true);
-    }
+    public void WakeUp() => asleep = false;
 
-    /// <summary>True from <see cref="Sleep"/> on (Jitter lets the body sleep at its next step) until it wakes.</summary>
-    public bool IsSleeping() => sleepAsked || body is { IsActive: false };
+    public bool IsSleeping() => asleep;
 
-    /// <summary>Sleep was asked for and Jitter has not yet carried it out.</summary>
-    internal bool sleepAsked;
+    internal bool asleep;
 
     /// <summary>The force and torque gathered for the coming step; cleared as the step takes them.</summary>
     internal (Vector3 force, Vector3 torque) TakeForces()

@@ -3,7 +3,7 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>The level in play, where layouts and tables come from, and the scene moves of a level.</summary>
-public static class LevelTool
+public static partial class LevelTool
 {
     public const string LobbyScene = "2.lobby";
     public const string LevelScene = "3.level";

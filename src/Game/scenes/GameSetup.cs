@@ -17,6 +17,7 @@ public static class GameSetup
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
         ScreenPanels.Register();
+        PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");

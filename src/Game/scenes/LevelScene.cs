@@ -21,5 +21,7 @@ internal static class LevelScene
         var ballroot = new GameObject("BallRoot").AddComponent<BallRoot>();
         var main = new GameObject("GameMain").AddComponent<GameMain>();
         main.ballroot = ballroot;
+        AimContent.Build();
+        PlayScreen.Build();
     }
 }

@@ -2,12 +2,25 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>Builds the scene "2.lobby"; for now only its camera, so that leaving a level ends in a working scene.</summary>
+/// <summary>Builds the scene "2.lobby": the level map under the lobby bar, and the settings menu.</summary>
 internal static class LobbyScene
 {
     public static void Build()
     {
-        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        LobbyTemplates.Register();
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.backgroundColor = SkinColors.deepTeal;
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<SafeCanvas>();
+        UiFactory.Image(UiFactory.Stretch(canvas.transform, "bg"), UiSkin.Background).raycastTarget = false;
+
+        var map = LobbyLayout.Map(canvas.transform);
+        LobbyLayout.Bar(canvas.transform);
+        map.obj_mask = LobbyLayout.Blocker(canvas.transform);
+        if (Resources.Load<GameObject>(LobbyLayout.SettingMenu) is { } menu)
+            EngineObject.Instantiate(menu, canvas.transform);
         // Nothing rolls in the lobby: a coarse step keeps its physics cheap. The cue ball refines it in a level.
         Time.fixedDeltaTime = 0.1f;
     }

@@ -14,6 +14,8 @@ public sealed class AdService
     public static readonly string HOME = "home";
     public static readonly string SETTLEMENT = "settlement";
 
+    public const string NoAdsMessage = "No ads, please try again later !";
+
     readonly string SDK_KEY;
     readonly string bannerAdUnitId;
     readonly string adInterUnitId;
@@ -174,7 +176,7 @@ public sealed class AdService
         }
         else
         {
-            Mtool.MakeToast("No ads, please try again later !");
+            Mtool.MakeToast(NoAdsMessage);
             failed?.Invoke();
         }
     }

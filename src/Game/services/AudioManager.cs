@@ -63,6 +63,17 @@ public sealed class AudioManager : Component
             s_am = null;
     }
 
+    /// <summary>
+    /// Synthesises <paramref name="clips"/> on a background task, so that their first playing does
+    /// not hold up a frame. A clip asked for meanwhile is simply made on the spot as well.
+    /// </summary>
+    public static void Warm(params AudioClip?[] clips)
+    {
+        var pending = clips.Where(c => c is { isMade: false }).ToArray();
+        if (pending.Length > 0)
+            Task.Run(() => Array.ForEach(pending, c => c!.GetSamples()));
+    }
+
     public void PlayBgm(AudioClip? clip)
     {
         if (bgmPlayer is null || clip is null)

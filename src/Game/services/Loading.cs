@@ -49,6 +49,10 @@ public sealed class Loading : Component
 
     IEnumerator playlogo()
     {
+        // After the first frame: the neon is heard when the sign lights, the music in the lobby that follows.
+        yield return null;
+        var sounds = AudioCollection.self;
+        AudioManager.Warm(sounds.登录霓虹灯, sounds.按钮点击, sounds.bgm);
         yield return Play(video_logo, rimg_logo, StartVideos.LogoName, AudioCollection.self.登录霓虹灯);
     }
 
@@ -61,6 +65,8 @@ public sealed class Loading : Component
     {
         if (player is null || display is null)
             yield break;
+        // The first frame goes out before the drawing starts competing with it.
+        yield return null;
         player.clip = Resources.Load<VideoClip>(clipName);
         player.Prepare();
         while (!player.isPrepared)

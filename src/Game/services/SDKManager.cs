@@ -35,9 +35,13 @@ public sealed class SDKManager : EventBehaviour
     public static void ShowVideo(Action? callback, Action? failed)
     {
         if (self?.ads is { } ads)
+        {
             ads.ShowVideo(callback, failed);
-        else
-            failed?.Invoke();
+            return;
+        }
+        // No ad service at all is no video ready, to the player as to the caller.
+        Mtool.MakeToast(AdService.NoAdsMessage);
+        failed?.Invoke();
     }
 
     /// <summary>Shows an interstitial at <paramref name="location"/>; <paramref name="callback"/> runs once either way.</summary>

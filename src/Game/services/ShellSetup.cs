@@ -13,6 +13,7 @@ public static class ShellSetup
     {
         StartVideos.Register();
         ShellTemplates.Register();
+        ShellGallery.Register();
     }
 
     /// <summary>After the data manager: every manager below reads the loaded settings.</summary>

@@ -52,11 +52,11 @@ public sealed class VideoPlayer : Component
         _preparing = Task.Run(() => Render(c, width, height));
     }
 
-    /// <summary>Draws every frame, several at once on spare cores, each worker on a canvas of its own.</summary>
+    /// <summary>Draws every frame, several at once on half the cores (the window's drawing may need the rest), each worker on a canvas of its own.</summary>
     static Color32[][] Render(VideoClip clip, int width, int height)
     {
         var frames = new Color32[clip.frameCount][];
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.For(0, frames.Length, options,
             () => new TexturePainter(new Texture2D(width, height)),
             (i, _, painter) =>

@@ -33,6 +33,29 @@ public class DaoJuRoot : EventBehaviour
         obj_daoju = item;
     }
 
+    protected override void Awake()
+    {
+        // The mouth's trigger tells the slot about the balls that drop in.
+        if (transform.Find("mouth") is { } mouth)
+            mouth.gameObject.AddComponent<DaoJuMouth>().slot = this;
+    }
+
+    /// <summary>An object ball dropped into this pocket: a heart is paid out, a hand takes flight after the shot.</summary>
+    public void TriggleDaoju()
+    {
+        if (dj_type == DaoJuType.heart)
+        {
+            EventCenter.Triggle(EventKey.DAOJU_XIN, this);
+            DestroyItem();
+        }
+        else if (dj_type == DaoJuType.hand)
+        {
+            obj_daoju?.GetComponent<Hand>()?.Active();
+        }
+        obj_daoju = null;
+        dj_type = DaoJuType.none;
+    }
+
     public void Heart() => SetDaoju(DaoJuType.heart);
 
     public void Hand() => SetDaoju(DaoJuType.hand);

@@ -61,8 +61,8 @@ public abstract class LevelTest : GameTest
     protected bool RunTurn(float seconds = 30)
         => host.RunUntil(() => Global.candrag && events.Count(EventKey.ShootOver) > 0 || Global.isgame_over, seconds);
 
-    /// <summary>The keys of the turn, without the aim chatter that panels add.</summary>
-    protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete))];
+    /// <summary>The keys of the turn, without the aim chatter and the coin burst that the play screen adds.</summary>
+    protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete or EventKey.CoinAni))];
 
     protected static float AngleTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 57.295776f;
 }

@@ -140,7 +140,8 @@ public sealed class TurnCycleTests : LevelTest
         Assert.True(WaitForLevel(), "the level stands again");
 
         Assert.Same(info, LevelTool.info);
-        Assert.Equal((0, 0, 0, true, Vector2.Zero), (Global.combo, Global.max_combo, Global.step_count, Global.is_all_combo, Global.torque));
+        // The hearts are the layout's allowance again, as the right bar counts them.
+        Assert.Equal((0, 0, lv.step, true, Vector2.Zero), (Global.combo, Global.max_combo, Global.step_count, Global.is_all_combo, Global.torque));
         Assert.Equal(lv.balls.Select(b => b.pos), BallRoot.allBalls.Select(r => r.position), new Vector3Near(1e-3f));
         Assert.True(Vector3.Distance(new Vector3(0.5f, 0, 0.8660254f), Global.direction) < 1e-5f, "the first aim again");
         Assert.Empty(Errors);
@@ -229,11 +230,17 @@ public sealed class TurnCycleTests : LevelTest
         lv.isJiangli = reward;
         Assert.True(Start(Info(lv)));
         var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
-        // A run of five pots makes an item certain.
-        Global.combo = 5;
-
-        Shoot(200, 0.04f);
-        Assert.True(RunTurn(), "the turn ends");
+        // Full luck makes an item certain (an empty stroke ends any combo before the draw).
+        Desk.luck = 1;
+        try
+        {
+            Shoot(200, 0.04f);
+            Assert.True(RunTurn(), "the turn ends");
+        }
+        finally
+        {
+            Desk.luck = 0;
+        }
 
         Assert.Equal(draws, desk.dj_idx);
     }

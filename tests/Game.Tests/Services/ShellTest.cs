@@ -21,12 +21,16 @@ public abstract class ShellTest : GameTest
         ServiceSettings.Reload();
     }
 
-    /// <summary>The names of the events in a JSON-lines record file, in order.</summary>
+    /// <summary>
+    /// The names of the events in a JSON-lines record file, in order. The analytics login is left
+    /// out: it comes from a background check that an earlier test may have started.
+    /// </summary>
     protected static List<string> Events(string path)
         => File.Exists(path)
             ? [.. File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement)
                 .Where(e => e.GetProperty("kind").GetString() == "event")
-                .Select(e => e.GetProperty("name").GetString()!)]
+                .Select(e => e.GetProperty("name").GetString()!)
+                .Where(name => name != LocalAnalytics.LoginEvent)]
             : [];
 
     /// <summary>The parameters of every event named <paramref name="name"/> in a record file.</summary>

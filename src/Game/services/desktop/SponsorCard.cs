@@ -23,9 +23,9 @@ public sealed class SponsorCard : Component
 
     static readonly (string brand, string line, string cta)[] s_sponsors =
     [
-        ("Golden Cue Club", "Every fifth level hides a cue box.\nCollect the fragments, build the legend.", "Find the boxes"),
-        ("Velvet Chalk Co.", "One blue cube, a thousand clean strokes.\nChalk up before the big shot.", "Chalk up"),
-        ("Corner Pocket Café", "Spin the daily wheel over a hot cocoa.\nThe first prize is always on the house.", "Spin today"),
+        ("Golden Cue Club", "Every fifth level hides a cue box. Collect the fragments and build a legend.", "Find the boxes"),
+        ("Velvet Chalk Co.", "One blue cube, a thousand clean strokes. Chalk up before the big shot.", "Chalk up"),
+        ("Corner Pocket Café", "Spin the daily wheel over a hot cocoa. The first prize is on the house.", "Spin today"),
     ];
 
     AdFormat _format;

@@ -123,4 +123,16 @@ public class ClothFrictionTests : PhysicsTest
         Assert.Equal(Vector3.Zero, ball.angularVelocity);
         Assert.Equal(2 * 2 / (2 * 0.2f * 9.81f), ball.transform.position.Z, 0.02f);
     }
+
+    [Fact]
+    public void ABallHeldAHairAboveTheClothRollsOnItsOwnRadius()
+    {
+        Cloth();
+        var ball = BallOnCloth(new Vector3(0, 0.51f, 0));
+        ball.velocity = new Vector3(0, 0, 5);
+
+        Run(4);
+
+        Assert.Equal(ball.velocity.Z / 0.5f, ball.angularVelocity.X, ball.angularVelocity.X * 2e-3f);
+    }
 }

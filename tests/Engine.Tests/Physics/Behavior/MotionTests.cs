@@ -188,4 +188,35 @@ public class MotionTests : PhysicsTest
         Assert.False(Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out _, 10));
         Assert.True(Engine.Physics.Raycast(new Vector3(4, 5, 0), -Vector3.UnitY, out _, 10));
     }
+
+    [Fact]
+    public void ASleepingBodyHangsWhereItIsUntilWoken()
+    {
+        var ball = Ball(new Vector3(0, 5, 0));
+        ball.Sleep();
+
+        Run(0.5f);
+        Assert.Equal(5, ball.transform.position.Y);
+        Assert.True(ball.IsSleeping());
+
+        ball.WakeUp();
+        Run(0.5f);
+        Assert.True(ball.transform.position.Y < 4.5f);
+        Assert.False(ball.IsSleeping());
+    }
+
+    [Fact]
+    public void ASleepingBallStruckByAMovingOneWakesAndRollsOff()
+    {
+        var sleeper = Ball(new Vector3(3, 0, 0), material: Bouncy(1), gravity: false);
+        sleeper.Sleep();
+        var striker = Ball(Vector3.Zero, material: Bouncy(1), gravity: false);
+        striker.velocity = new Vector3(5, 0, 0);
+
+        Run(1);
+
+        Assert.False(sleeper.IsSleeping());
+        Assert.True(sleeper.velocity.X > 4, $"the struck ball should run on, has {sleeper.velocity}");
+        Assert.True(sleeper.transform.position.X > 4);
+    }
 }

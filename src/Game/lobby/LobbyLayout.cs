@@ -1,0 +1,97 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>Lays out the lobby's screen: the map's scroll view, the lobby bar with its hints, the input blocker.</summary>
+public static class LobbyLayout
+{
+    /// <summary>The settings menu placed in the lobby's corner when the game has one.</summary>
+    public const string SettingMenu = "prefab/lobby/SettingUI";
+
+    public static MapPanel Map(Transform canvas)
+    {
+        var view = UiFactory.Stretch(canvas, "map");
+        // Transparent, but it catches the drags that scroll the map.
+        UiFactory.Image(view, null, new Color(0, 0, 0, 0));
+        var content = GameObject.CreateUI("content", view).rectTransform!;
+        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1);
+        content.pivot = new Vector2(0.5f, 0);
+        content.sizeDelta = new Vector2(1080, MapPanel.item_height);
+        var itemRoot = GameObject.CreateUI("item_root", content).rectTransform!;
+        itemRoot.sizeDelta = new Vector2(1080, MapPanel.item_height);
+
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.scrollSensitivity = 120;
+
+        var map = view.gameObject.AddComponent<MapPanel>();
+        map.content = content;
+        map.scorll = scroll;
+        map.item_root = itemRoot.gameObject;
+        map.level_obj_0 = Resources.Load<GameObject>(LobbyTemplates.Page(0));
+        for (int i = 1; i <= LobbyTemplates.LaterPageCount; i++)
+        {
+            if (Resources.Load<GameObject>(LobbyTemplates.Page(i)) is { } page)
+                map.level_objs.Add(page);
+        }
+        return map;
+    }
+
+    /// <summary>Covers the screen while the map plays its arrival, so no tap lands in the middle of it.</summary>
+    public static GameObject Blocker(Transform canvas)
+    {
+        var mask = UiFactory.Image(UiFactory.Stretch(canvas, "obj_mask"), null, new Color(0, 0, 0, 0));
+        return mask.gameObject;
+    }
+
+    public static MainPanel Bar(Transform canvas)
+    {
+        var bar = UiFactory.Stretch(canvas, "main_panel");
+        var strip = UiFactory.Rect(bar, "bar", new Vector2(0, 250), new Vector2(1040, 250), new Vector2(0.5f, 0));
+        var panel = bar.gameObject.AddComponent<MainPanel>();
+        panel.btn_cue = RoundButton(strip, "btn_cue", UiSkin.ButtonBlue, UiSkin.IconBall, "CUES", new Vector2(-330, 10));
+        panel.btn_nengli = RoundButton(strip, "btn_nengli", UiSkin.ButtonGreen, UiSkin.IconStar, "SKILLS", new Vector2(0, 10));
+        panel.btn_spin = RoundButton(strip, "btn_spin", UiSkin.ButtonGold, UiSkin.IconWheel, "SPIN", new Vector2(330, 10));
+
+        var cd = UiFactory.Image(panel.btn_spin.transform, "obj_spin_cd", UiSkin.Ribbon, new Vector2(0, 118), new Vector2(220, 76));
+        cd.raycastTarget = false;
+        panel.obj_spin_cd = cd.gameObject;
+        panel.txt_spin_cd = UiFactory.Label(cd.transform, "txt_spin_cd", "READY", 40, new Vector2(0, 4), new Vector2(210, 60), color: SkinColors.outline);
+        panel.guide_ani = panel.btn_spin.gameObject.AddComponent<GuidePulse>();
+
+        var mask = UiFactory.Mask(bar, 0.65f);
+        panel.obj_guide_mask = mask.gameObject;
+        var hintRoot = UiFactory.Rect(mask.transform, "hints", new Vector2(0, 260), new Vector2(1040, 250), new Vector2(0.5f, 0));
+        panel.btn_guide_nengli = Hint(hintRoot, "btn_guide_nengli", UiSkin.ButtonGreen, UiSkin.IconStar, "SKILLS", new Vector2(0, 10), "Power up your shots!");
+        panel.btn_guide_spin = Hint(hintRoot, "btn_guide_spin", UiSkin.ButtonGold, UiSkin.IconWheel, "SPIN", new Vector2(330, 10), "Spin for a free prize!");
+        return panel;
+    }
+
+    static Button RoundButton(Transform parent, string name, string skin, string icon, string text, Vector2 pos)
+    {
+        var button = UiFactory.Button(parent, name, skin, "", pos, new Vector2(250, 200), 40);
+        var label = button.transform.Find("label")!;
+        var ico = UiFactory.Image(label, "icon", icon, new Vector2(0, 24), new Vector2(100, 100));
+        ico.raycastTarget = false;
+        UiFactory.Label(label, "txt", text, 40, new Vector2(0, -50), new Vector2(230, 54));
+        button.gameObject.AddComponent<ClickScale>();
+        return button;
+    }
+
+    static Button Hint(Transform parent, string name, string skin, string icon, string text, Vector2 pos, string tip)
+    {
+        var button = RoundButton(parent, name, skin, icon, text, pos);
+        var hand = UiFactory.Image(button.transform, "hand", UiSkin.IconHand, new Vector2(70, 130), new Vector2(120, 120));
+        hand.raycastTarget = false;
+        var bob = hand.gameObject.AddComponent<GuidePulse>();
+        bob.amount = 0.05f;
+        bob.bob = 18;
+        var say = UiFactory.Image(button.transform, "tip", UiSkin.Panel, new Vector2(-pos.X, 290), new Vector2(620, 130));
+        say.raycastTarget = false;
+        UiFactory.Label(say.transform, "txt", tip, 46, new Vector2(0, 2), new Vector2(580, 100));
+        return button;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The built-in player's finger: while it is down or moving it stands in for the mouse, just before the
+/// event system reads the pointer, so the widgets see it exactly as they see a person's.
+/// </summary>
+public sealed class AutoPointer : IFrameSystem
+{
+    public Vector2 position;
+    public bool held;
+
+    /// <summary>Whether the finger is on the screen at all; otherwise the real mouse is left alone.</summary>
+    public bool active;
+
+    /// <summary>Puts the finger in front of the event system in the frame loop.</summary>
+    public void Attach()
+    {
+        var events = EventSystem.current;
+        GameLoop.RemoveSystem(events);
+        GameLoop.AddSystem(this);
+        GameLoop.AddSystem(events);
+    }
+
+    public void Detach() => GameLoop.RemoveSystem(this);
+
+    public void BeforeUpdate()
+    {
+        if (active)
+            Input.SetMouse(position, held);
+    }
+
+    public void AfterUpdate()
+    {
+    }
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Lays out the play screen of a normal level over the table: the top strip with hearts, meter and
+/// coins, the aiming surface, the power column, the fine-aim strip, the pop-ups and the coin burst.
+/// Canvas units: 1080 × 1920.
+/// </summary>
+public static class PlayScreen
+{
+    /// <summary>Height of the strips above and below the table.</summary>
+    const float StripHeight = 230;
+
+    /// <summary>A built-in player plays the levels (set from the command line).</summary>
+    public static bool autoplay { get; set; }
+
+    public static void Setup(GameOptions options)
+    {
+        autoplay = options.autoplay;
+        PlayTemplates.Register();
+    }
+
+    public static void Build()
+    {
+        PlayTemplates.Register();
+        var canvas = GameObject.Find("Canvas") ?? NewCanvas();
+        var root = canvas.transform;
+        var top = BuildTopBar(root);
+        var right = BuildRightBar(root);
+        var bottom = BuildBottomBar(root);
+        BuildCombo(root);
+        var keys = canvas.AddComponent<PlayKeys>();
+        keys.slider = right.slider;
+        keys.btn_pause = right.btn_pause;
+        keys.btn_spin = bottom.btn_ball;
+        if (autoplay)
+        {
+            var player = canvas.AddComponent<AutoPlayer>();
+            player.drag = top.drag;
+            player.slider = right.slider;
+        }
+    }
+
+    static GameObject NewCanvas()
+    {
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<SafeCanvas>();
+        return canvas;
+    }
+
+    static RectTransform Anchored(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+        => UiFactory.Rect(parent, name, pos, size, anchor);
+
+    static Text Shadowed(Text label)
+    {
+        var outline = label.gameObject.AddComponent<Outline>();
+        outline.effectColor = SkinColors.outline.WithAlpha(0.85f);
+        outline.effectDistance = new Vector2(3, -3);
+        return label;
+    }
+
+    static TopBar BuildTopBar(Transform canvas)
+    {
+        var go = UiFactory.Stretch(canvas, "TopBar").gameObject;
+        var bar = go.AddComponent<TopBar>();
+        var root = UiFactory.Stretch(go.transform, "root");
+        var drag = UiFactory.Stretch(root, "drag");
+        drag.offsetMin = new Vector2(0, StripHeight);
+        drag.offsetMax = new Vector2(-170, -StripHeight);
+        // Invisible, but it must take the pointer.
+        UiFactory.Image(drag, null, new Color(0, 0, 0, 0));
+        bar.drag = drag.gameObject.AddComponent<DragUI>();
+
+        var strip = Anchored(go.transform, "strip", new Vector2(0.5f, 1), new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight));
+        UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        var track = UiFactory.Image(strip, "meter", UiSkin.SliderTrack, new Vector2(0, -62), new Vector2(520, 40));
+        track.raycastTarget = false;
+        var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        bar.img_slider = fill;
+
+        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-210, 30), new Vector2(300, 100));
+        UiFactory.Image(coins, "icon", UiSkin.IconCoin, new Vector2(-100, 0), new Vector2(90, 90)).raycastTarget = false;
+        var coinText = Shadowed(UiFactory.Label(coins, "txt_coin", "0", 60, new Vector2(50, 0), new Vector2(200, 90), TextAnchor.MiddleLeft, SkinColors.gold));
+        coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
+
+        // Ball in hand: the handle over the cue ball and a word on what to do with it.
+        var inHand = UiFactory.Stretch(go.transform, "obj_fangqiu");
+        var hint = UiFactory.Label(inHand, "hint", "Drag the white ball to place it", 46, new Vector2(-85, -StripHeight - 60), new Vector2(860, 80), color: SkinColors.goldLight);
+        hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 1);
+        Shadowed(hint);
+        if (Resources.Load<GameObject>(AimContent.HandleTemplate) is { } handle)
+            EngineObject.Instantiate(handle, inHand);
+        bar.obj_fangqiu = inHand.gameObject;
+
+        bar.coin_ani = BuildCoinBadge(go.transform);
+        var world = new GameObject("play_effects").transform;
+        bar.part_yinbi = PlayEffects.Burst(world, "part_yinbi", new Vector3(0, 4, 0), UiSkin.IconCoin, Color.white, 1.4f,
+            new ParticleBurst(0, 14), new ParticleBurst(0.25f, 14), new ParticleBurst(0.5f, 16));
+        var flash = PlayEffects.Burst(world, "texiao", Vector3.Zero, UiSkin.Glow, Color.white, 1.6f, new ParticleBurst(0, 1));
+        flash.main.startSpeed = 0;
+        flash.main.gravityModifier = 0;
+        flash.main.startLifetime = 0.35f;
+        var sparks = PlayEffects.Burst(flash.transform, "sparks", Vector3.Zero, UiSkin.Dot, Color.white, 0.35f, new ParticleBurst(0, 10));
+        sparks.main.gravityModifier = 0;
+        sparks.main.startLifetime = 0.3f;
+        bar.texiao = flash;
+        return bar;
+    }
+
+    /// <summary>The big coin with the grade that pops in on a win; one state per grade.</summary>
+    static Animator BuildCoinBadge(Transform parent)
+    {
+        var rt = UiFactory.Rect(parent, "coin_ani", new Vector2(-85, 120), new Vector2(420, 420));
+        UiFactory.Image(rt, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(760, 760), SkinColors.goldLight.WithAlpha(0.6f)).raycastTarget = false;
+        UiFactory.Image(rt, "coin", UiSkin.IconCoin, Vector2.Zero, new Vector2(360, 360)).raycastTarget = false;
+        var grade = Shadowed(UiFactory.Label(rt, "grade", "", 200, new Vector2(0, -8), new Vector2(360, 260), color: SkinColors.text));
+        var animator = rt.gameObject.AddComponent<Animator>();
+        foreach (var star in new[] { STAR.C, STAR.B, STAR.A, STAR.S })
+        {
+            string letter = star.ToString();
+            animator.AddState($"ani_{letter}", 2.2f, false, (go, t) =>
+            {
+                grade.text = letter;
+                float s = t < 0.5f ? DOVirtual.EasedValue(0, 1, t / 0.5f, Ease.OutBack) : t < 1.9f ? 1 : DOVirtual.EasedValue(1, 0, (t - 1.9f) / 0.3f, Ease.InBack);
+                go.transform.localScale = new Vector3(s, s, 1);
+            });
+        }
+        return animator;
+    }
+
+    static RightBar BuildRightBar(Transform canvas)
+    {
+        var go = UiFactory.Stretch(canvas, "RightBar").gameObject;
+        var bar = go.AddComponent<RightBar>();
+
+        var root = Anchored(go.transform, "root", new Vector2(1, 0.5f), new Vector2(0, -20), new Vector2(170, 1060));
+        root.pivot = new Vector2(1, 0.5f);
+        UiFactory.Image(UiFactory.Stretch(root, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
+        Shadowed(UiFactory.Label(root, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        bar.slider = PowerSlider(root);
+        var cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, -20), new Vector2(40, 760));
+        cue.raycastTarget = false;
+        cue.preserveAspect = true;
+        bar.img_cue = cue;
+        var change = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);
+        bar.btn_gan = change;
+
+        var strip = Anchored(go.transform, "strip", new Vector2(0.5f, 1), new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight));
+        var pause = UiFactory.Image(strip, "btn_pause", UiSkin.ButtonBlue, new Vector2(470, 30), new Vector2(110, 110));
+        UiFactory.Image(pause.transform, "icon", UiSkin.IconGear, new Vector2(0, 4), new Vector2(70, 70)).raycastTarget = false;
+        bar.btn_pause = pause.gameObject.AddComponent<Button>();
+
+        bar.img_heart = UiFactory.Image(strip, "img_heart", UiSkin.IconHeart, new Vector2(-470, 30), new Vector2(100, 100));
+        bar.img_heart.raycastTarget = false;
+        bar.txt_heart = Shadowed(UiFactory.Label(strip, "txt_heart", "0", 72, new Vector2(-350, 30), new Vector2(120, 100), TextAnchor.MiddleLeft));
+        var hourglass = UiFactory.Image(strip, "ani_shalou", UiSkin.IconHourglass, new Vector2(-265, 30), new Vector2(70, 70));
+        hourglass.raycastTarget = false;
+        bar.ani_shalou = hourglass.gameObject.AddComponent<Animator>();
+        PlayEffects.TurnState(bar.ani_shalou, "shalou_sub", 0.25f);
+        PlayEffects.TurnState(bar.ani_shalou, "shalou_add", 0.5f);
+
+        UiFactory.Image(strip, "ball", UiSkin.IconBall, new Vector2(-165, 30), new Vector2(70, 70)).raycastTarget = false;
+        bar.txt_qiu_num = Shadowed(UiFactory.Label(strip, "txt_qiu_num", "0/0", 52, new Vector2(-40, 30), new Vector2(160, 90), TextAnchor.MiddleLeft));
+        UiFactory.Label(strip, "combo_caption", "COMBO", 34, new Vector2(130, 56), new Vector2(160, 50), color: SkinColors.textDim);
+        bar.txt_combo = Shadowed(UiFactory.Label(strip, "txt_combo", "0", 52, new Vector2(130, 6), new Vector2(160, 60), color: SkinColors.gold));
+
+        var flying = UiFactory.Image(go.transform, "spr_xin", UiSkin.IconHeart, Vector2.Zero, new Vector2(100, 100));
+        flying.raycastTarget = false;
+        flying.gameObject.SetActive(false);
+        bar.spr_xin = flying;
+        return bar;
+    }
+
+    /// <summary>The power column: pulled down from the top, the cue is drawn back further.</summary>
+    static MSlider PowerSlider(RectTransform column)
+    {
+        var track = UiFactory.Image(column, "slider", UiSkin.SliderTrack, new Vector2(0, -20), new Vector2(64, 820));
+        var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
+        fill.raycastTarget = false;
+        var area = UiFactory.Stretch(track.transform, "handle_area");
+        area.offsetMin = new Vector2(0, 40);
+        area.offsetMax = new Vector2(0, -40);
+        var handle = UiFactory.Image(area, "handle", UiSkin.SliderKnob, Vector2.Zero, new Vector2(120, 120));
+        var slider = track.gameObject.AddComponent<MSlider>();
+        slider.direction = SliderDirection.TopToBottom;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.targetGraphic = handle;
+        slider.value = 0;
+        return slider;
+    }
+
+    static BottomBar BuildBottomBar(Transform canvas)
+    {
+        var go = UiFactory.Stretch(canvas, "BottomBar").gameObject;
+        var bar = go.AddComponent<BottomBar>();
+        var bg = Anchored(go.transform, "bg", new Vector2(0.5f, 0), new Vector2(-85, StripHeight / 2), new Vector2(910, StripHeight - 20));
+        UiFactory.Image(bg, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+
+        var view = UiFactory.Image(bg, "wheel", UiSkin.SliderTrack, new Vector2(-90, 0), new Vector2(600, 110));
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = UiFactory.Rect(view.transform, "content", Vector2.Zero, new Vector2(1800, 110));
+        for (int i = 0; i < 60; i++)
+        {
+            var ridge = UiFactory.Image(content, "ridge", null, new Vector2(-885 + 30 * i, 0), new Vector2(8, i % 5 == 0 ? 86 : 60),
+                (i % 5 == 0 ? SkinColors.goldLight : SkinColors.textDim).WithAlpha(0.85f));
+            ridge.raycastTarget = false;
+        }
+        var scroll = view.gameObject.AddComponent<MScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view.rectTransform;
+        scroll.vertical = false;
+        scroll.movementType = MovementType.Clamped;
+        bar.scroll = scroll;
+        UiFactory.Label(bg, "caption", "FINE AIM", 30, new Vector2(-90, 78), new Vector2(300, 40), color: SkinColors.textDim).raycastTarget = false;
+
+        var ball = UiFactory.Image(bg, "btn_ball", UiSkin.IconBall, new Vector2(330, 0), new Vector2(150, 150));
+        bar.btn_ball = ball.gameObject.AddComponent<Button>();
+        var point = UiFactory.Image(ball.transform, "obj_point", UiSkin.Dot, Vector2.Zero, new Vector2(30, 30), SkinColors.red);
+        point.raycastTarget = false;
+        bar.obj_point = point.gameObject;
+        return bar;
+    }
+
+    static void BuildCombo(Transform canvas)
+    {
+        var go = UiFactory.Stretch(canvas, "Combo").gameObject;
+        var combo = go.AddComponent<Combo>();
+        var pop = UiFactory.Rect(go.transform, "obj_combo", new Vector2(-85, 420), new Vector2(600, 200));
+        UiFactory.Image(pop, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(700, 300), SkinColors.lightTeal.WithAlpha(0.45f)).raycastTarget = false;
+        Shadowed(UiFactory.Label(pop, "caption", "COMBO", 84, new Vector2(-70, 0), new Vector2(360, 140), color: SkinColors.goldLight));
+        combo.txt_combo = Shadowed(UiFactory.Label(pop, "txt_combo", "2", 120, new Vector2(190, 0), new Vector2(200, 160), color: SkinColors.gold));
+        combo.obj_combo = pop.gameObject;
+
+        var fantastic = UiFactory.Rect(go.transform, "obj_fantastic", new Vector2(-85, 200), new Vector2(800, 220));
+        UiFactory.Image(fantastic, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(900, 320), SkinColors.gold.WithAlpha(0.5f)).raycastTarget = false;
+        Shadowed(UiFactory.Label(fantastic, "txt", "Fantastic!", 120, Vector2.Zero, new Vector2(800, 180), color: SkinColors.goldLight));
+        combo.obj_fantastic = fantastic.gameObject;
+
+        var world = GameObject.Find("play_effects")?.transform;
+        if (world is not null)
+        {
+            combo.eff_combo = PlayEffects.Burst(world, "eff_combo", new Vector3(0, 4, 4), UiSkin.IconStar, SkinColors.goldLight, 0.8f, new ParticleBurst(0, 12));
+            combo.eff_fantastic = PlayEffects.Burst(world, "eff_fantastic", new Vector3(0, 4, 0), UiSkin.IconStar, SkinColors.gold, 1f, new ParticleBurst(0, 20));
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The column beside the table: the power slider, the cue picture, pause, hearts, combo and the ball
+/// counter. It keeps the books of a level's hearts and turns the end of a level into its result screen.
+/// </summary>
+public class RightBar : EventBehaviour
+{
+    public MSlider? slider;
+    public Image? img_cue;
+    public Button? btn_gan;
+    public Button? btn_pause;
+    public Text? txt_qiu_num;
+    public Text? txt_combo;
+    public Animator? ani_shalou;
+    public Image? img_heart;
+    public Text? txt_heart;
+    public Image? spr_xin;
+
+    /// <summary>The shot under way has pocketed nothing yet.</summary>
+    bool isKongGan;
+
+    /// <summary>Hearts the shot under way will cost: 1 for an empty stroke, 2 for a scratch.</summary>
+    int will_jian;
+
+    /// <summary>Object balls pocketed by the shot under way.</summary>
+    int oneNum;
+
+    GameObject? eff_cue;
+
+    protected override void Start()
+    {
+        AddListener(EventKey.Shoot, Shoot);
+        AddListener(EventKey.XiZao, XiZao);
+        AddListener(EventKey.ZuoShou, RightHand);
+        AddListener(EventKey.AddHeart, obj => Addheart(obj is int n ? n : 0));
+        AddListener(EventKey.ShootOver, ShootOver);
+        AddListener(EventKey.Victory, nameof(Success));
+        AddListener(EventKey.JinDong, JinDongListener);
+        AddListener(EventKey.AddJinDong, AddinDongListener);
+        AddListener(EventKey.DAOJU_XIN, nameof(DaoJu_Xin));
+        AddListener(EventKey.CueChange, CueChange);
+        AddListener(EventKey.LoadComplete, AddinDongListener);
+        RightHand();
+        CueChange();
+        if (slider is not null)
+        {
+            slider.value = 0;
+            slider.onValueChanged.AddListener(SliderChange);
+            slider.onvaluechangend.AddListener(SliderChangend);
+        }
+        btn_pause?.onClick.AddListener(() => UIManager.Show(PanelKey.Setting));
+        btn_gan?.onClick.AddListener(() => UIManager.Show(PanelKey.CueSelectPanel));
+        if (transform is RectTransform rt)
+            SafeContent.ApplySafeArea(rt);
+        Init();
+    }
+
+    public void Init()
+    {
+        Global.step_count = LevelTool.info.step_count();
+        ShowHearts();
+    }
+
+    public void SliderChange(float v)
+    {
+        if (!Global.candrag)
+            return;
+        Global.slid_value = v;
+        EventCenter.Triggle(EventKey.MoveQiuGan);
+    }
+
+    /// <summary>The release shoots; the second report of the same release finds <see cref="Global.candrag"/> cleared.</summary>
+    public void SliderChangend(float v)
+    {
+        if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
+            return;
+        Global.candrag = false;
+        Global.slid_value = v;
+        EventCenter.Triggle(EventKey.ShotCue, v);
+        slider?.DOValue(0, 0.2f);
+    }
+
+    void Shoot()
+    {
+        isKongGan = true;
+        if (slider is not null)
+        {
+            slider.interactable = false;
+            slider.DOKill();
+            slider.value = 0;
+        }
+        oneNum = 0;
+    }
+
+    void JinDongListener()
+    {
+        isKongGan = false;
+        oneNum += 1;
+        Global.combo += 1;
+        Global.max_combo = Math.Max(Global.max_combo, Global.combo);
+        if (Global.combo > 1)
+            EventCenter.Triggle(EventKey.Combo, Global.combo);
+        if (oneNum > 1)
+            EventCenter.Triggle(EventKey.Fantastic);
+        ShowCombo();
+        RefreshBallCount();
+    }
+
+    void AddinDongListener()
+    {
+        ShowCombo();
+        RefreshBallCount();
+    }
+
+    void XiZao()
+    {
+        Global.combo = 0;
+        will_jian = 2;
+        ShowCombo();
+        UiAudio.PlayEffect(AudioCollection.self.白球洗澡);
+    }
+
+    void ShootOver()
+    {
+        if (!Global.isgame_over && slider is not null)
+            slider.interactable = true;
+        if (oneNum == 0)
+            Global.combo = 0;
+        if (isKongGan && will_jian != 2)
+            will_jian = 1;
+        ShowCombo();
+        StartCoroutine(JianXin());
+    }
+
+    IEnumerator JianXin()
+    {
+        if (will_jian <= 0)
+            yield break;
+        Global.step_count = Math.Max(0, Global.step_count - will_jian);
+        will_jian = 0;
+        Global.is_all_combo = false;
+        ShowHearts();
+        UiAudio.PlayEffect(AudioCollection.self.生命减少);
+        ani_shalou?.Play("shalou_sub");
+        yield return StartCoroutine(IsOver());
+    }
+
+    IEnumerator IsOver()
+    {
+        bool lose = false;
+        if (Global.step_count <= 0 && !Global.isgame_over)
+        {
+            Global.isgame_over = true;
+            Global.candrag = false;
+            lose = true;
+        }
+        yield return new WaitForSeconds(1);
+        if (lose)
+            UIManager.Show(PanelKey.Defeat);
+    }
+
+    /// <summary>A revive: the hearts come back and the slider is live again.</summary>
+    public void Addheart(int n)
+    {
+        Global.step_count += n;
+        ShowHearts();
+        ani_shalou?.Play("shalou_add");
+        Global.isgame_over = false;
+        if (slider is not null)
+            slider.interactable = true;
+    }
+
+    /// <summary>A heart item: a heart flies from the pocket to the counter, which then counts it.</summary>
+    public IEnumerator DaoJu_Xin(object? obj)
+    {
+        if (obj is DaoJuRoot slot && spr_xin is not null && img_heart is not null)
+        {
+            spr_xin.gameObject.SetActive(true);
+            // The overlay canvas is laid out in screen pixels.
+            var p = UITool.WorldToScreen(slot.transform.position);
+            spr_xin.transform.position = p with { Z = 0 };
+            spr_xin.transform.DOMove(img_heart.transform.position, 0.5f).SetEase(Ease.Linear);
+            yield return new WaitForSeconds(0.5f);
+            spr_xin.gameObject.SetActive(false);
+        }
+        Global.step_count += 1;
+        ShowHearts();
+        UiAudio.PlayEffect(AudioCollection.self.生命获得);
+    }
+
+    IEnumerator Success()
+    {
+        int level = LevelTool.info.level;
+        var (old, now) = LevelTool.Success(Global.step_count, level);
+        EventCenter.Triggle(EventKey.CoinAni, now);
+        yield return new WaitForSeconds(1.5f);
+        UIManager.Show(PanelKey.Victory, LevelTool.NomolSuccessData(level, old, now));
+    }
+
+    void RefreshBallCount()
+    {
+        BallRoot.ReadOtherBalls();
+        int all = (LevelTool.info.lv_data?.balls.Count ?? 1) - 1;
+        if (txt_qiu_num is not null)
+            txt_qiu_num.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", all - BallRoot.other_balls.Count, all);
+    }
+
+    void ShowCombo()
+    {
+        if (txt_combo is not null)
+            txt_combo.text = Global.combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    void ShowHearts()
+    {
+        if (txt_heart is not null)
+            txt_heart.text = Global.step_count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void CueChange() => CUEIMAGE(Global.cue);
+
+    void CUEIMAGE(CueID id)
+    {
+        if (eff_cue is not null)
+        {
+            DestroyImmediate(eff_cue);
+            eff_cue = null;
+        }
+        if (img_cue is null)
+            return;
+        if (CUE_DATA.GetItem(id) is null || CUE_DATA.GetPrefabUI(id) is not { } template)
+        {
+            img_cue.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
+            // Without its picture the cue would show as a bare white bar.
+            img_cue.enabled = img_cue.sprite is not null;
+            if (img_cue.sprite is not null)
+                img_cue.SetNativeSize();
+            return;
+        }
+        img_cue.enabled = false;
+        var copy = Instantiate(template, img_cue.transform.parent);
+        eff_cue = copy;
+        var src = img_cue.rectTransform;
+        copy.transform.localRotation = src.localRotation;
+        copy.transform.localPosition = src.localPosition;
+        if (copy.transform is RectTransform rt)
+        {
+            rt.pivot = src.pivot;
+            float h = rt.rect.height;
+            if (h > 0)
+                rt.localScale = new Vector3(700 / h);
+        }
+        copy.GetComponent<ISpecialCue>()?.DisablePartsystem();
+    }
+
+    /// <summary>The bar stands on the left for a left-handed player.</summary>
+    public void RightHand()
+    {
+        if (transform.Find("root") is not RectTransform root)
+            return;
+        bool left = SETTING.data.zuoshou;
+        root.anchorMin = root.anchorMax = new Vector2(left ? 0 : 1, 0.5f);
+        root.pivot = root.pivot with { X = left ? 0 : 1 };
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The result of a won level: grade, best combo and coins, twice the total again for a video, and the
+/// two ways back to the lobby. Opening it credits the base coins and unlocks what the win unlocks.
+/// </summary>
+public class Victory : EventFullPanel
+{
+    const string StartTime = "_StartTime";
+    const string CustomTime = "_CustomTime";
+    const string ImageA = "root/all_combo/Image";
+    const string ImageB = "root/all_combo/Image_1";
+    const string ImageC = "root/combo_num/Image";
+
+    public GameObject? obj_a, obj_b, obj_c, obj_s;
+    public GameObject? bg_s;
+    public GameObject? obj_all_combo;
+    public GameObject? obj_combo;
+    public Text? txt_combo;
+    public Text? txt_coins;
+    public Text? txt_jiacheng;
+    public Text? txt_all;
+    public Text? txt_ad;
+    public Button? btn_ad;
+    public GameObject? disable_ad;
+    public Button? btn_next;
+    public Button? btn_home;
+
+    SuccessData sdata = new();
+    bool voide_showed;
+    Material? mat;
+    Material? mat_1;
+
+    public override void Show(object? obj)
+    {
+        if (obj is not SuccessData data)
+        {
+            Debug.LogError("the victory screen needs what the win pays");
+            return;
+        }
+        PLAYER.data.coins += data.coins;
+        Set(data);
+        LevelTool.UnlockNewLevel();
+        StartCoroutine(StarAni(data.star));
+        LevelTool.WinLog(data);
+    }
+
+    /// <summary>"+n", rounded half to even.</summary>
+    public static string Amount(float value) => "+" + MathF.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+
+    public void Set(SuccessData data)
+    {
+        sdata = data;
+        STAR star = data.star;
+        obj_a?.SetActive(star == STAR.A);
+        obj_b?.SetActive(star == STAR.B);
+        obj_c?.SetActive(star == STAR.C);
+        obj_s?.SetActive(star == STAR.S);
+        bg_s?.SetActive(star == STAR.S);
+        obj_all_combo?.SetActive(star == STAR.S);
+        obj_combo?.SetActive(star != STAR.S);
+        if (txt_combo is not null)
+            txt_combo.text = Global.max_combo.ToString(CultureInfo.InvariantCulture);
+        btn_ad?.gameObject.SetActive(data.coins > 0);
+        SetText(txt_coins, data.coins);
+        SetText(txt_jiacheng, (data.beishu - 1) * data.coins);
+        SetText(txt_all, data.beishu * data.coins);
+        SetText(txt_ad, data.beishu * data.coins * 2);
+    }
+
+    static void SetText(Text? text, float value)
+    {
+        if (text is not null)
+            text.text = Amount(value);
+    }
+
+    protected override void Start()
+    {
+        panelKey = PanelKey.Victory;
+        btn_ad?.onClick.AddListener(OnVideo);
+        btn_next?.onClick.AddListener(() => Leave(next: true));
+        btn_home?.onClick.AddListener(() => Leave(next: false));
+        disable_ad?.SetActive(false);
+        if (transform.Find("root") is { } box)
+        {
+            box.localScale = new System.Numerics.Vector3(0.3f);
+            box.DOScale(1, 0.45f).SetEase(Ease.OutBack);
+        }
+        if (Find(ImageA) is { } a)
+        {
+            mat = new Material(a.material ?? new Material(ShaderNames.UISweepLight));
+            mat_1 = new Material(mat);
+            a.material = mat;
+            if (Find(ImageC) is { } c)
+                c.material = mat;
+            if (Find(ImageB) is { } b)
+                b.material = mat_1;
+        }
+    }
+
+    Image? Find(string path) => transform.Find(path)?.GetComponent<Image>();
+
+    public void 扫光开始(int id)
+    {
+        float t = Time.time;
+        mat?.SetFloat(StartTime, t);
+        mat_1?.SetFloat(StartTime, t + 0.2f);
+    }
+
+    protected override void Update()
+    {
+        mat?.SetFloat(CustomTime, Time.time);
+        mat_1?.SetFloat(CustomTime, Time.time);
+    }
+
+    protected override void OnDisable()
+    {
+        mat?.SetFloat(StartTime, 0);
+        mat_1?.SetFloat(StartTime, 0.2f);
+        mat?.SetFloat(CustomTime, 0);
+        mat_1?.SetFloat(CustomTime, 0);
+    }
+
+    public IEnumerator StarAni(STAR star)
+    {
+        UiAudio.PlayEffect(AudioCollection.self.结算界面划入1);
+        yield return new WaitForSeconds(0.4f);
+        UiAudio.PlayEffect(AudioCollection.self.结算界面划入2);
+    }
+
+    void OnVideo()
+    {
+        if (btn_ad is not null)
+            btn_ad.interactable = false;
+        SDKManager.ShowVideo(VideoWatched, null);
+    }
+
+    void VideoWatched()
+    {
+        SDKManager.LogEvent("settlement_suc");
+        SDKManager.LogEvent("rv_completed", "rv_type", "settlement");
+        voide_showed = true;
+        StartCoroutine(ADCoinAni());
+        PLAYER.data.coins += (int)(sdata.beishu * sdata.coins * 2);
+    }
+
+    public IEnumerator ADCoinAni()
+    {
+        float a = sdata.beishu * sdata.coins;
+        float b = a * 2;
+        DOVirtual.Float(a, a + b, 0.6f, v => SetText(txt_all, v));
+        DOVirtual.Float(b, 0, 0.6f, v => SetText(txt_ad, v));
+        UiAudio.PlayEffect(AudioCollection.self.金币变化的音效);
+        EventCenter.Triggle(EventKey.CoinsChange);
+        yield return new WaitForSeconds(1);
+        disable_ad?.SetActive(true);
+    }
+
+    void Leave(bool next)
+    {
+        foreach (var button in new[] { btn_ad, btn_next, btn_home })
+        {
+            if (button is not null)
+                button.interactable = false;
+        }
+        if (next)
+            Global.next_level = true;
+        if (voide_showed)
+            LevelTool.BackToLobby();
+        else
+            SDKManager.ShowInter(LevelTool.BackToLobby, "settlement");
+    }
+}

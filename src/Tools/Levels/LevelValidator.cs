@@ -1,0 +1,54 @@
+using PocketPuzzle.Engine;
+using PocketPuzzle.Game;
+
+namespace PocketPuzzle.Tools.Levels;
+
+/// <summary>Plays layouts with the real table, physics, tuning and rules and reports each.</summary>
+internal static class LevelValidator
+{
+    /// <summary>Loads layout file lv_<paramref name="level"/> as the game does and plays it; a bad file fails with its name and fault.</summary>
+    public static LevelReport ValidateFile(int level)
+    {
+        string name = $"level/lv_{level}";
+        var errors = new List<string>();
+        void Collect(LogMessage m)
+        {
+            if (m.level == LogLevel.Error)
+                errors.Add(m.text);
+        }
+        Debug.messageLogged += Collect;
+        LV_DATA? lv;
+        try
+        {
+            // Read what is on disk now, not a copy kept from an earlier read.
+            Resources.UnloadAll();
+            lv = LevelTool.LoadLayout(name);
+        }
+        finally
+        {
+            Debug.messageLogged -= Collect;
+        }
+        return lv is null
+            ? new LevelReport(level, false, 0, 0, 0, 0, 0, 0, errors.Count > 0 ? string.Join("; ", errors) : $"{Resources.DataFilePath(name)} could not be read")
+            : Validate(level, lv);
+    }
+
+    public static LevelReport Validate(int level, LV_DATA lv)
+    {
+        string file = lv.name.Length > 0 ? lv.name : $"lv_{level}";
+        if (LayoutCheck.Problem(lv) is { } problem)
+            return Failed(level, lv, $"{file}: {problem}");
+        if (Simulator.Blocked(lv) is { } blocked)
+            return Failed(level, lv, $"{file}: {blocked}");
+        var state = TableState.Of(lv);
+        var steps = WinSearch.Find(state, lv.start_angle, lv.step, out int strokes);
+        if (steps is null)
+            return Failed(level, lv, $"{file}: no winning sequence found in {strokes} strokes", strokes);
+        int lost = steps.Sum(s => s.hearts);
+        float score = LevelReport.Score(steps, new TableGeometry(state.desk).hasObstacles, lv.step - steps.Count - lost);
+        return new LevelReport(level, true, state.objectCount, lv.step, steps.Count, lost, score, strokes, null);
+    }
+
+    static LevelReport Failed(int level, LV_DATA lv, string problem, int strokes = 0)
+        => new(level, false, Math.Max(lv.balls.Count - 1, 0), lv.step, 0, 0, 0, strokes, problem);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace PocketPuzzle.Tools.Levels;
+
+/// <summary>
+/// Proposes strokes for a table state, most promising first: every object ball into every pocket it
+/// has a clear line to, aimed at the ghost-ball spot, at a few strengths and spins.
+/// </summary>
+internal static class ShotPlanner
+{
+    /// <summary>Cuts beyond this are too thin to pot reliably.</summary>
+    public const float MaxCut = 72;
+
+    const float Diameter = 1;
+
+    /// <summary>Pots aimed at ball/pocket pairs, each with a geometric cost; blocked lines are left out.</summary>
+    public static List<(float angle, float cut, float travel, float cost)> Pots(TableState state, TableGeometry table)
+    {
+        var pots = new List<(float, float, float, float)>();
+        Vector2 w = state.cue;
+        foreach (var (number, p) in state.objectBalls)
+        {
+            for (int k = 0; k < table.targets.Count; k++)
+            {
+                Vector2 target = table.targets[k];
+                Vector2 n = Vector2.Normalize(target - p);
+                // Balls that come in too flat hit the jaw of a side pocket instead of dropping.
+                float entry = Degrees(-n, table.pockets[k].inward);
+                if (entry > (IsCorner(table, k) ? 60 : 45))
+                    continue;
+                Vector2 ghost = p - Diameter * n;
+                Vector2 aim = ghost - w;
+                if (aim.Length() < 1e-3f)
+                    continue;
+                float cut = Degrees(aim, n);
+                if (cut > MaxCut || !table.Fits(ghost))
+                    continue;
+                if (Blocked(state, number, w, ghost) || Blocked(state, number, p, target)
+                    || table.PathHitsObstacle(w, ghost) || table.PathHitsObstacle(p, target))
+                    continue;
+                float travel = aim.Length() + Vector2.Distance(p, target);
+                float cost = cut / 12 + travel / 6;
+                pots.Add((AngleOf(aim), cut, travel, cost));
+            }
+        }
+        pots.Sort((a, b) => a.Item4.CompareTo(b.Item4));
+        return pots;
+    }
+
+    /// <summary>
+    /// The strokes to try, in order: the easy direction first, then each pot at the strength its
+    /// distance wants, then the same pots softer, harder and with draw or follow.
+    /// </summary>
+    public static List<PlannedShot> Shots(TableState state, TableGeometry table, float? easyAngle, int maxPots)
+    {
+        var pots = Pots(state, table).Take(maxPots).ToList();
+        var shots = new List<PlannedShot>();
+        if (easyAngle is { } easy)
+        {
+            float cut = pots.Count > 0 ? pots.MinBy(p => MathF.Abs(DeltaAngle(p.angle, easy))).cut : 0;
+            shots.Add(new PlannedShot(easy, 0.3f, 0, cut, true));
+        }
+        // Passes over all pots, so that every ball gets its plain stroke before any variation.
+        (float strengthFactor, float spin)[] passes = [(1, 0), (0.7f, 0), (1.4f, -0.5f), (1.2f, 0.5f), (2, 0)];
+        foreach (var (factor, spin) in passes)
+        {
+            foreach (var (angle, cut, travel, _) in pots)
+            {
+                // Thin cuts pass on little speed, so they need more of it.
+                float strength = Math.Clamp((0.12f + travel * 0.025f) * factor / MathF.Max(MathF.Cos(cut * MathF.PI / 180), 0.35f), 0.12f, 1f);
+                var shot = new PlannedShot(angle, MathF.Round(strength, 3), spin, cut, false);
+                if (!shots.Any(s => MathF.Abs(DeltaAngle(s.angle, shot.angle)) < 0.05f && MathF.Abs(s.strength - shot.strength) < 0.02f && s.spinY == shot.spinY))
+                    shots.Add(shot);
+            }
+        }
+        return shots;
+    }
+
+    /// <summary>True when a ball rolling from <paramref name="a"/> to <paramref name="b"/> would meet a ball other than <paramref name="target"/> (the cue ball is the one rolling, or out of the way).</summary>
+    static bool Blocked(TableState state, int target, Vector2 a, Vector2 b)
+    {
+        foreach (var (number, q) in state.balls)
+        {
+            if (number == target || number == 0)
+                continue;
+            if (TableGeometry.DistanceToSegment(q, a, b) < Diameter - 0.02f)
+                return true;
+        }
+        return false;
+    }
+
+    static bool IsCorner(TableGeometry table, int k)
+    {
+        Vector2 n = table.pockets[k].inward;
+        return MathF.Abs(n.X) > 0.3f && MathF.Abs(n.Y) > 0.3f;
+    }
+
+    /// <summary>The aim angle of a direction on the table: 0 along +z, 90 along +x.</summary>
+    public static float AngleOf(Vector2 d)
+    {
+        float a = MathF.Atan2(d.X, d.Y) * 180 / MathF.PI;
+        return a < 0 ? a + 360 : a;
+    }
+
+    public static float DeltaAngle(float a, float b)
+    {
+        float d = (b - a) % 360;
+        return d > 180 ? d - 360 : d < -180 ? d + 360 : d;
+    }
+
+    static float Degrees(Vector2 a, Vector2 b)
+    {
+        float cos = Vector2.Dot(a, b) / MathF.Max(a.Length() * b.Length(), 1e-9f);
+        return MathF.Acos(Math.Clamp(cos, -1, 1)) * 180 / MathF.PI;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+using PocketPuzzle.Game;
+
+namespace PocketPuzzle.Tools.Levels;
+
+/// <summary>
+/// Plays strokes on a fresh engine every time, so that a stroke's outcome depends on nothing but the
+/// balls, the aim, the strength and the spin, whichever process or order it runs in.
+/// </summary>
+internal static class Simulator
+{
+    public static int strokes { get; private set; }
+
+    public static ShotReport Play(TableState state, PlannedShot shot)
+    {
+        strokes++;
+        Fresh();
+        return ShotRunner.Play(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY)), new HeadlessHost());
+    }
+
+    /// <summary>The game's own re-aim for these balls, from the present aim, as the player sees it on the first levels.</summary>
+    public static float EasyAngle(TableState state, float presentAngle)
+    {
+        Fresh();
+        using var table = new ShotTable(state.Setup(presentAngle, 0.3f, Vector2.Zero), new HeadlessHost());
+        float r = presentAngle * Mathf.Deg2Rad;
+        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        // Exact re-aim, without the small random turn of later map levels.
+        PLAYER.data.play_level = 1;
+        var (direction, _) = Desk.GetEasyDirection();
+        return ShotPlanner.AngleOf(new Vector2(direction.X, direction.Z));
+    }
+
+    /// <summary>The table's own verdict on a layout: the first ball it leaves no room for, or null.</summary>
+    public static string? Blocked(LV_DATA lv)
+    {
+        Fresh();
+        using var table = new ShotTable(TableState.Of(lv).Setup(lv.start_angle, 0.3f, Vector2.Zero), new HeadlessHost());
+        return LayoutCheck.Blocked(lv, table.desk.transform);
+    }
+
+    static void Fresh()
+    {
+        GameLoop.Reset();
+        GameRandom.Seed(1);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using PocketPuzzle.Game;
+
+namespace PocketPuzzle.Tools.Levels;
+
+/// <summary>The balls standing on a table between two strokes; the cue ball is number 0.</summary>
+internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 position)> balls)
+{
+    public static TableState Of(LV_DATA lv)
+        => new((int)lv.desk_type, lv.balls.Select(b => ((int)b.id, new Vector2(b.pos.X, b.pos.Z))).ToList());
+
+    public Vector2 cue => balls.First(b => b.number == 0).position;
+
+    public IEnumerable<(int number, Vector2 position)> objectBalls => balls.Where(b => b.number != 0);
+
+    public int objectCount => balls.Count - 1;
+
+    public ShotSetup Setup(float angle, float strength, Vector2 spin) => new(desk, balls, angle, strength, spin);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using PocketPuzzle.Game;
+
+namespace PocketPuzzle.Tools.Levels;
+
+/// <summary>
+/// Looks for a sequence of strokes that clears a table within its hearts: depth first, each stroke
+/// played for real, only strokes that pocket a ball, clean ones before those that also lose the cue
+/// ball (two hearts), backing off when a position leads nowhere. Within a stroke budget, so that a
+/// hopeless layout ends quickly.
+/// </summary>
+internal sealed class WinSearch
+{
+    /// <summary>Strokes tried from one position before it counts as a dead end.</summary>
+    const int TriesPerPosition = 16;
+
+    /// <summary>Pots considered from one position.</summary>
+    const int PotsPerPosition = 8;
+
+    /// <summary>What a scratch costs; a stroke that pockets nothing would cost one.</summary>
+    const int ScratchHearts = 2;
+
+    readonly TableGeometry _table;
+    readonly List<WinStep> _path = [];
+    int _budget;
+
+    WinSearch(int desk, int budget)
+    {
+        _table = new TableGeometry(desk);
+        _budget = budget;
+    }
+
+    /// <summary>A winning sequence for <paramref name="start"/> with <paramref name="hearts"/>, or null when none was found.</summary>
+    public static IReadOnlyList<WinStep>? Find(TableState start, float startAngle, int hearts, out int strokes)
+    {
+        var search = new WinSearch(start.desk, Budget(start.objectCount));
+        bool won = search.Clear(start, startAngle, hearts, first: true);
+        strokes = Budget(start.objectCount) - search._budget;
+        return won ? [.. search._path] : null;
+    }
+
+    static int Budget(int objectBalls) => 40 + 12 * objectBalls;
+
+    bool Clear(TableState state, float presentAngle, int hearts, bool first = false)
+    {
+        if (state.objectCount == 0)
+            return true;
+        float easy = Simulator.EasyAngle(state, presentAngle);
+        var shots = ShotPlanner.Shots(state, _table, easy, PotsPerPosition);
+        // The layout's own first aim is a stroke a new player takes as it stands.
+        if (first)
+            shots.Insert(1, new PlannedShot(presentAngle, 0.3f, 0, shots[0].cut, true));
+        var scratches = new List<(WinStep step, TableState next)>();
+        int tries = 0;
+        foreach (var shot in shots)
+        {
+            if (_budget <= 0 || tries >= TriesPerPosition)
+                break;
+            _budget--;
+            tries++;
+            var report = Simulator.Play(state, shot);
+            if (After(state, report) is not { } next)
+                continue;
+            var step = new WinStep(shot, [.. report.pocketed], tries, report.scratched ? ScratchHearts : 0);
+            if (report.scratched)
+            {
+                if (hearts > ScratchHearts)
+                    scratches.Add((step, next));
+                continue;
+            }
+            if (Take(step, next, hearts))
+                return true;
+        }
+        foreach (var (step, next) in scratches)
+        {
+            if (Take(step, next, hearts))
+                return true;
+        }
+        return false;
+    }
+
+    bool Take(WinStep step, TableState next, int hearts)
+    {
+        _path.Add(step);
+        if (Clear(next, step.shot.angle, hearts - step.hearts))
+            return true;
+        _path.RemoveAt(_path.Count - 1);
+        return false;
+    }
+
+    /// <summary>The position a stroke leaves, or null when it is of no use: nothing pocketed, or a ball lost some other way.</summary>
+    static TableState? After(TableState state, ShotReport report)
+    {
+        if (!report.pocketed.Any() || report.events.Any(e => e.kind == ShotEvents.Stopped))
+            return null;
+        var balls = new List<(int, Vector2)>();
+        foreach (var ball in report.balls)
+        {
+            if (ball.pocketed)
+                continue;
+            if (!ball.active || MathF.Abs(ball.y) > 0.05f)
+                return null;
+            balls.Add((ball.number, new Vector2(ball.x, ball.z)));
+        }
+        return balls.Any(b => b.Item1 == 0) ? state with { balls = balls } : null;
+    }
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.Globalization;
+using PocketPuzzle.Engine;
+using PocketPuzzle.Tools.Levels;
+
+namespace PocketPuzzle.Tools;
+
+/// <summary><c>levels generate</c> writes the map's layouts; <c>levels validate</c> plays them and reports each.</summary>
+internal static class LevelsCommand
+{
+    public const int FirstGenerated = 21;
+
+    static readonly Option<int> From = new("--from") { Description = "first layout number", DefaultValueFactory = _ => 1 };
+    static readonly Option<int> To = new("--to") { Description = "last layout number", DefaultValueFactory = _ => 500 };
+    static readonly Option<int?> Sample = new("--sample") { Description = "play only this many layouts of the range, picked by --seed" };
+    static readonly Option<int> Seed = new("--seed") { Description = "seed of the sample, or of the generator", DefaultValueFactory = _ => 1 };
+    static readonly Option<int> Jobs = new("--jobs") { Description = "worker processes", DefaultValueFactory = _ => Environment.ProcessorCount };
+    static readonly Option<string?> Assets = new("--assets") { Description = "the assets folder (default: ./assets when it holds layouts)" };
+    static readonly Option<string?> List = new("--list") { Description = "comma-separated layout numbers, instead of a range", Hidden = true };
+    static readonly Option<bool> Json = new("--json") { Description = "one JSON report a line", Hidden = true };
+
+    public static Command Build()
+    {
+        var levels = new Command("levels", "generate and validate the map's layouts");
+        levels.Subcommands.Add(Sub("validate", "play each layout for a win within its hearts; exits 1 when any fails", Validate));
+        levels.Subcommands.Add(Sub("generate", $"write assets/level/lv_N.json for N from {FirstGenerated} on, each proven winnable", Generate));
+        return levels;
+    }
+
+    static Command Sub(string name, string description, Func<ParseResult, int> action)
+    {
+        var command = new Command(name, description);
+        foreach (var option in new Option[] { From, To, Sample, Seed, Jobs, Assets, List, Json })
+            command.Options.Add(option);
+        command.SetAction(action);
+        return command;
+    }
+
+    static int Validate(ParseResult options) => Run(options, "validate", LevelValidator.ValidateFile);
+
+    static int Generate(ParseResult options)
+    {
+        int seed = options.GetValue(Seed);
+        return Run(options, "generate", level => LevelMaker.Make(level, seed).report, ["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+    }
+
+    static int Run(ParseResult options, string command, Func<int, LevelReport> work, string[]? passOn = null)
+    {
+        Debug.writeToConsole = false;
+        string assets = AssetsFolder(options.GetValue(Assets));
+        string before = Application.assetsPath;
+        Application.assetsPath = assets;
+        try
+        {
+            return RunLevels(options, command, work, passOn ?? [], assets);
+        }
+        finally
+        {
+            Application.assetsPath = before;
+        }
+    }
+
+    static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, string[] passOn, string assets)
+    {
+        var output = options.InvocationConfiguration.Output;
+        IReadOnlyList<int> levels = options.GetValue(List) is { } list
+            ? [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
+            : LevelRange.Pick(options.GetValue(From), options.GetValue(To), options.GetValue(Sample), options.GetValue(Seed));
+        if (command == "generate")
+            levels = [.. levels.Where(l => l >= FirstGenerated)];
+        bool json = options.GetValue(Json);
+        int jobs = options.GetValue(Jobs);
+        if (!json)
+            output.WriteLine($"{command}: {levels.Count} layouts from {assets}, {Math.Min(jobs, Math.Max(levels.Count, 1))} workers");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        List<LevelReport> reports;
+        if (jobs <= 1)
+        {
+            reports = [];
+            foreach (int level in levels)
+            {
+                var report = work(level);
+                reports.Add(report);
+                output.WriteLine(json ? report.ToJson() : report.Line());
+                output.Flush();
+            }
+        }
+        else
+        {
+            reports = Workers.Run(command, levels, jobs, [.. passOn, "--assets", assets]);
+            foreach (var report in reports)
+                output.WriteLine(report.Line());
+        }
+        if (!json)
+            output.WriteLine(Summary.Of(reports, clock.Elapsed));
+        return reports.All(r => r.won) ? 0 : 1;
+    }
+
+    static string AssetsFolder(string? given)
+    {
+        if (given is not null)
+            return Path.GetFullPath(given);
+        string local = Path.GetFullPath("assets");
+        return Directory.Exists(Path.Combine(local, "level")) ? local : Application.assetsPath;
+    }
+}
