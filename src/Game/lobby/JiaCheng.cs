@@ -9,7 +9,7 @@ public sealed class JiaCheng : Component
 {
     const float Coins = 2250;
 
-    public NengLiStars? stars;
+    public ThreeStar? stars;
     public Text? txt_jinbi;
     public Text? txt_jia;
     public Text? txt_all;

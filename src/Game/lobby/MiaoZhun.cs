@@ -11,7 +11,7 @@ public sealed class MiaoZhun : Component
 
     public UiLine? line_2_1;
     public UiLine? line_2_2;
-    public NengLiStars? stars;
+    public ThreeStar? stars;
 
     Sequence? _loop;
 

@@ -16,11 +16,11 @@ public sealed class NengLi : EventPanel
     /// <summary>Whole percentages written "5%", with no space before the sign.</summary>
     static readonly NumberFormatInfo s_percent = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
 
-    public NengLiStars? star_miaohzun;
-    public NengLiStars? star_xinyun;
-    public NengLiStars? star_jiacheng;
-    public NengLiStars? star_now;
-    public NengLiStars? star_next;
+    public ThreeStar? star_miaohzun;
+    public ThreeStar? star_xinyun;
+    public ThreeStar? star_jiacheng;
+    public ThreeStar? star_now;
+    public ThreeStar? star_next;
     public Toggle? tog_miaozhun;
     public Toggle? tog_xinyun;
     public Toggle? tog_jiacheng;
@@ -44,7 +44,7 @@ public sealed class NengLi : EventPanel
 
     Toggle?[] toggles => [tog_miaozhun, tog_xinyun, tog_jiacheng];
 
-    NengLiStars? Stars(int i) => i switch { 1 => star_miaohzun, 2 => star_xinyun, _ => star_jiacheng };
+    ThreeStar? Stars(int i) => i switch { 1 => star_miaohzun, 2 => star_xinyun, _ => star_jiacheng };
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ public sealed class XinYun : Component
 
     public Transform? obj_root;
     public Image? img_daoju;
-    public NengLiStars? stars;
+    public ThreeStar? stars;
     public List<Transform> dongs = [];
     public string[] ppth = ["sprite/结算界面/复活/icon_shalou", "sprite/游戏界面/评分/img_shou2"];
     public int xinxin;

@@ -197,8 +197,12 @@ public sealed class ArrivalTests : LobbyTest
 
         var bar = GameObject.Find("main_panel")!.GetComponent<MainPanel>()!;
         Assert.True(bar.obj_guide_mask!.activeSelf);
-        // The ability screen is not in this build: tapping the hint lets the map go on at once.
+        // Tapping the hint opens the ability screen; the map goes on once it is closed.
         bar.btn_guide_nengli!.onClick.Invoke();
+        host.RunSeconds(1);
+        Assert.Null(OpenConfirmation);
+        var nengli = UIManager.self.dic[PanelKey.NengLi].GetComponent<NengLi>()!;
+        nengli.btn_home!.onClick.Invoke();
         TimeUntil(() => OpenConfirmation is not null, 3, "the map goes on");
         Assert.Equal("Level: 27", OpenConfirmation!.txt_level!.text);
         Assert.False(bar.obj_guide_mask.activeSelf);

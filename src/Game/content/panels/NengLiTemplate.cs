@@ -21,7 +21,7 @@ internal static class NengLiTemplate
         panel.btn_home = UiFactory.CloseButton(box.transform, new Vector2(-30, -30), Vector2.One);
 
         var group = box.gameObject.AddComponent<ToggleGroup>();
-        var selectors = new (Toggle tog, NengLiStars stars, RectTransform gauge)[3];
+        var selectors = new (Toggle tog, ThreeStar stars, RectTransform gauge)[3];
         for (int i = 0; i < 3; i++)
             selectors[i] = Selector(box.transform, i, group);
         (panel.tog_miaozhun, panel.star_miaohzun, panel.rect_mz) = selectors[0];
@@ -56,7 +56,7 @@ internal static class NengLiTemplate
         panel.ani_up_lizi = orb.gameObject;
     }
 
-    static (Toggle, NengLiStars, RectTransform) Selector(Transform box, int i, ToggleGroup group)
+    static (Toggle, ThreeStar, RectTransform) Selector(Transform box, int i, ToggleGroup group)
     {
         var pos = new Vector2(-320 + 320 * i, 560);
         var slot = UiFactory.Rect(box, "slot_" + s_names[i], pos, new Vector2(300, 360));
@@ -78,21 +78,24 @@ internal static class NengLiTemplate
         return (tog, stars, marker.rectTransform!);
     }
 
-    static NengLiStars Stars(Transform parent, string name, Vector2 pos, float scale)
+    static ThreeStar Stars(Transform parent, string name, Vector2 pos, float scale)
     {
         var row = UiFactory.Rect(parent, name, pos, new Vector2(330, 110));
         row.localScale = new Vector3(scale, scale, 1);
-        var stars = row.gameObject.AddComponent<NengLiStars>();
+        var images = new Image[3];
+        var effects = new GameObject[3];
         for (int k = 0; k < 3; k++)
         {
             var at = new Vector2(-105 + 105 * k, k == 1 ? 12 : 0);
             var eff = UiFactory.Image(row, "eff_" + k, UiSkin.Glow, at, new Vector2(180, 180), SkinColors.goldLight);
             eff.raycastTarget = false;
-            stars.stars_eff.Add(eff.gameObject);
-            var star = UiFactory.Image(row, "star_" + k, NengLiStars.Dark, at, new Vector2(96, 96));
-            star.raycastTarget = false;
-            stars.stars.Add(star);
+            effects[k] = eff.gameObject;
+            images[k] = UiFactory.Image(row, "star_" + k, ScreenArt.StarDark, at, new Vector2(96, 96));
+            images[k].raycastTarget = false;
         }
+        var stars = row.gameObject.AddComponent<ThreeStar>();
+        stars.stars = images;
+        stars.stars_eff = effects;
         return stars;
     }
 

@@ -12,6 +12,8 @@ internal static class ScreenArt
     public const string CardBack = "ui/screens/card_back";
     public const string Bar = "ui/screens/bar";
     public const string Orb = "ui/screens/orb";
+    public const string StarLit = "sprite/能力界面/icon_daxingx";
+    public const string StarDark = "sprite/能力界面/icon_daxingx2";
 
     static readonly Dictionary<(string, float), Sprite> s_painted = [];
 
@@ -27,8 +29,8 @@ internal static class ScreenArt
         Add(CardBack, (n, s) => PaintCard(n, s, Hex("#8A4FD1"), Hex("#3B1C6E"), true));
         Add(Bar, PaintBar);
         Add(Orb, PaintOrb);
-        Add(NengLiStars.Lit, (n, s) => PaintStar(n, s, SkinColors.gold, SkinColors.goldLight));
-        Add(NengLiStars.Dark, (n, s) => PaintStar(n, s, Hex("#0B2536"), Hex("#1E4A63")));
+        Add(StarLit, (n, s) => PaintStar(n, s, SkinColors.gold, SkinColors.goldLight));
+        Add(StarDark, (n, s) => PaintStar(n, s, Hex("#0B2536"), Hex("#1E4A63")));
     }
 
     static void Add(string name, Func<string, float, Sprite> paint)
