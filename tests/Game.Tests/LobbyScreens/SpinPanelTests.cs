@@ -141,6 +141,37 @@ public class SpinPanelTests : ScreenTest
     }
 
     [Fact]
+    public void APressDuringTheOpeningIsIgnored()
+    {
+        SpinTool.NEWSPIN();
+        var panel = Open<SpinPanel>(PanelKey.SpinPanel);
+        host.RunFrames(2);
+
+        panel.btn_start_spin!.onClick.Invoke();
+
+        Assert.Equal(0, SpinTool.RECEIVEDNUM());
+        Assert.Equal(0, SETTING.data.spin_count);
+    }
+
+    [Fact]
+    public void ACueOwnedSinceTheWheelWasMadePaysAThousandCoinsAFragmentAndShowsAsCoins()
+    {
+        Wheel(now.Date.AddDays(-2), Cue(CueID.ID_2, num: 9), Coin(), Cue(CueID.ID_2, num: 9), Coin(), Cue(CueID.ID_2, num: 9));
+        PLAYER.data.cues = [1, 2];
+        int coins = PLAYER.data.coins;
+        var panel = OpenReady();
+
+        panel.btn_start_spin!.onClick.Invoke();
+        host.RunSeconds(6);
+
+        int paid = Slots.FindIndex(s => s.has_received);
+        Assert.Equal(coins + 9000, PLAYER.data.coins);
+        Assert.False(panel.isunlockcue);
+        Assert.True(panel.list[paid].obj_coin!.activeSelf && !panel.list[paid].obj_cue!.activeSelf);
+        Assert.Equal("x9000", panel.list[paid].txt_num!.text);
+    }
+
+    [Fact]
     public void ClosingRaisesShowNexLevel()
     {
         SpinTool.NEWSPIN();
