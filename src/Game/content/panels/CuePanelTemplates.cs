@@ -62,7 +62,7 @@ internal static class CuePanelTemplates
         return item;
     }
 
-    /// <summary>A horizontal scroll view whose content lines its children up from the left.</summary>
+    /// <summary>A horizontal scroll view whose content lines its children up from the left; a let-go row settles on a card.</summary>
     static (ScrollRect scroll, RectTransform content) Row(Transform parent, Vector2 pos, Vector2 size, float spacing)
     {
         var view = UiFactory.Image(parent, "sc", null, pos, size, SkinColors.outline.WithAlpha(0.35f));
@@ -82,6 +82,7 @@ internal static class CuePanelTemplates
         scroll.content = content;
         scroll.viewport = viewport;
         scroll.vertical = false;
+        view.gameObject.AddComponent<ScrollSnap>();
         return (scroll, content);
     }
 
