@@ -78,6 +78,7 @@ public class SpinPanelTests : ScreenTest
 
         Assert.Equal(["Try Tomorrow"], TipTexts());
         Assert.Equal("0/5", panel.txt_left_num!.text);
+        Assert.All(panel.list, item => Assert.True(item.obj_disable!.GetComponent<Image>()!.color.r < 0.2f, "the opening gives the received overlay back its dark tint"));
         Assert.Equal("0:0:0", panel.txt_reset!.text);
     }
 
