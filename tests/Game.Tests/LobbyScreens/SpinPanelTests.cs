@@ -142,6 +142,18 @@ public class SpinPanelTests : ScreenTest
     }
 
     [Fact]
+    public void OpenedWithoutADaysWheelItMakesOne()
+    {
+        PLAYER.data.spin = null;
+
+        var panel = OpenReady();
+
+        Assert.Equal(5, Slots.Count);
+        Assert.True(SpinTool.ISFREE());
+        Assert.Equal("5/5", panel.txt_left_num!.text);
+    }
+
+    [Fact]
     public void APressDuringTheOpeningIsIgnored()
     {
         SpinTool.NEWSPIN();
