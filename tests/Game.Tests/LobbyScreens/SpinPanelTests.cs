@@ -185,6 +185,25 @@ public class SpinPanelTests : ScreenTest
     }
 
     [Fact]
+    public void TappingACardPreviewsItsCueUntilThePreviewIsClosed()
+    {
+        SpinTool.NEWSPIN();
+        var panel = OpenReady();
+        Assert.False(panel.root_preview!.activeSelf);
+
+        panel.scpis[1].btn_card!.onClick.Invoke();
+        host.RunSeconds(0.6f);
+        Assert.True(panel.root_preview.activeSelf);
+        Assert.Equal(1.2f, panel.cue_root!.localScale.X, 3);
+        Assert.Equal(0.8f, panel.preview_mask!.color.a, 3);
+
+        panel.btn_close_preview!.onClick.Invoke();
+        host.RunSeconds(0.6f);
+        Assert.False(panel.root_preview.activeSelf);
+        Assert.False(panel.IsDestroyed);
+    }
+
+    [Fact]
     public void ClosingRaisesShowNexLevel()
     {
         SpinTool.NEWSPIN();
