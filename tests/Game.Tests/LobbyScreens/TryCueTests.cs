@@ -90,6 +90,29 @@ public class TryCueTests : ScreenTest
         Assert.Equal([lent], DataManager.LoadJson<PLAYER>(DataManager.datafile).tryed_cue);
     }
 
+    [Fact]
+    public void ACatalogueWithoutTopCuesOffersNothingAndTheOfferClosesItself()
+    {
+        var top = CUE_DATA.self.datas.Where(d => d.rank is CueRank.SS or CueRank.SSS).ToList();
+        try
+        {
+            top.ForEach(d => d.rank = CueRank.S);
+            Assert.False(TryCue.CanOffer());
+
+            var go = UIManager.Show(PanelKey.TryCue)!;
+            host.RunFrames(1);
+
+            Assert.True(go.IsDestroyed);
+            Assert.False(UIManager.self.dic.ContainsKey(PanelKey.TryCue));
+            Assert.Equal(0, (int)Global.try_cue);
+        }
+        finally
+        {
+            top.ForEach(d => d.rank = d.id >= CueID.ID_22 ? CueRank.SSS : CueRank.SS);
+        }
+        Assert.True(TryCue.CanOffer());
+    }
+
     [Theory]
     [InlineData(true, 89)]
     [InlineData(false, -89)]
