@@ -12,7 +12,7 @@ namespace PocketPuzzle.Engine;
 /// solid pairs are noted with their points. After each step the pairs are compared with the last
 /// step's and the enter, stay and exit calls go to the components of both sides.
 /// </summary>
-internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
+internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id. Reused from step to step.</summary>
     sealed class Pair
@@ -31,11 +31,45 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     static long Key(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
-    public void BeginStep()
+    /// <summary>The length of the running step.</summary>
+    float stepTime;
+
+    public void BeginStep(float dt)
     {
+        stepTime = dt;
         foreach (var pair in now.Values)
             spare.Push(pair);
         now.Clear();
+    }
+
+    /// <summary>
+    /// Every ball lies over a few cloth triangles at every step, mostly a hair above them; Jitter's
+    /// general solver would find each of them apart. A sphere clearly out of reach of a triangle for
+    /// this step is passed over here.
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is SphereShape sa && proxyB is TriangleShape tb)
+            return MayTouch(sa, tb);
+        if (proxyB is SphereShape sb && proxyA is TriangleShape ta)
+            return MayTouch(sb, ta);
+        return true;
+    }
+
+    /// <summary>Clearance kept on top of the sphere's travel in the step, for rounding.</summary>
+    const float TouchMargin = 1e-3f;
+
+    bool MayTouch(SphereShape sphere, TriangleShape triangle)
+    {
+        var body = sphere.RigidBody;
+        // A moving mesh would need its own motion followed; those pairs go the usual way.
+        if (body is null || triangle.RigidBody is not { MotionType: MotionType.Static })
+            return true;
+        Vector3 center = body.Position.ToNumerics();
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        Vector3 closest = TriangleDistance.ClosestPoint(center, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
+        float reach = sphere.Radius + body.Velocity.ToNumerics().Length() * stepTime + TouchMargin;
+        return Vector3.DistanceSquared(center, closest) <= reach * reach;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
