@@ -63,18 +63,19 @@ internal sealed class ClothFriction(PhysicsWorld world)
         Quaternion orientation = body.Orientation.ToNumerics();
         JVector local = Vector3.Transform(down, Quaternion.Conjugate(orientation)).ToJitter();
         float depth = 0;
-        foreach (var shape in body.Shapes)
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
-            shape.SupportMap(in local, out JVector support);
+            shapes[i].SupportMap(in local, out JVector support);
             depth = MathF.Max(depth, Vector3.Dot(Vector3.Transform(support.ToNumerics(), orientation), down));
         }
         if (depth <= 0)
             return null;
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        world.CastRay(center, down, depth + Reach, filter, hits);
+        world.CastRay(center, down, depth + Reach, filter, hits, ignore: body);
         foreach (var hit in hits)
         {
-            if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
+            if (hit.collider is not { } c || hit.distance <= 0)
                 continue;
             return new Surface(hit.normal, depth, c.surface);
         }
