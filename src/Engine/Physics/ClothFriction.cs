@@ -20,9 +20,11 @@ internal sealed class ClothFriction(PhysicsWorld world)
         if (g <= 0)
             return;
         Vector3 down = Physics.gravity / g;
-        foreach (var rb in world.rigidbodies)
+        var bodies = world.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (rb.isKinematic || !rb.useGravity || !rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY) || rb.body is not { } body)
+            var rb = bodies[i];
+            if (rb.isKinematic || !rb.useGravity || !rb.heightLocked || rb.body is not { } body)
                 continue;
             if (Support(rb, down) is not { } support)
                 continue;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -102,7 +103,7 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     const float VerticalNormal = 0.7f;
 
     static bool HeightLocked(Collider c)
-        => c.binding?.owner is { isKinematic: false } rb && rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY);
+        => c.binding?.owner is { isKinematic: false, heightLocked: true };
 
     Pair Note(Collider x, Collider y, bool trigger)
     {
@@ -284,12 +285,24 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     readonly List<Pair> stayed = [];
     readonly List<Pair> exited = [];
 
-    void Send(List<Pair> pairs, Phase phase)
+    static void Send(List<Pair> pairs, Phase phase)
     {
+        int count = pairs.Count;
+        if (count == 0)
+            return;
         // A callback may step the world again; it must not find these lists half read.
-        var batch = pairs.ToArray();
-        foreach (var pair in batch)
-            Send(pair, phase);
+        var batch = ArrayPool<Pair>.Shared.Rent(count);
+        pairs.CopyTo(batch);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                Send(batch[i], phase);
+        }
+        finally
+        {
+            Array.Clear(batch, 0, count);
+            ArrayPool<Pair>.Shared.Return(batch);
+        }
     }
 
     static void Send(Pair pair, Phase phase)
@@ -301,23 +314,24 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         if (pair.trigger)
         {
             if (toA)
-                Deliver(pair.a, callback, c => Trigger(c, pair.b, phase));
+                SendTrigger(pair.a, pair.b, callback, phase);
             if (toB)
-                Deliver(pair.b, callback, c => Trigger(c, pair.a, phase));
+                SendTrigger(pair.b, pair.a, callback, phase);
             return;
         }
         Vector3 va = VelocityOf(pair.a), vb = VelocityOf(pair.b);
         if (toA)
-        {
-            var forA = new Collision(pair.b, vb - va, Points(pair, fromA: true));
-            Deliver(pair.a, callback, c => Contact(c, forA, phase));
-        }
+            SendContact(pair.a, new Collision(pair.b, vb - va, Points(pair, fromA: true)), callback, phase);
         if (toB && (pair.b.registered || phase == Phase.Exit))
-        {
-            var forB = new Collision(pair.a, va - vb, Points(pair, fromA: false));
-            Deliver(pair.b, callback, c => Contact(c, forB, phase));
-        }
+            SendContact(pair.b, new Collision(pair.a, va - vb, Points(pair, fromA: false)), callback, phase);
     }
+
+    // The calls are built only for pairs someone listens to: most pairs of a step have no listener.
+    static void SendTrigger(Collider to, Collider other, Callbacks.Kind callback, Phase phase)
+        => Deliver(to, callback, c => Trigger(c, other, phase));
+
+    static void SendContact(Collider to, Collision collision, Callbacks.Kind callback, Phase phase)
+        => Deliver(to, callback, c => Contact(c, collision, phase));
 
     static ContactPoint[] Points(Pair pair, bool fromA)
     {
