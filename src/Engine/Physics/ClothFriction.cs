@@ -35,7 +35,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
                 continue;
             Vector3 v = body.Velocity.ToNumerics();
             Vector3 w = body.AngularVelocity.ToNumerics();
-            // The lowest point cannot slip faster than this: a still ball needs no look at the cloth.
+            // The lowest point cannot slip faster than this: a body at rest needs no look at the surface.
             if (v.Length() + w.Length() * depth < MinSlip)
                 continue;
             if (Support(body, down, depth) is not { } support)

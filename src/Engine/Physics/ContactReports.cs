@@ -44,9 +44,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     }
 
     /// <summary>
-    /// Every ball lies over a few cloth triangles at every step, mostly a hair above them; Jitter's
-    /// general solver would find each of them apart. A sphere clearly out of reach of a triangle for
-    /// this step is passed over here.
+    /// A sphere rolling on a mesh lies over several of its triangles at every step, mostly a hair
+    /// above them, and Jitter's general solver would find each pair apart. A sphere clearly out of
+    /// reach of a triangle in this step is passed over here.
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -57,7 +57,7 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         return true;
     }
 
-    /// <summary>Clearance kept on top of the sphere's travel in the step, for rounding.</summary>
+    /// <summary>Clearance kept for rounding.</summary>
     const float TouchMargin = 1e-3f;
 
     bool MayTouch(SphereShape sphere, TriangleShape triangle)
@@ -69,6 +69,7 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         Vector3 center = body.Position.ToNumerics();
         triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
         Vector3 closest = TriangleDistance.ClosestPoint(center, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
+        // With its travel in the step, so that continuous detection still sees what the sphere may meet.
         float reach = sphere.Radius + body.Velocity.ToNumerics().Length() * stepTime + TouchMargin;
         return Vector3.DistanceSquared(center, closest) <= reach * reach;
     }
