@@ -40,9 +40,9 @@ internal static class CueModels
         var gears = new Transform[9];
         (Vector2 at, float size, int teeth, bool steel)[] layout =
         [
-            (new(-585, -50), 64, 12, true), (new(-905, -42), 40, 8, false), (new(-792, -40), 72, 14, false),
-            (new(-736, -52), 46, 10, true), (new(-846, 50), 46, 10, true), (new(-560, 44), 52, 12, false),
-            (new(-928, 46), 38, 8, true), (new(-706, 56), 44, 10, false), (new(-612, 64), 30, 8, true),
+            (new(-585, -50), 64, 12, true), (new(-930, -46), 40, 8, false), (new(-792, -40), 72, 14, false),
+            (new(-736, -52), 46, 10, true), (new(-812, 58), 46, 10, true), (new(-560, 44), 52, 12, false),
+            (new(-935, 50), 38, 8, true), (new(-706, 56), 44, 10, false), (new(-612, 64), 30, 8, true),
         ];
         for (int i = 0; i < gears.Length; i++)
         {
@@ -61,7 +61,8 @@ internal static class CueModels
         var minute = rig.Part(dial, "fenzheng", MechArt.Hand(hour: false), Vector2.Zero, new Vector2(11, 50));
         rig.Part(dial, "pin", MechArt.Rivet(), Vector2.Zero, new Vector2(10));
 
-        var display = rig.Part(rig.root, "display", MechArt.Display(), new Vector2(-858, -14), new Vector2(120, 48));
+        // Turned to read upright where the cue stands tip up, as on the screens.
+        var display = rig.Part(rig.root, "display", MechArt.Display(), new Vector2(-870, 0), new Vector2(120, 48), -90);
         var digits = new Sprite[10];
         for (int d = 0; d < 10; d++)
             digits[d] = MechArt.Digit(d);
