@@ -83,7 +83,7 @@ public static class AimContent
         var target = marker.gameObject.AddComponent<Image>();
         target.sprite = AimArt.SpinMarker();
         target.raycastTarget = false;
-        UiFactory.Label(root.transform, "txt_tip", "Touch the ball where the cue should strike", 48, new Vector2(0, -SideSpin.radius - 150), new Vector2(1000, 80),
+        UiFactory.Label(root.transform, "txt_tip", "Touch where the cue should strike", 48, new Vector2(0, -SideSpin.radius - 150), new Vector2(1000, 80),
             color: SkinColors.textDim);
         var panel = root.AddComponent<SideSpin>();
         panel.img_target = target;

@@ -28,5 +28,5 @@ public static class GameSetup
     }
 
     /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames];
+    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames, .. ShellGallery.SceneNames];
 }

@@ -11,17 +11,22 @@ internal static class LevelScene
 
     public static void Build()
     {
+        var ballroot = BuildTable();
+        var main = new GameObject("GameMain").AddComponent<GameMain>();
+        main.ballroot = ballroot;
+        AimContent.Build();
+        PlayScreen.Build();
+    }
+
+    /// <summary>The table camera and the ball set, which must be ready before a controller creates the balls.</summary>
+    internal static BallRoot BuildTable()
+    {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraSize;
         // Straight down, +x to the right and +z up on the screen.
         camera.transform.position = new Vector3(0, 30, 0);
         camera.transform.rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        // The ball set comes first: it must be ready before the controller creates the balls.
-        var ballroot = new GameObject("BallRoot").AddComponent<BallRoot>();
-        var main = new GameObject("GameMain").AddComponent<GameMain>();
-        main.ballroot = ballroot;
-        AimContent.Build();
-        PlayScreen.Build();
+        return new GameObject("BallRoot").AddComponent<BallRoot>();
     }
 }

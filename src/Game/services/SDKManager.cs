@@ -14,7 +14,9 @@ public sealed class SDKManager : EventBehaviour
     SocialSDK? social;
     AdService? ads;
 
-    protected override void Start()
+    // Started as soon as it is made, so that a scene asking for the banner or an ad in its first
+    // frame finds the services there.
+    protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
         self = this;

@@ -14,7 +14,7 @@ internal static class StartVideos
 
     static readonly Color s_cyan = new(0.25f, 0.95f, 1f);
     static readonly Color s_pink = new(1f, 0.32f, 0.85f);
-    static readonly Color s_violet = new(0.55f, 0.4f, 1f);
+    static readonly Color s_violet = new(0.68f, 0.52f, 1f);
 
     // Neon tube letters on a 4 × 6 grid, one polyline per tube.
     static readonly Dictionary<char, float[][]> s_glyphs = new()
@@ -79,7 +79,7 @@ internal static class StartVideos
         float frameOn = Lit(99, t, 0.6f) * hum;
         var frame = new Rect(origin.X - unit * 1.6f, origin.Y - unit * 1.4f, (wordWidth + 3.2f) * unit, 17.3f * unit);
         foreach (var piece in FramePieces(frame, unit * 1.5f))
-            Tube(painter, p => TexturePainter.PolylineDistance(p, piece, false), Bounds(piece), s_violet, tube * 0.7f, frameOn);
+            Tube(painter, p => TexturePainter.PolylineDistance(p, piece, false), Bounds(piece), s_violet, tube * 0.85f, frameOn);
 
         Word(painter, "POCKET", origin + new Vector2(0, 8.5f * unit), unit, tube, s_cyan, 0, t, hum);
         Word(painter, "PUZZLE", origin, unit, tube, s_pink, 6, t, hum);

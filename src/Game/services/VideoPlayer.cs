@@ -76,14 +76,6 @@ public sealed class VideoPlayer : Component
         isPlaying = true;
     }
 
-    public void Pause() => isPlaying = false;
-
-    public void Stop()
-    {
-        isPlaying = false;
-        _time = 0;
-    }
-
     protected override void Update()
     {
         if (_frames is null && _preparing is { IsCompleted: true } done)

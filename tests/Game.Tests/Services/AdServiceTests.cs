@@ -192,4 +192,27 @@ public sealed class AdServiceTests : ShellTest
         Assert.Null(LocalAdNetwork.banner);
         Assert.NotNull(strip);
     }
+
+    [Fact]
+    public void A_banner_asked_for_while_the_network_starts_shows_once_it_is_made()
+    {
+        OverrideServices("""{ "ad_revenue_per_display": 0.003 }""");
+        new GameObject("SDKManager").AddComponent<SDKManager>();
+        SDKManager.ShowBanner();
+        host.RunSeconds(1);
+
+        Assert.True(LocalAdNetwork.banner!.visible);
+        Assert.Equal(0.003f, PlayerPrefs.GetFloat("TaichiTroasCache"), 6);
+    }
+
+    [Fact]
+    public void A_banner_hidden_again_before_it_was_made_stays_hidden()
+    {
+        new GameObject("SDKManager").AddComponent<SDKManager>();
+        SDKManager.ShowBanner();
+        SDKManager.HideBanner();
+        host.RunSeconds(1);
+
+        Assert.False(LocalAdNetwork.banner!.visible);
+    }
 }

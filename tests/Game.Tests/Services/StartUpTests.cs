@@ -174,4 +174,32 @@ public sealed class StartUpTests : ShellTest
         Assert.Equal(100, Application.targetFrameRate);
         Assert.False(Input.multiTouchEnabled);
     }
+
+    [Fact]
+    public void Event_files_that_cannot_be_written_are_reported_once_each_and_start_still_leads_on()
+    {
+        Directory.CreateDirectory(LocalAnalytics.path);
+        Directory.CreateDirectory(LocalAttribution.path);
+        var loading = StartScreen();
+        host.RunFrames(5);
+        loading.StartGame();
+        host.RunFrames(3);
+
+        Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
+        Assert.Single(Errors, e => e.Contains("analytics.jsonl"));
+        Assert.Single(Errors, e => e.Contains("attribution.jsonl"));
+    }
+
+    [Fact]
+    public void The_banner_strip_waits_at_the_bottom_at_a_phone_banner_height()
+    {
+        StartScreen();
+        host.RunFrames(2);
+        var banner = GameObject.Find("Banner")!.GetComponent<Banner>()!;
+
+        Assert.True(banner.obj_black!.activeSelf);
+        Assert.Equal(55 * Screen.width / LocalAdNetwork.PhoneWidthDp, banner.trans_back!.sizeDelta.Y, 3);
+        Assert.NotNull(LocalAdNetwork.banner);
+        Assert.False(LocalAdNetwork.banner.visible, "shown only when the lobby asks");
+    }
 }

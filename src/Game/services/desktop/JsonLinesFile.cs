@@ -15,7 +15,8 @@ public sealed class JsonLinesFile
 
     readonly object _gate = new();
     readonly string _fileName;
-    bool _failed;
+    /// <summary>The file whose failure has been reported; a new data folder is reported afresh.</summary>
+    string? _failedPath;
 
     public JsonLinesFile(string fileName) => _fileName = fileName;
 
@@ -26,18 +27,19 @@ public sealed class JsonLinesFile
     public void Append(string kind, string name, IEnumerable<KeyValuePair<string, string>>? parameters = null)
     {
         string line = Format(kind, name, parameters);
+        string file = path;
         lock (_gate)
         {
             try
             {
-                File.AppendAllText(path, line + "\n");
-                _failed = false;
+                File.AppendAllText(file, line + "\n");
+                _failedPath = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!_failed)
-                    Debug.LogError($"cannot write {path}: {e.Message}");
-                _failed = true;
+                if (_failedPath != file)
+                    Debug.LogError($"cannot write {file}: {e.Message}");
+                _failedPath = file;
             }
         }
     }

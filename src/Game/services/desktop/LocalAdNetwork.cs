@@ -23,13 +23,14 @@ public sealed class LocalAdNetwork : Component
     string _bannerUnit = "";
     bool _bannerVisible;
 
+    /// <summary>Shown was asked for before the banner existed (the lobby opens as the network starts).</summary>
+    bool _bannerWanted;
+
     public static readonly AdUnitEvents Interstitial = new();
     public static readonly AdUnitEvents Rewarded = new();
 
     public static event Action? OnSdkInitializedEvent;
     public static event Action<string, AdInfo>? OnBannerRevenuePaidEvent;
-
-    public static bool isInitialized => s_instance is not null;
 
     /// <summary>The banner strip while one exists (shown or not).</summary>
     public static SponsorBanner? banner { get; private set; }
@@ -130,17 +131,36 @@ public sealed class LocalAdNetwork : Component
 
     void MakeBanner(string adUnitId, System.Numerics.Vector2? topLeftDp)
     {
+        bool wanted = _bannerWanted || _bannerVisible;
         DestroyBanner(_bannerUnit);
         _bannerUnit = adUnitId;
         banner = SponsorBanner.Create(topLeftDp);
+        _bannerWanted = wanted;
+        if (wanted)
+            StartCoroutine(ShowWanted(adUnitId));
+    }
+
+    // A frame later: whoever made the banner listens to its revenue by then.
+    IEnumerator ShowWanted(string adUnitId)
+    {
+        yield return null;
+        if (!_bannerWanted)
+            yield break;
+        _bannerWanted = false;
+        ShowBanner(adUnitId);
     }
 
     public static void SetBannerBackgroundColor(string adUnitId, Color color) => banner?.SetBackground(color);
 
     public static void ShowBanner(string adUnitId)
     {
-        if (banner is null || s_instance is null || s_instance._bannerVisible)
+        if (s_instance is null || s_instance._bannerVisible)
             return;
+        if (banner is null)
+        {
+            s_instance._bannerWanted = true;
+            return;
+        }
         s_instance._bannerVisible = true;
         banner.SetVisible(true);
         OnBannerRevenuePaidEvent?.Invoke(adUnitId, Info(adUnitId, "banner", ServiceSettings.current.adRevenuePerDisplay));
@@ -149,7 +169,7 @@ public sealed class LocalAdNetwork : Component
     public static void HideBanner(string adUnitId)
     {
         if (s_instance is not null)
-            s_instance._bannerVisible = false;
+            s_instance._bannerVisible = s_instance._bannerWanted = false;
         banner?.SetVisible(false);
     }
 

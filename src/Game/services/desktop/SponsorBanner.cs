@@ -18,9 +18,9 @@ public sealed class SponsorBanner : Component
 
     static readonly string[] s_lines =
     [
-        "Golden Cue Club  ·  new cues every fifth level",
-        "Velvet Chalk Co.  ·  chalk up, aim true",
-        "Corner Pocket Café  ·  the wheel spins daily",
+        "Golden Cue Club · a new cue every 5 levels",
+        "Velvet Chalk Co. · chalk up, aim true",
+        "Corner Pocket Café · spin the wheel daily",
     ];
 
     Vector2? _topLeftDp;
@@ -79,7 +79,11 @@ public sealed class SponsorBanner : Component
         _strip.sizeDelta = size;
         _strip.anchoredPosition = new Vector2(topLeft.X, Screen.height - topLeft.Y - size.Y);
         if (_strip.Find("face/txt")?.GetComponent<Text>() is { } label)
-            label.fontSize = Math.Max(8, (int)(size.Y * 0.34f));
+        {
+            // One line across the strip.
+            label.fontSize = Math.Max(8, (int)(size.Y * 0.26f));
+            label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        }
     }
 
     public void SetBackground(Color color)
