@@ -18,9 +18,9 @@ public static class AimArt
     /// <summary>Where the butt's wood gives way to the joint, counted from the butt.</summary>
     const float JointX = 560;
 
-    /// <summary>A plain cue, standing tip up (its pivot), about ten balls long.</summary>
+    /// <summary>A plain cue, standing tip up (its pivot), seven units long as every cue picture is.</summary>
     public static Sprite Cue() => Cached("aim/cue", () => Sprite.Create(Standing(CueTexture()), new Rect(0, 0, CueHeight, CueLength),
-        new Vector2(CueAxis / CueHeight, 1), CueLength / 10f));
+        new Vector2(CueAxis / CueHeight, 1), CueLength / 7f));
 
     /// <summary>The picture stood up, tip at the top, as every cue picture stands.</summary>
     static Texture2D Standing(Texture2D lying)

@@ -71,9 +71,9 @@ internal static class CueModels
         for (int i = 0; i < 4; i++)
             places[i] = rig.Part(display, $"digit_{i}", digits[0], new Vector2(xs[i], 0), new Vector2(18, 30), tint: Amber);
 
-        Vector3 vent1 = new Vector3(-975, 34, 0) * Unit(rig), vent2 = new Vector3(-975, -34, 0) * Unit(rig);
-        var p1 = rig.Part(rig.root, "paiqikong_1", MechArt.Vent(), new Vector2(vent1.X, vent1.Y) / Unit(rig), new Vector2(48, 30));
-        var p2 = rig.Part(rig.root, "paiqikong_2", MechArt.Vent(), new Vector2(vent2.X, vent2.Y) / Unit(rig), new Vector2(48, 30));
+        Vector2 vent1 = new(-975, 34), vent2 = new(-975, -34);
+        var p1 = rig.Part(rig.root, "paiqikong_1", MechArt.Vent(), vent1, new Vector2(48, 30));
+        var p2 = rig.Part(rig.root, "paiqikong_2", MechArt.Vent(), vent2, new Vector2(48, 30));
         var restScale = new Vector3(1, 0.5f, 0);
         p1.localScale = restScale;
         var cover = rig.Part(rig.root, "pqk_1", MechArt.VentCover(), new Vector2(-968, 56), new Vector2(50, 20));
@@ -107,8 +107,8 @@ internal static class CueModels
         table.paiqikong_1 = p1;
         table.paiqikong_2 = p2;
         table.vent_1_scale = restScale;
-        table.vent_1_position = vent1;
-        table.vent_2_position = vent2;
+        table.vent_1_position = p1.localPosition;
+        table.vent_2_position = p2.localPosition;
         table.wu = steam;
         table.pqk_1 = cover;
         (table.cl_1, table.cl_2, table.cl_3, table.cl_4, table.cl_5, table.cl_6, table.cl_7, table.cl_8, table.cl_9) =
@@ -116,8 +116,6 @@ internal static class CueModels
         table.audio_daodingl = rig.Sound(rig.root, "audio_daodingl", nameof(AudioCollection.收缩齿轮), loop: false);
         table.audio_lagan = rig.Sound(rig.root, "audio_lagan", nameof(AudioCollection.连续齿轮), loop: true);
     }
-
-    static float Unit(CueRig rig) => rig.ui ? 1 : 0.01f;
 
     static void Stardust(CueRig rig, GameObject root)
     {
