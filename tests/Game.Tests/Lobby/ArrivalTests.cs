@@ -216,7 +216,6 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void While_the_ability_hint_is_due_the_map_waits_for_the_ability_screen()
     {
-        WithoutScreen(PanelKey.NengLi);
         Progress(unlock: 27, play: 26);
         SETTING.data.guide_nengli = false;
         Global.next_level = true;
@@ -226,8 +225,12 @@ public sealed class ArrivalTests : LobbyTest
 
         var bar = GameObject.Find("main_panel")!.GetComponent<MainPanel>()!;
         Assert.True(bar.obj_guide_mask!.activeSelf);
-        // Without the ability screen, tapping the hint lets the map go on at once.
+        // Tapping the hint opens the ability screen; the map goes on once it is closed.
         bar.btn_guide_nengli!.onClick.Invoke();
+        host.RunSeconds(1);
+        Assert.Null(OpenConfirmation);
+        var nengli = UIManager.self.dic[PanelKey.NengLi].GetComponent<NengLi>()!;
+        nengli.btn_home!.onClick.Invoke();
         TimeUntil(() => OpenConfirmation is not null, 3, "the map goes on");
         Assert.Equal("Level: 27", OpenConfirmation!.txt_level!.text);
         Assert.False(bar.obj_guide_mask.activeSelf);
