@@ -18,7 +18,7 @@ public sealed class CueContentTests : GameTest
         var item = CUE_DATA.GetItem(id)!;
 
         var picture = CUE_DATA.GetSprite(id)!;
-        Assert.Equal(10, picture.worldSize.Y, 3);
+        Assert.Equal(7, picture.worldSize.Y, 3);
         Assert.Equal(1, picture.pivot.Y);
         Assert.NotNull(CUE_DATA.Icon(id));
         Assert.NotNull(CueTool.RankImage(item.rank));
@@ -82,7 +82,7 @@ public sealed class CueContentTests : GameTest
         Assert.Null(none);
         Assert.True(picture.enabled);
         Assert.Same(CUE_DATA.GetSprite(CueID.ID_7), picture.sprite);
-        Assert.Equal(new Vector2(CueArt.PictureWidth, CueArt.PictureLength), picture.rectTransform!.sizeDelta);
+        Assert.Equal(new Vector2(42, 700), picture.rectTransform!.sizeDelta);
 
         var copy = CuePicture.Draw(picture, CueID.ID_22, none, inside: true)!;
         Assert.False(picture.enabled);
@@ -99,6 +99,20 @@ public sealed class CueContentTests : GameTest
         host.RunFrames(1);
         Assert.True(picture.enabled);
         Assert.Empty(picture.transform.GetChildren());
+    }
+
+    [Theory]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void A_screen_model_stands_as_large_as_the_flat_picture_at_its_native_size(int number)
+    {
+        var model = CUE_DATA.GetPrefabUI((CueID)number)!;
+        var picture = NewPicture();
+        picture.sprite = CUE_DATA.GetSprite((CueID)number);
+        picture.SetNativeSize();
+
+        Assert.Equal(picture.rectTransform!.sizeDelta, model.rectTransform!.rect.size);
     }
 
     [Theory]

@@ -51,6 +51,20 @@ public sealed class CueShotTests : CueLevelTest
         Assert.False(lines.cue_obj.activeSelf, "hidden by 0.44 s, before the fade is through");
     }
 
+    [Theory]
+    [InlineData(22)]
+    [InlineData(24)]
+    public void A_special_cue_released_without_power_still_strikes_once(int number)
+    {
+        StartAimed();
+        Equip((CueID)number);
+
+        PullAndRelease(0);
+        host.RunSeconds(0.5f);
+
+        Assert.Equal([(EventKey.Shoot, (object?)0f)], events.raised.Where(r => r.key == EventKey.Shoot));
+    }
+
     [Fact]
     public void The_firing_pin_is_whole_again_for_the_next_aim()
     {

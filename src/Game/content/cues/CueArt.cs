@@ -4,13 +4,17 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The painted pictures of the cues: the flat picture (standing, tip up; its pivot is the tip; ten
-/// table units long), the wheel icon and the rank badges. Each is painted once.
+/// The painted pictures of the cues: the flat picture (standing, tip up, its pivot the tip; painted
+/// 1000 pixels long and shown 700 canvas units long, the height of the right bar), the wheel icon and
+/// the rank badges. Each is painted once.
 /// </summary>
 internal static class CueArt
 {
     public const int PictureLength = 1000;
     public const int PictureWidth = 60;
+
+    /// <summary>How long the flat picture is at its native size, in canvas units (seven world units).</summary>
+    public const float NativeLength = 700;
     const float Axis = 28;
     const float Thickness = 17;
 
@@ -26,7 +30,7 @@ internal static class CueArt
         DrawCue(p, look, butt, tip, Thickness);
         p.Apply();
         return t;
-    }), new Rect(0, 0, PictureWidth, PictureLength), new Vector2(Axis / PictureWidth, 1), PictureLength / 10f, name: $"cue_{number}");
+    }), new Rect(0, 0, PictureWidth, PictureLength), new Vector2(Axis / PictureWidth, 1), PictureLength * 100 / NativeLength, name: $"cue_{number}");
 
     /// <summary>The wheel icon of cue <paramref name="number"/>: the cue across a glow of its rank's colour.</summary>
     public static Sprite Icon(int number, CueRank rank) => Sprite.Create(TextureCache.Get($"cue/icon_{number}", () =>

@@ -40,9 +40,9 @@ internal static class CueModels
         var gears = new Transform[9];
         (Vector2 at, float size, int teeth, bool steel)[] layout =
         [
-            (new(-585, -50), 64, 12, true), (new(-905, -42), 40, 8, false), (new(-792, -40), 72, 14, false),
-            (new(-736, -52), 46, 10, true), (new(-846, 50), 46, 10, true), (new(-560, 44), 52, 12, false),
-            (new(-928, 46), 38, 8, true), (new(-706, 56), 44, 10, false), (new(-612, 64), 30, 8, true),
+            (new(-585, -50), 64, 12, true), (new(-930, -46), 40, 8, false), (new(-792, -40), 72, 14, false),
+            (new(-736, -52), 46, 10, true), (new(-812, 58), 46, 10, true), (new(-560, 44), 52, 12, false),
+            (new(-935, 50), 38, 8, true), (new(-706, 56), 44, 10, false), (new(-612, 64), 30, 8, true),
         ];
         for (int i = 0; i < gears.Length; i++)
         {
@@ -61,7 +61,8 @@ internal static class CueModels
         var minute = rig.Part(dial, "fenzheng", MechArt.Hand(hour: false), Vector2.Zero, new Vector2(11, 50));
         rig.Part(dial, "pin", MechArt.Rivet(), Vector2.Zero, new Vector2(10));
 
-        var display = rig.Part(rig.root, "display", MechArt.Display(), new Vector2(-858, -14), new Vector2(120, 48));
+        // Turned to read upright where the cue stands tip up, as on the screens.
+        var display = rig.Part(rig.root, "display", MechArt.Display(), new Vector2(-870, 0), new Vector2(120, 48), -90);
         var digits = new Sprite[10];
         for (int d = 0; d < 10; d++)
             digits[d] = MechArt.Digit(d);
@@ -70,9 +71,9 @@ internal static class CueModels
         for (int i = 0; i < 4; i++)
             places[i] = rig.Part(display, $"digit_{i}", digits[0], new Vector2(xs[i], 0), new Vector2(18, 30), tint: Amber);
 
-        Vector3 vent1 = new Vector3(-975, 34, 0) * Unit(rig), vent2 = new Vector3(-975, -34, 0) * Unit(rig);
-        var p1 = rig.Part(rig.root, "paiqikong_1", MechArt.Vent(), new Vector2(vent1.X, vent1.Y) / Unit(rig), new Vector2(48, 30));
-        var p2 = rig.Part(rig.root, "paiqikong_2", MechArt.Vent(), new Vector2(vent2.X, vent2.Y) / Unit(rig), new Vector2(48, 30));
+        Vector2 vent1 = new(-975, 34), vent2 = new(-975, -34);
+        var p1 = rig.Part(rig.root, "paiqikong_1", MechArt.Vent(), vent1, new Vector2(48, 30));
+        var p2 = rig.Part(rig.root, "paiqikong_2", MechArt.Vent(), vent2, new Vector2(48, 30));
         var restScale = new Vector3(1, 0.5f, 0);
         p1.localScale = restScale;
         var cover = rig.Part(rig.root, "pqk_1", MechArt.VentCover(), new Vector2(-968, 56), new Vector2(50, 20));
@@ -106,8 +107,8 @@ internal static class CueModels
         table.paiqikong_1 = p1;
         table.paiqikong_2 = p2;
         table.vent_1_scale = restScale;
-        table.vent_1_position = vent1;
-        table.vent_2_position = vent2;
+        table.vent_1_position = p1.localPosition;
+        table.vent_2_position = p2.localPosition;
         table.wu = steam;
         table.pqk_1 = cover;
         (table.cl_1, table.cl_2, table.cl_3, table.cl_4, table.cl_5, table.cl_6, table.cl_7, table.cl_8, table.cl_9) =
@@ -115,8 +116,6 @@ internal static class CueModels
         table.audio_daodingl = rig.Sound(rig.root, "audio_daodingl", nameof(AudioCollection.收缩齿轮), loop: false);
         table.audio_lagan = rig.Sound(rig.root, "audio_lagan", nameof(AudioCollection.连续齿轮), loop: true);
     }
-
-    static float Unit(CueRig rig) => rig.ui ? 1 : 0.01f;
 
     static void Stardust(CueRig rig, GameObject root)
     {

@@ -65,8 +65,9 @@ internal static class CuePainter
             return Color.Lerp(look.tip, look.tip * 0.7f, CueSurfaces.Noise(p.s * 0.8f, 41)).WithAlpha(1);
         if (u >= Ferrule)
             return look.ferrule;
+        // The joint collar, with a thin ring round its middle.
         if (u >= Forearm && u < Joint)
-            return Ringed(look.joint, MathF.Abs(u - (Forearm + Joint) / 2) < 0.002f ? look.ring : look.joint);
+            return MathF.Abs(u - (Forearm + Joint) / 2) < 0.002f ? look.ring : look.joint;
         if (u >= Joint)
             return look.shaft(p);
         if (IsRing(u, Bumper) || IsRing(u, Sleeve) || IsRing(u, Wrap) || IsRing(u, Forearm - RingWidth))
@@ -77,8 +78,6 @@ internal static class CuePainter
             return look.wrap(p);
         return Pointed(look, p, r);
     }
-
-    static Color Ringed(Color metal, Color ring) => ring == metal ? metal : ring;
 
     static bool IsRing(float u, float at) => u >= at && u < at + RingWidth;
 
@@ -126,7 +125,7 @@ internal static class CuePainter
         };
         if (d > 0.8f)
             return under;
-        var fill = look.inlay == CueInlay.Flames ? FlameColor(p, r) : look.inlayColor;
+        var fill = look.inlay == CueInlay.Flames ? FlameColor(p) : look.inlayColor;
         return Color.Lerp(fill, under, Mathf.Clamp01(d + 0.2f));
     }
 
@@ -152,7 +151,7 @@ internal static class CuePainter
         return (k - (0.45f + 0.5f * tongue)) * 40;
     }
 
-    static Color FlameColor(CuePoint p, float r)
+    static Color FlameColor(CuePoint p)
     {
         float k = (p.u - Bumper) / (Sleeve - Bumper);
         return Color.Lerp(new Color(1, 0.95f, 0.45f), new Color(0.95f, 0.25f, 0.05f), Mathf.Clamp01(k * 1.4f));

@@ -5,15 +5,13 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Builds a cue model from flat parts in one layout for both places a model is shown, lying as the
-/// cue's flat picture does: on the table (sprite renderers on the cloth, the tip at the origin, ten
-/// units long) and on the screens (images standing tip up, centred, 1000 units long). Layout
-/// coordinates are picture pixels: x from −1000 at the butt to 0 at the tip, y across. Every part
-/// turns about its own local z axis in both.
+/// cue's flat picture does, at its size: on the table (sprite renderers on the cloth, the tip at the
+/// origin, seven units long) and on the screens (images standing tip up, centred, 700 units long).
+/// Layout coordinates are picture pixels: x from −1000 at the butt to 0 at the tip, y across. Every
+/// part turns about its own local z axis in both.
 /// </summary>
 internal sealed class CueRig
 {
-    /// <summary>Table units per layout pixel.</summary>
-    const float TableUnit = 0.01f;
 
     /// <summary>Draw order of the table cue, over the aim lines and the ring.</summary>
     const int TableOrder = 13;
@@ -36,12 +34,13 @@ internal sealed class CueRig
     public CueRig(GameObject template, bool ui)
     {
         this.ui = ui;
+        unit = CueArt.NativeLength / CueArt.PictureLength * (ui ? 1 : 0.01f);
         if (ui)
         {
             var rt = template.rectTransform!;
-            rt.sizeDelta = new Vector2(CueArt.PictureWidth, CueArt.PictureLength);
+            rt.sizeDelta = new Vector2(CueArt.PictureWidth, CueArt.PictureLength) * unit;
             // Standing tip up, centred.
-            var frame = UiFactory.Rect(template.transform, "rig", new Vector2(0, CueArt.PictureLength / 2f), Vector2.Zero);
+            var frame = UiFactory.Rect(template.transform, "rig", new Vector2(0, CueArt.NativeLength / 2), Vector2.Zero);
             frame.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
             root = frame;
         }
@@ -56,6 +55,9 @@ internal sealed class CueRig
 
     public bool ui { get; }
 
+    /// <summary>Units of the model's own space per layout pixel.</summary>
+    public float unit { get; }
+
     /// <summary>The layout's frame; parts go under it or under one another.</summary>
     public Transform root { get; }
 
@@ -65,14 +67,13 @@ internal sealed class CueRig
         Transform t;
         if (ui)
         {
-            var rt = UiFactory.Rect(parent, name, pos, Vector2.Zero);
-            t = rt;
+            t = UiFactory.Rect(parent, name, pos * unit, Vector2.Zero);
         }
         else
         {
             var go = new GameObject(name);
             go.transform.SetParent(parent, false);
-            go.transform.localPosition = new Vector3(pos * TableUnit, 0);
+            go.transform.localPosition = new Vector3(pos * unit, 0);
             t = go.transform;
         }
         t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
@@ -87,7 +88,7 @@ internal sealed class CueRig
         if (ui)
         {
             var rt = (RectTransform)t;
-            rt.sizeDelta = size;
+            rt.sizeDelta = size * unit;
             rt.pivot = sprite.pivot;
             var image = t.gameObject.AddComponent<Image>();
             image.sprite = sprite;
@@ -99,7 +100,7 @@ internal sealed class CueRig
             var face = new GameObject("face");
             face.transform.SetParent(t, false);
             face.transform.localRotation = s_face;
-            face.transform.localScale = new Vector3(size.X * TableUnit / sprite.worldSize.X, 1, size.Y * TableUnit / sprite.worldSize.Y);
+            face.transform.localScale = new Vector3(size.X * unit / sprite.worldSize.X, 1, size.Y * unit / sprite.worldSize.Y);
             var sr = face.AddComponent<SpriteRenderer>();
             sr.sprite = sprite;
             sr.color = color;
@@ -121,12 +122,12 @@ internal sealed class CueRig
         var main = ps.main;
         main.startColor = color;
         main.startLifetime = lifetime;
-        main.startSpeed = speed * (ui ? 1 : TableUnit);
-        main.startSize = size * (ui ? 1 : TableUnit);
+        main.startSpeed = speed * unit;
+        main.startSize = size * unit;
         main.simulationSpace = ParticleSystemSimulationSpace.Local;
         ps.emission.rateOverTime = rate;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = size * (ui ? 1 : TableUnit);
+        ps.shape.radius = size * unit;
         ps.texture = texture;
         ps.additive = true;
         ps.sortingOrder = TableOrder + _order++;

@@ -6,7 +6,8 @@ namespace PocketPuzzle.Game;
 /// <summary>The gallery's cue page: every cue's picture with its badge and wheel icon, and the three special cues' screen models running.</summary>
 internal static class GalleryCues
 {
-    const float PictureScale = 0.8f;
+    /// <summary>Pictures and models are shown 800 units long.</summary>
+    const float PictureScale = 800 / CueArt.NativeLength;
 
     public static RectTransform Build(RectTransform page)
     {
@@ -41,7 +42,7 @@ internal static class GalleryCues
                 EngineObject.Destroy(holder.gameObject);
                 continue;
             }
-            copy.transform.localScale = new Vector3(0.9f, 0.9f, 1);
+            copy.transform.localScale = new Vector3(PictureScale, PictureScale, 1);
             foreach (var special in copy.GetComponentsInChildren<ISpecialCue>())
                 special.DisablePartsystem();
             shown++;
