@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace PocketPuzzle.Engine;
 
@@ -36,8 +37,14 @@ internal sealed partial class PhysicsWorld
         return [.. hits];
     }
 
-    /// <summary>Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
-    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits)
+    /// <summary>Rays up to this long look only at what the box around them touches, not at everything along their line.</summary>
+    const float ShortRay = 1;
+
+    /// <summary>
+    /// Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).
+    /// The shapes of <paramref name="ignore"/> are left out.
+    /// </summary>
+    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits, JBody? ignore = null)
     {
         hits.Clear();
         Vector3 dir = direction.Normalized();
@@ -47,10 +54,17 @@ internal sealed partial class PhysicsWorld
         JVector o = origin.ToJitter();
         JVector d = dir.ToJitter();
         candidates.Clear();
-        world.DynamicTree.Query(candidates, in o, in d);
+        if (reach <= ShortRay)
+        {
+            Vector3 end = origin + dir * reach;
+            var box = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            world.DynamicTree.Query(candidates, in box);
+        }
+        else
+            world.DynamicTree.Query(candidates, in o, in d);
         foreach (var proxy in candidates)
         {
-            if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == ignore || Accepted(proxy, filter) is not { } c)
                 continue;
             Vector3 normal;
             float lambda;

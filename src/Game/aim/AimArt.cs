@@ -18,9 +18,22 @@ public static class AimArt
     /// <summary>Where the butt's wood gives way to the joint, counted from the butt.</summary>
     const float JointX = 560;
 
-    /// <summary>A plain cue, tip at the right end (its pivot), about ten balls long.</summary>
-    public static Sprite Cue() => Cached("aim/cue", () => Sprite.Create(CueTexture(), new Rect(0, 0, CueLength, CueHeight),
-        new Vector2(1, CueAxis / CueHeight), CueLength / 10f));
+    /// <summary>A plain cue, standing tip up (its pivot), seven units long as every cue picture is.</summary>
+    public static Sprite Cue() => Cached("aim/cue", () => Sprite.Create(Standing(CueTexture()), new Rect(0, 0, CueHeight, CueLength),
+        new Vector2(CueAxis / CueHeight, 1), CueLength / 7f));
+
+    /// <summary>The picture stood up, tip at the top, as every cue picture stands.</summary>
+    static Texture2D Standing(Texture2D lying)
+    {
+        var t = new Texture2D(lying.height, lying.width, lying.name);
+        for (int y = 0; y < t.height; y++)
+        {
+            for (int x = 0; x < t.width; x++)
+                t.SetPixel(x, y, lying.GetPixel(y, x));
+        }
+        t.Apply();
+        return t;
+    }
 
     /// <summary>A ring the size of a ball.</summary>
     public static Sprite Ring() => Cached("aim/ring", () =>

@@ -52,6 +52,10 @@ public static class AimContent
         holder.transform.localPosition = new Vector3(0, 2, 0);
         var picture = new GameObject("cue");
         picture.transform.SetParent(holder.transform, false);
+        // Cue pictures and models stand tip up, seven units long: turned a quarter clockwise the tip
+        // points along the aim, and grown they are ten units long on the table.
+        picture.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        picture.transform.localScale = new Vector3(10 / 7f);
         picture.AddComponent<SpriteRenderer>().sortingOrder = LineOrder + 3;
         lines.cue_obj = cue;
         lines.cue_root = holder;

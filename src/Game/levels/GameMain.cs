@@ -22,7 +22,8 @@ public class GameMain : EventBehaviour
     {
         base.Awake();
         var info = LevelTool.info;
-        if (!SetUp(info))
+        desk = SetUp(info, ballroot);
+        if (desk is null)
         {
             LevelTool.BackToLobby();
             return;
@@ -32,41 +33,41 @@ public class GameMain : EventBehaviour
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
     }
 
-    /// <summary>Table and balls from the layout; false, with one error, when the level cannot be played.</summary>
-    bool SetUp(StartGameInfo info)
+    /// <summary>Table and balls from the layout; null, with one error, when the level cannot be played.</summary>
+    internal static Desk? SetUp(StartGameInfo info, BallRoot? ballroot)
     {
         var lv = info.lv_data;
         if (lv is null)
         {
             // Whoever failed to load the layout has said why.
             Debug.LogWarning($"level {info.level} has no layout to play; back to the lobby");
-            return false;
+            return null;
         }
         string layout = lv.name.Length > 0 ? lv.name : $"of level {info.level}";
         if (LayoutCheck.Problem(lv) is { } problem)
         {
             Debug.LogError($"layout {layout}: {problem}; back to the lobby");
-            return false;
+            return null;
         }
         if (ballroot is null)
         {
             Debug.LogError("the level scene has no ball set; back to the lobby");
-            return false;
+            return null;
         }
         if (LevelTool.GetDeskObj(lv.desk_type) is not { } template || template.GetComponent<Desk>() is null)
         {
             Debug.LogError($"layout {layout}: the table {lv.desk_type} is missing; back to the lobby");
-            return false;
+            return null;
         }
-        desk = Instantiate(template).GetComponent<Desk>()!;
+        var desk = Instantiate(template).GetComponent<Desk>()!;
         if (LayoutCheck.Blocked(lv, desk.transform) is { } blocked)
         {
             Debug.LogError($"layout {layout}: {blocked}; back to the lobby");
-            return false;
+            return null;
         }
         desk.Init(lv);
         ballroot.InitBalls(info);
-        return true;
+        return desk;
     }
 
     /// <summary>The start of play: the first aim, then the level stands.</summary>
@@ -85,17 +86,7 @@ public class GameMain : EventBehaviour
     /// <summary>One run per stroke: waits for the balls to rest, ends the turn, tests for the win and aims again.</summary>
     public IEnumerator CheckIsShootOver()
     {
-        float shotStart = Time.time;
-        yield return s_poll;
-        while (!BallRoot.IsShotOver())
-        {
-            if (Time.time - shotStart >= shot_time_limit)
-            {
-                StopRunawayBalls();
-                break;
-            }
-            yield return s_poll;
-        }
+        yield return WaitForRest();
         EventCenter.Triggle(EventKey.BallStop);
         while (BallRoot.active_shou)
             yield return s_poll;
@@ -104,14 +95,35 @@ public class GameMain : EventBehaviour
         Global.slid_value = 0;
         bool scratched = !Global.active_ball;
         EventCenter.Triggle(EventKey.ShootOver);
-        while (!Global.active_ball)
-            yield return s_poll;
+        yield return WaitForCueBall();
         CheckGameOver();
         ReSimulate(scratched);
     }
 
+    /// <summary>Polls until every ball rests, stopping any that still roll after <see cref="shot_time_limit"/>.</summary>
+    internal static IEnumerator WaitForRest()
+    {
+        float shotStart = Time.time;
+        yield return s_poll;
+        while (!BallRoot.IsShotOver())
+        {
+            if (Time.time - shotStart >= shot_time_limit)
+            {
+                StopRunawayBalls();
+                yield break;
+            }
+            yield return s_poll;
+        }
+    }
+
+    internal static IEnumerator WaitForCueBall()
+    {
+        while (!Global.active_ball)
+            yield return s_poll;
+    }
+
     /// <summary>Some ball would never rest (stuck against a bumper, spinning in a pocket): stop it so the turn goes on.</summary>
-    void StopRunawayBalls()
+    static void StopRunawayBalls()
     {
         var moving = new List<string>();
         foreach (var rig in BallRoot.allBalls)

@@ -15,14 +15,13 @@ internal static class DevBreakScene
 
     static void Build()
     {
-        LevelScene.BuildCamera();
+        var balls = LevelScene.BuildTable();
         var lv = Rack().Layout();
         LevelTool.info = new StartGameInfo { lv_data = lv };
         Global.Reset();
         var template = LevelTool.GetDeskObj(lv.desk_type)!;
         var desk = EngineObject.Instantiate(template).GetComponent<Desk>()!;
         desk.Init(lv);
-        var balls = new GameObject("BallRoot").AddComponent<BallRoot>();
         balls.InitBalls(LevelTool.info);
         new GameObject("break").AddComponent<DevBreak>();
     }

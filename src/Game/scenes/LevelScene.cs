@@ -11,23 +11,22 @@ internal static class LevelScene
 
     public static void Build()
     {
-        BuildCamera();
-        // The ball set comes first: it must be ready before the controller creates the balls.
-        var ballroot = new GameObject("BallRoot").AddComponent<BallRoot>();
+        var ballroot = BuildTable();
         var main = new GameObject("GameMain").AddComponent<GameMain>();
         main.ballroot = ballroot;
         AimContent.Build();
         PlayScreen.Build();
     }
 
-    /// <summary>The orthographic table camera, looking straight down with +x to the right and +z up on the screen.</summary>
-    public static Camera BuildCamera()
+    /// <summary>The table camera and the ball set, which must be ready before a controller creates the balls.</summary>
+    internal static BallRoot BuildTable()
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraSize;
+        // Straight down, +x to the right and +z up on the screen.
         camera.transform.position = new Vector3(0, 30, 0);
         camera.transform.rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        return camera;
+        return new GameObject("BallRoot").AddComponent<BallRoot>();
     }
 }

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Runs the tutorial table. The overlays fix the one shot; when it has cleared the table the player
+/// is taken to the map with the first level ahead, and the tutorial never shows again.
+/// </summary>
+public class GameGuide : EventBehaviour
+{
+    public BallRoot? ballroot;
+    public Desk? desk;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var info = LevelTool.info;
+        desk = GameMain.SetUp(info, ballroot);
+        if (desk is null)
+        {
+            LevelTool.BackToLobby();
+            return;
+        }
+        AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
+        StartCoroutine(InitSimulate(info.lv_data!.start_angle));
+    }
+
+    public static IEnumerator InitSimulate(float start_angle)
+    {
+        yield return new WaitForEndOfFrame();
+        float r = start_angle / 57.295776f;
+        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        EventCenter.Triggle(EventKey.Simulate);
+        EventCenter.Triggle(EventKey.LoadComplete);
+        Physics.autoSimulation = true;
+    }
+
+    /// <summary>As a normal level's, but the aim stays: the overlays own the next prediction.</summary>
+    public IEnumerator CheckIsShootOver()
+    {
+        yield return GameMain.WaitForRest();
+        EventCenter.Triggle(EventKey.BallStop);
+        Global.candrag = true;
+        Global.torque = Vector2.Zero;
+        Global.slid_value = 0;
+        EventCenter.Triggle(EventKey.ShootOver);
+        yield return GameMain.WaitForCueBall();
+        CheckGameOver();
+    }
+
+    public void CheckGameOver()
+    {
+        if (BallRoot.IsGameOver())
+            Finish();
+    }
+
+    static void Finish()
+    {
+        PLAYER.data.guide = true;
+        DataManager.SaveData();
+        PLAYER.data.play_level = 0;
+        PLAYER.data.cue_level = 5;
+        Global.unlock_cue_box = false;
+        Global.unlock_cue_level = true;
+        Global.next_level = true;
+        LevelTool.BackToLobby();
+    }
+}

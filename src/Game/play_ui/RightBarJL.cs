@@ -1,0 +1,141 @@
+using System.Globalization;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// The reward level's power column and counters. Every shot uses one of the four hearts whatever it
+/// pockets; the combo counts every ball of the level; the last heart opens the reward screen.
+/// </summary>
+public class RightBarJL : EventBehaviour
+{
+    public MSlider? slider;
+    public Image? img_cue;
+    public Button? btn_gan;
+    public Button? btn_pause;
+    public Text? txt_combo;
+    public Text? txt_heart;
+    public Text? txt_qiu_num;
+
+    protected override void Start()
+    {
+        AddListener(EventKey.Shoot, Shoot);
+        AddListener(EventKey.ZuoShou, RightHand);
+        AddListener(EventKey.ShootOver, ShootOver);
+        AddListener(EventKey.JinDong, JinDong);
+        AddListener(EventKey.CueChange, CueChange);
+        AddListener(EventKey.LoadComplete, Refresh);
+        RightHand();
+        CueChange();
+        if (slider is not null)
+        {
+            slider.value = 0;
+            slider.onValueChanged.AddListener(SliderChange);
+            slider.onvaluechangend.AddListener(SliderChangend);
+        }
+        btn_pause?.onClick.AddListener(() => UIManager.Show(PanelKey.Setting));
+        btn_gan?.onClick.AddListener(() => UIManager.Show(PanelKey.CueSelectPanel));
+        if (transform is RectTransform rt)
+            SafeContent.ApplySafeArea(rt);
+        Init();
+    }
+
+    public void Init()
+    {
+        Global.step_count = LevelTool.info.step_count();
+        ShowHearts();
+    }
+
+    /// <summary>Pulling redraws the prediction for the new strength; the cue stays where it is.</summary>
+    public void SliderChange(float v)
+    {
+        if (!Global.candrag)
+            return;
+        Global.slid_value = v;
+        EventCenter.Triggle(EventKey.Simulate);
+    }
+
+    public void SliderChangend(float v)
+    {
+        if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
+            return;
+        Global.candrag = false;
+        Global.slid_value = v;
+        EventCenter.Triggle(EventKey.ShotCue, v);
+        slider?.DOValue(0, 0.2f);
+    }
+
+    void Shoot()
+    {
+        if (slider is not null)
+            slider.interactable = false;
+    }
+
+    void JinDong()
+    {
+        Global.combo += 1;
+        if (Global.combo > 1)
+            EventCenter.Triggle(EventKey.Combo, Global.combo);
+        ShowCombo();
+        RefreshBallCount();
+    }
+
+    void ShootOver()
+    {
+        if (!Global.isgame_over && slider is not null)
+            slider.interactable = true;
+        ShowCombo();
+        Global.step_count -= 1;
+        ShowHearts();
+        if (Global.step_count > 0)
+            return;
+        // Also when this shot cleared the table: the controller then raises no Victory.
+        Global.isgame_over = true;
+        UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliSuccessData(LevelTool.info.level, TopBarJL.BallsPocketed()));
+    }
+
+    void Refresh()
+    {
+        ShowCombo();
+        RefreshBallCount();
+    }
+
+    void RefreshBallCount()
+    {
+        BallRoot.ReadOtherBalls();
+        int all = LevelTool.info.ball_count() - 1;
+        if (txt_qiu_num is not null)
+            txt_qiu_num.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", all - BallRoot.other_balls.Count, all);
+    }
+
+    void ShowCombo()
+    {
+        if (txt_combo is not null)
+            txt_combo.text = Global.combo.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void ShowHearts()
+    {
+        if (txt_heart is not null)
+            txt_heart.text = Math.Max(0, Global.step_count).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void CueChange()
+    {
+        if (img_cue is null)
+            return;
+        img_cue.sprite = CUE_DATA.GetItem(Global.cue) is null ? null : CUE_DATA.GetSprite(Global.cue);
+        img_cue.enabled = img_cue.sprite is not null;
+        if (img_cue.sprite is not null)
+            img_cue.SetNativeSize();
+    }
+
+    public void RightHand()
+    {
+        if (transform.Find("root") is not RectTransform root)
+            return;
+        bool left = SETTING.data.zuoshou;
+        root.anchorMin = root.anchorMax = new System.Numerics.Vector2(left ? 0 : 1, 0.5f);
+        root.pivot = root.pivot with { X = left ? 0 : 1 };
+    }
+}
