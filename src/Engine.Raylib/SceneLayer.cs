@@ -51,10 +51,12 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         // matters to later layers' clipping), so the switch goes below it.
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         try
         {
             Camera.GetAllCameras(_cameras);
+            // A first camera that clears to its colour covers every pixel anyway: one fill saved.
+            if (_cameras.Count == 0 || _cameras[0].clearFlags != CameraClearFlags.SolidColor)
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             foreach (var camera in _cameras)
                 DrawCamera(camera);
         }
