@@ -70,7 +70,8 @@ public class TopBarGuide : EventBehaviour
     /// <summary>Locks the aim when it is close enough and hands over to the slider; once only.</summary>
     public void GuideOver()
     {
-        if (over || AngleBetween(Global.direction, target_direction) >= snap_angle)
+        // Float aims carry a few hundred-thousandths of a degree of noise: exactly 5 degrees must not lock.
+        if (over || AngleBetween(Global.direction, target_direction) >= snap_angle - 1e-3f)
             return;
         over = true;
         Global.direction = target_direction;
@@ -84,9 +85,9 @@ public class TopBarGuide : EventBehaviour
     /// <summary>Degrees between two horizontal directions.</summary>
     public static float AngleBetween(Vector3 a, Vector3 b)
     {
-        float root = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (root < 1e-15f)
-            return 0;
-        return UITool.R2Angle(MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / root, -1, 1)));
+        // The cross product keeps small angles exact where the cosine is flat.
+        double cross = Vector3.Cross(a, b).Length();
+        double dot = Vector3.Dot(a, b);
+        return (float)(Math.Atan2(cross, dot) * 57.29577951308232);
     }
 }

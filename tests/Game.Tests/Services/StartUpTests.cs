@@ -185,7 +185,7 @@ public sealed class StartUpTests : ShellTest
         loading.StartGame();
         host.RunFrames(3);
 
-        Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
+        Assert.Equal(Loading.GuideScene, SceneManager.activeScene.name);
         Assert.Single(Errors, e => e.Contains("analytics.jsonl"));
         Assert.Single(Errors, e => e.Contains("attribution.jsonl"));
     }
