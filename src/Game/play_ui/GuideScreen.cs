@@ -22,12 +22,22 @@ public static class GuideScreen
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(strip, "title", "TUTORIAL", 72, new Vector2(0, 30), new Vector2(700, 110), color: SkinColors.goldLight));
 
+        var bottom = UiFactory.Rect(root, "bottom", new Vector2(-85, StripHeight / 2), new Vector2(910, StripHeight - 20), new Vector2(0.5f, 0));
+        UiFactory.Image(bottom, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        UiFactory.Image(bottom, "ball", UiSkin.IconBall, new Vector2(-330, 0), new Vector2(120, 120)).raycastTarget = false;
+        PlayScreen.Shadowed(UiFactory.Label(bottom, "txt", "Pocket every ball to win", 52, new Vector2(60, 0), new Vector2(680, 120), TextAnchor.MiddleLeft, SkinColors.text));
         var right = BuildRightBar(root);
         var guide = BuildGlow(root);
         var top = BuildTopBar(root);
         top.Guide = guide;
         top.right = right;
         top.obj_line = HintLine();
+        if (PlayScreen.autoplay)
+        {
+            var player = canvas.AddComponent<GuidePlayer>();
+            player.top = top;
+            player.right = right;
+        }
     }
 
     static TopBarGuide BuildTopBar(Transform canvas)
@@ -79,9 +89,11 @@ public static class GuideScreen
     static Animator PullHint(Transform bar)
     {
         var root = UiFactory.Stretch(bar, "ani");
-        var words = UiFactory.Rect(root, "words", new Vector2(-480, 200), new Vector2(560, 220), new Vector2(1, 0.5f));
+        // Where the aiming hint stood, clear of the table's balls.
+        var words = UiFactory.Rect(root, "words", new Vector2(-85, -StripHeight - 80), new Vector2(900, 130), new Vector2(0.5f, 1));
         UiFactory.Image(words, UiSkin.Panel, new Color(1, 1, 1, 0.9f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(520, 190), color: SkinColors.goldLight));
+        PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.goldLight));
+        words.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
         var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-60, 330), new Vector2(150, 150));
         hand.raycastTarget = false;
         var animator = root.gameObject.AddComponent<Animator>();
@@ -102,10 +114,9 @@ public static class GuideScreen
     {
         var go = new GameObject("obj_line");
         var line = go.AddComponent<LineRenderer>();
-        line.sharedMaterial = new Material(ShaderNames.Unlit) { name = "guide_line", mainTexture = AimArt.Dash() };
-        line.textureMode = LineTextureMode.Tile;
-        line.startWidth = line.endWidth = 0.7f;
-        line.startColor = line.endColor = SkinColors.gold;
+        line.sharedMaterial = new Material(ShaderNames.Unlit) { name = "guide_line", mainTexture = AimArt.Band() };
+        line.startWidth = line.endWidth = 0.55f;
+        line.startColor = line.endColor = SkinColors.gold.WithAlpha(0.9f);
         line.sortingOrder = 9;
         return go;
     }

@@ -27,7 +27,8 @@ public class TopBarGuide : EventBehaviour
             drag.ondrag = OnDrag;
             drag.onclick = OnClick;
         }
-        DrawHint();
+        // The balls stand on the table once the level reports it loaded.
+        AddListener(EventKey.LoadComplete, DrawHint);
     }
 
     /// <summary>The hint runs from the cue ball along the direction to aim at, as far as the ball it should meet.</summary>
@@ -47,6 +48,9 @@ public class TopBarGuide : EventBehaviour
         line.positionCount = 2;
         line.SetPosition(0, from + target_direction * 0.6f);
         line.SetPosition(1, from + target_direction * length);
+        // The glow closes in on the middle of the hint.
+        if (Guide?.img_guang is { } glow)
+            glow.transform.position = UITool.WorldToScreen(from + target_direction * (length / 2)) with { Z = 0 };
     }
 
     public void OnClick(PointerEventData eventData)
