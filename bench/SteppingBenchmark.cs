@@ -10,14 +10,16 @@ namespace PocketPuzzle.Bench;
 
 /// <summary>
 /// One second of a break shot (200 steps of 5 ms, 16 balls on a box table), through the engine's
-/// physics components and through a bare Jitter world holding the same bodies and shapes.
+/// physics components and through bare Jitter worlds holding the same bodies and shapes.
 /// </summary>
 [MemoryDiagnoser]
 public class SteppingBenchmark
 {
     readonly List<Rigidbody> balls = [];
-    readonly List<RigidBody> rawBalls = [];
     World? raw;
+    List<RigidBody> rawBalls = [];
+    World? rawResting;
+    List<RigidBody> rawRestingBalls = [];
 
     [GlobalSetup]
     public void Setup()
@@ -46,46 +48,66 @@ public class SteppingBenchmark
             balls.Add(rb);
         }
 
-        raw = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
+        (raw, rawBalls) = RawWorld(restStatics: false);
+        (rawResting, rawRestingBalls) = RawWorld(restStatics: true);
+    }
+
+    /// <summary>
+    /// The same table in a bare Jitter world. Jitter keeps static shapes active in its tree unless told
+    /// otherwise, as the engine does; <paramref name="restStatics"/> tells it.
+    /// </summary>
+    static (World world, List<RigidBody> balls) RawWorld(bool restStatics)
+    {
+        var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
         foreach (var (center, size) in TableLayout.boxes)
         {
-            var body = raw.CreateRigidBody();
+            var body = world.CreateRigidBody();
             body.AddShape(new BoxShape(size.X, size.Y, size.Z));
             body.Position = new JVector(center.X, center.Y, center.Z);
             body.MotionType = MotionType.Static;
             body.Friction = 0.2f;
+            if (restStatics)
+                world.DynamicTree.DeactivateProxy(body.Shapes[0]);
         }
+        var balls = new List<RigidBody>();
         for (int i = 0; i < 16; i++)
         {
-            var body = raw.CreateRigidBody();
+            var body = world.CreateRigidBody();
             body.AddShape(new SphereShape(TableLayout.BallRadius));
             body.AllowedMotion = MotionAxes.All & ~MotionAxes.LinearY;
             body.Restitution = 0.9f;
             body.Damping = (0.01f * TableLayout.Step, 2 * TableLayout.Step);
-            rawBalls.Add(body);
+            balls.Add(body);
         }
+        return (world, balls);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         raw?.Dispose();
+        rawResting?.Dispose();
         GameLoop.Reset();
     }
 
     [Benchmark(Baseline = true, Description = "raw Jitter2 world")]
-    public float RawJitter()
+    public float RawJitter() => Play(raw!, rawBalls);
+
+    [Benchmark(Description = "raw Jitter2 world, static shapes resting")]
+    public float RawJitterRestingStatics() => Play(rawResting!, rawRestingBalls);
+
+    static float Play(World world, List<RigidBody> balls)
     {
-        for (int i = 0; i < rawBalls.Count; i++)
+        for (int i = 0; i < balls.Count; i++)
         {
             var (p, v) = TableLayout.Ball(i);
-            rawBalls[i].Position = new JVector(p.X, p.Y, p.Z);
-            rawBalls[i].Velocity = new JVector(v.X, v.Y, v.Z);
-            rawBalls[i].AngularVelocity = JVector.Zero;
+            balls[i].Position = new JVector(p.X, p.Y, p.Z);
+            balls[i].Velocity = new JVector(v.X, v.Y, v.Z);
+            balls[i].AngularVelocity = JVector.Zero;
         }
         for (int s = 0; s < TableLayout.Steps; s++)
-            raw!.Step(TableLayout.Step, multiThread: false);
-        return rawBalls[0].Position.Z;
+            world.Step(TableLayout.Step, multiThread: false);
+        return balls[0].Position.Z;
     }
 
     [Benchmark(Description = "engine components")]

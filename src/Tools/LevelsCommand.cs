@@ -13,7 +13,7 @@ internal static class LevelsCommand
     static readonly Option<int> From = new("--from") { Description = "first layout number", DefaultValueFactory = _ => 1 };
     static readonly Option<int> To = new("--to") { Description = "last layout number", DefaultValueFactory = _ => 500 };
     static readonly Option<int?> Sample = new("--sample") { Description = "play only this many layouts of the range, picked by --seed" };
-    static readonly Option<int> Seed = new("--seed") { Description = "seed of the sample, or of the generator", DefaultValueFactory = _ => 1 };
+    static readonly Option<int?> Seed = new("--seed") { Description = "seed of the generator (default 1), or of the sample (default: a new one every run, printed)" };
     static readonly Option<int> Jobs = new("--jobs") { Description = "worker processes", DefaultValueFactory = _ => Environment.ProcessorCount };
     static readonly Option<string?> Assets = new("--assets") { Description = "the assets folder (default: ./assets when it holds layouts)" };
     static readonly Option<string?> List = new("--list") { Description = "comma-separated layout numbers, instead of a range", Hidden = true };
@@ -40,7 +40,7 @@ internal static class LevelsCommand
 
     static int Generate(ParseResult options)
     {
-        int seed = options.GetValue(Seed);
+        int seed = options.GetValue(Seed) ?? 1;
         return Run(options, "generate", level => LevelMaker.Make(level, seed).report, ["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
     }
 
@@ -63,15 +63,20 @@ internal static class LevelsCommand
     static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, string[] passOn, string assets)
     {
         var output = options.InvocationConfiguration.Output;
+        // A sample differs from run to run unless its seed is given; the seed is printed to replay it.
+        int sampleSeed = options.GetValue(Seed) ?? (int)(DateTime.UtcNow.Ticks / TimeSpan.TicksPerSecond % 100_000_000);
         IReadOnlyList<int> levels = options.GetValue(List) is { } list
             ? [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
-            : LevelRange.Pick(options.GetValue(From), options.GetValue(To), options.GetValue(Sample), options.GetValue(Seed));
+            : LevelRange.Pick(options.GetValue(From), options.GetValue(To), options.GetValue(Sample), sampleSeed);
         if (command == "generate")
             levels = [.. levels.Where(l => l >= FirstGenerated)];
         bool json = options.GetValue(Json);
         int jobs = options.GetValue(Jobs);
         if (!json)
-            output.WriteLine($"{command}: {levels.Count} layouts from {assets}, {Math.Min(jobs, Math.Max(levels.Count, 1))} workers");
+        {
+            string sample = options.GetValue(Sample) is { } k && options.GetValue(List) is null ? $", a sample of {k} with --seed {sampleSeed}" : "";
+            output.WriteLine($"{command}: {levels.Count} layouts from {assets}{sample}, {Math.Min(jobs, Math.Max(levels.Count, 1))} workers");
+        }
         var clock = System.Diagnostics.Stopwatch.StartNew();
         List<LevelReport> reports;
         if (jobs <= 1)

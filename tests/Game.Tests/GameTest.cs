@@ -46,6 +46,8 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
+        // The analytics start answers on a background task; it must not write into the next test's folder.
+        AnalyticsSDK.initialization.Wait(TimeSpan.FromSeconds(10));
         Debug.messageLogged -= Record;
         GameLoop.Reset();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

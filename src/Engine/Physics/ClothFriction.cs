@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace PocketPuzzle.Engine;
 
@@ -14,26 +15,37 @@ internal sealed class ClothFriction(PhysicsWorld world)
     /// <summary>How far below the body's lowest point a surface still counts as under it.</summary>
     const float Reach = 0.02f;
 
+    /// <summary>Slips slower than this are left alone.</summary>
+    const float MinSlip = 1e-6f;
+
     public void Apply(float dt)
     {
         float g = Physics.gravity.Length();
         if (g <= 0)
             return;
         Vector3 down = Physics.gravity / g;
-        foreach (var rb in world.rigidbodies)
+        var bodies = world.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (rb.isKinematic || !rb.useGravity || !rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY) || rb.body is not { } body)
+            var rb = bodies[i];
+            if (rb.isKinematic || !rb.useGravity || !rb.heightLocked || rb.body is not { } body)
                 continue;
-            if (Support(rb, down) is not { } support)
+            float depth = Depth(body, down);
+            if (depth <= 0)
                 continue;
-            // The slip is that of the body's own lowest point, even when the cloth lies a hair below it.
-            Vector3 r = -support.normal * support.depth;
             Vector3 v = body.Velocity.ToNumerics();
             Vector3 w = body.AngularVelocity.ToNumerics();
+            // The lowest point cannot slip faster than this: a body at rest needs no look at the surface.
+            if (v.Length() + w.Length() * depth < MinSlip)
+                continue;
+            if (Support(body, down, depth) is not { } support)
+                continue;
+            // The slip is that of the body's own lowest point, even when the cloth lies a hair below it.
+            Vector3 r = -support.normal * depth;
             Vector3 slip = v + Vector3.Cross(w, r);
             slip -= Vector3.Dot(slip, support.normal) * support.normal;
             float speed = slip.Length();
-            if (speed < 1e-6f)
+            if (speed < MinSlip)
                 continue;
             Vector3 t = slip / speed;
             // Inverse effective mass of the contact point along the slip, over the axes the body may move on.
@@ -52,31 +64,34 @@ internal sealed class ClothFriction(PhysicsWorld world)
 
     readonly List<RaycastHit> hits = [];
 
-    readonly record struct Surface(Vector3 normal, float depth, PhysicMaterial surface);
+    readonly record struct Surface(Vector3 normal, PhysicMaterial surface);
 
-    /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
-    Surface? Support(Rigidbody rb, Vector3 down)
+    /// <summary>How far the body's shapes reach from its centre along the fall direction.</summary>
+    static float Depth(JBody body, Vector3 down)
     {
-        var body = rb.body!;
-        Vector3 center = body.Position.ToNumerics();
-        // How far the shapes reach along the fall direction (Jitter's support points are in the body's frame).
+        // Jitter's support points are in the body's frame.
         Quaternion orientation = body.Orientation.ToNumerics();
         JVector local = Vector3.Transform(down, Quaternion.Conjugate(orientation)).ToJitter();
         float depth = 0;
-        foreach (var shape in body.Shapes)
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
-            shape.SupportMap(in local, out JVector support);
+            shapes[i].SupportMap(in local, out JVector support);
             depth = MathF.Max(depth, Vector3.Dot(Vector3.Transform(support.ToNumerics(), orientation), down));
         }
-        if (depth <= 0)
-            return null;
+        return depth;
+    }
+
+    /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
+    Surface? Support(JBody body, Vector3 down, float depth)
+    {
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        world.CastRay(center, down, depth + Reach, filter, hits);
+        world.CastRay(body.Position.ToNumerics(), down, depth + Reach, filter, hits, ignore: body);
         foreach (var hit in hits)
         {
-            if (hit.collider is not { } c || c.binding?.body == body || hit.distance <= 0)
+            if (hit.collider is not { } c || hit.distance <= 0)
                 continue;
-            return new Surface(hit.normal, depth, c.surface);
+            return new Surface(hit.normal, c.surface);
         }
         return null;
     }

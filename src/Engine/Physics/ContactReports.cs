@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -12,7 +13,7 @@ namespace PocketPuzzle.Engine;
 /// solid pairs are noted with their points. After each step the pairs are compared with the last
 /// step's and the enter, stay and exit calls go to the components of both sides.
 /// </summary>
-internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
+internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     /// <summary>One pair of colliders in one step; <see cref="a"/> has the lower instance id. Reused from step to step.</summary>
     sealed class Pair
@@ -31,11 +32,46 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
 
     static long Key(Collider a, Collider b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
-    public void BeginStep()
+    /// <summary>The length of the running step.</summary>
+    float stepTime;
+
+    public void BeginStep(float dt)
     {
+        stepTime = dt;
         foreach (var pair in now.Values)
             spare.Push(pair);
         now.Clear();
+    }
+
+    /// <summary>
+    /// A sphere rolling on a mesh lies over several of its triangles at every step, mostly a hair
+    /// above them, and Jitter's general solver would find each pair apart. A sphere clearly out of
+    /// reach of a triangle in this step is passed over here.
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is SphereShape sa && proxyB is TriangleShape tb)
+            return MayTouch(sa, tb);
+        if (proxyB is SphereShape sb && proxyA is TriangleShape ta)
+            return MayTouch(sb, ta);
+        return true;
+    }
+
+    /// <summary>Clearance kept for rounding.</summary>
+    const float TouchMargin = 1e-3f;
+
+    bool MayTouch(SphereShape sphere, TriangleShape triangle)
+    {
+        var body = sphere.RigidBody;
+        // A moving mesh would need its own motion followed; those pairs go the usual way.
+        if (body is null || triangle.RigidBody is not { MotionType: MotionType.Static })
+            return true;
+        Vector3 center = body.Position.ToNumerics();
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        Vector3 closest = TriangleDistance.ClosestPoint(center, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
+        // With its travel in the step, so that continuous detection still sees what the sphere may meet.
+        float reach = sphere.Radius + body.Velocity.ToNumerics().Length() * stepTime + TouchMargin;
+        return Vector3.DistanceSquared(center, closest) <= reach * reach;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -68,7 +104,7 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
     const float VerticalNormal = 0.7f;
 
     static bool HeightLocked(Collider c)
-        => c.binding?.owner is { isKinematic: false } rb && rb.constraints.HasFlag(RigidbodyConstraints.FreezePositionY);
+        => c.binding?.owner is { isKinematic: false, heightLocked: true };
 
     Pair Note(Collider x, Collider y, bool trigger)
     {
@@ -250,12 +286,24 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
     readonly List<Pair> stayed = [];
     readonly List<Pair> exited = [];
 
-    void Send(List<Pair> pairs, Phase phase)
+    static void Send(List<Pair> pairs, Phase phase)
     {
+        int count = pairs.Count;
+        if (count == 0)
+            return;
         // A callback may step the world again; it must not find these lists half read.
-        var batch = pairs.ToArray();
-        foreach (var pair in batch)
-            Send(pair, phase);
+        var batch = ArrayPool<Pair>.Shared.Rent(count);
+        pairs.CopyTo(batch);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                Send(batch[i], phase);
+        }
+        finally
+        {
+            Array.Clear(batch, 0, count);
+            ArrayPool<Pair>.Shared.Return(batch);
+        }
     }
 
     static void Send(Pair pair, Phase phase)
@@ -267,23 +315,24 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter
         if (pair.trigger)
         {
             if (toA)
-                Deliver(pair.a, callback, c => Trigger(c, pair.b, phase));
+                SendTrigger(pair.a, pair.b, callback, phase);
             if (toB)
-                Deliver(pair.b, callback, c => Trigger(c, pair.a, phase));
+                SendTrigger(pair.b, pair.a, callback, phase);
             return;
         }
         Vector3 va = VelocityOf(pair.a), vb = VelocityOf(pair.b);
         if (toA)
-        {
-            var forA = new Collision(pair.b, vb - va, Points(pair, fromA: true));
-            Deliver(pair.a, callback, c => Contact(c, forA, phase));
-        }
+            SendContact(pair.a, new Collision(pair.b, vb - va, Points(pair, fromA: true)), callback, phase);
         if (toB && (pair.b.registered || phase == Phase.Exit))
-        {
-            var forB = new Collision(pair.a, va - vb, Points(pair, fromA: false));
-            Deliver(pair.b, callback, c => Contact(c, forB, phase));
-        }
+            SendContact(pair.b, new Collision(pair.a, va - vb, Points(pair, fromA: false)), callback, phase);
     }
+
+    // The calls are built only for pairs someone listens to: most pairs of a step have no listener.
+    static void SendTrigger(Collider to, Collider other, Callbacks.Kind callback, Phase phase)
+        => Deliver(to, callback, c => Trigger(c, other, phase));
+
+    static void SendContact(Collider to, Collision collision, Callbacks.Kind callback, Phase phase)
+        => Deliver(to, callback, c => Contact(c, collision, phase));
 
     static ContactPoint[] Points(Pair pair, bool fromA)
     {

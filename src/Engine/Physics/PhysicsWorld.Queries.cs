@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace PocketPuzzle.Engine;
 
@@ -36,8 +37,14 @@ internal sealed partial class PhysicsWorld
         return [.. hits];
     }
 
-    /// <summary>Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
-    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits)
+    /// <summary>Rays up to this long look only at what the box around them touches, not at everything along their line.</summary>
+    const float ShortRay = 1;
+
+    /// <summary>
+    /// Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).
+    /// The shapes of <paramref name="ignore"/> are left out.
+    /// </summary>
+    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits, JBody? ignore = null)
     {
         hits.Clear();
         Vector3 dir = direction.Normalized();
@@ -47,10 +54,17 @@ internal sealed partial class PhysicsWorld
         JVector o = origin.ToJitter();
         JVector d = dir.ToJitter();
         candidates.Clear();
-        world.DynamicTree.Query(candidates, in o, in d);
+        if (reach <= ShortRay)
+        {
+            Vector3 end = origin + dir * reach;
+            var box = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            world.DynamicTree.Query(candidates, in box);
+        }
+        else
+            world.DynamicTree.Query(candidates, in o, in d);
         foreach (var proxy in candidates)
         {
-            if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == ignore || Accepted(proxy, filter) is not { } c)
                 continue;
             Vector3 normal;
             float lambda;
@@ -115,7 +129,17 @@ internal sealed partial class PhysicsWorld
         {
             if (Accepted(proxy, filter) is not { } c || proxy is not RigidBodyShape shape)
                 continue;
-            if (!shape.Sweep(in sphere, in orientation, in o, in sweep, out _, out JVector pointB, out JVector normal, out float lambda))
+            JVector pointB, normal;
+            float lambda;
+            if (shape is SphereShape ball)
+            {
+                // Sphere against sphere has a closed form, many times cheaper than the general sweep.
+                if (!SweepSphere(origin, radius, dir, shape.RigidBody.Position.ToNumerics(), ball.Radius, out pointB, out normal, out lambda))
+                    continue;
+            }
+            else if (shape is TriangleShape triangle && StaysOffPlane(triangle, origin, radius, dir, reach))
+                continue;
+            else if (!shape.Sweep(in sphere, in orientation, in o, in sweep, out _, out pointB, out normal, out lambda))
                 continue;
             if (lambda > reach)
                 continue;
@@ -124,6 +148,55 @@ internal sealed partial class PhysicsWorld
                 : new RaycastHit { point = pointB.ToNumerics(), normal = OutwardNormal(normal.ToNumerics(), dir), distance = lambda, collider = c });
         }
         NearestPerCollider(hits);
+    }
+
+    /// <summary>
+    /// Where a sphere moving from <paramref name="origin"/> along the unit <paramref name="dir"/> first
+    /// touches a resting sphere, in the terms of Jitter's sweep: the point on the resting sphere, the
+    /// normal into it and the distance (0 when they overlap at the start).
+    /// </summary>
+    static bool SweepSphere(Vector3 origin, float radius, Vector3 dir, Vector3 centre, float other,
+        out JVector point, out JVector normal, out float lambda)
+    {
+        point = normal = JVector.Zero;
+        lambda = 0;
+        Vector3 m = origin - centre;
+        float reach = radius + other;
+        float b = Vector3.Dot(m, dir), c = m.LengthSquared() - reach * reach;
+        Vector3 touch;
+        if (c > 0)
+        {
+            float disc = b * b - c;
+            if (b >= 0 || disc < 0)
+                return false;
+            lambda = -b - MathF.Sqrt(disc);
+            touch = m + lambda * dir;
+        }
+        else
+        {
+            touch = m;
+        }
+        Vector3 n = touch.Normalized();
+        point = (centre + n * other).ToJitter();
+        normal = (-n).ToJitter();
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the sweep keeps at least its radius from the triangle's whole plane on one side (a ball
+    /// rolling over the cloth): then it cannot meet the triangle, and the costly sweep is skipped.
+    /// </summary>
+    static bool StaysOffPlane(TriangleShape triangle, Vector3 origin, float radius, Vector3 dir, float reach)
+    {
+        triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
+        Vector3 a = ja.ToNumerics();
+        Vector3 n = Vector3.Cross(jb.ToNumerics() - a, jc.ToNumerics() - a);
+        float length = n.Length();
+        if (!(length > 0))
+            return false;
+        n /= length;
+        float start = Vector3.Dot(origin - a, n), end = start + reach * Vector3.Dot(dir, n);
+        return (start >= radius && end >= radius) || (start <= -radius && end <= -radius);
     }
 
     /// <summary>Sorts nearest first and keeps one hit per collider (a mesh may be met on several triangles).</summary>

@@ -33,6 +33,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.SolveMode = SolveMode.Deterministic;
         reports = new ContactReports(this);
         world.NarrowPhaseFilter = reports;
+        world.BroadPhaseFilter = reports;
         world.PreSubStep += _ => reports.AdjustContacts(world);
         cloth = new ClothFriction(this);
     }
@@ -90,7 +91,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         foreach (var rb in bodies)
             Prepare(rb, dt);
         cloth.Apply(dt);
-        reports.BeginStep();
+        reports.BeginStep(dt);
         world.Step(dt, multiThread: false);
         reports.RestoreLostBounces(world);
         foreach (var rb in bodies)
@@ -344,6 +345,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeOwners[shape.ShapeId] = c;
+            // Jitter keeps static shapes active: the tree would refit them and pair them with each
+            // other every step. Moving bodies still find them.
+            if (owner is null)
+                world.DynamicTree.DeactivateProxy(shape);
         }
         c.binding = new ColliderBinding(body, owner, shapes, scale, offset, rotation);
         if (owner is not null)

@@ -283,6 +283,8 @@ public sealed class Rigidbody : Component
         return false;
     }
 
+    internal bool heightLocked => (_constraints & RigidbodyConstraints.FreezePositionY) != 0;
+
     internal Vector3 Mask(Vector3 v, bool linear)
     {
         int shift = linear ? 1 : 4;

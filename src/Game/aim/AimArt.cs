@@ -48,7 +48,9 @@ public static class AimArt
     {
         var t = new Texture2D(64, 32, "aim_dash") { repeat = true };
         var p = new TexturePainter(t);
-        p.Line(new Vector2(10, 16), new Vector2(34, 16), 10, Color.white);
+        // A dark rim keeps the dashes readable when the ball's colour is close to the cloth's.
+        p.Line(new Vector2(10, 16), new Vector2(34, 16), 15, new Color(0.1f, 0.1f, 0.1f, 0.55f), softness: 1);
+        p.Line(new Vector2(10, 16), new Vector2(34, 16), 9, Color.white);
         p.Apply();
         return t;
     });

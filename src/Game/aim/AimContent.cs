@@ -52,6 +52,8 @@ public static class AimContent
         holder.transform.localPosition = new Vector3(0, 2, 0);
         var picture = new GameObject("cue");
         picture.transform.SetParent(holder.transform, false);
+        // Cue pictures and models stand tip up; turned a quarter clockwise, the tip points along the aim.
+        picture.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         picture.AddComponent<SpriteRenderer>().sortingOrder = LineOrder + 3;
         lines.cue_obj = cue;
         lines.cue_root = holder;
@@ -81,7 +83,7 @@ public static class AimContent
         var target = marker.gameObject.AddComponent<Image>();
         target.sprite = AimArt.SpinMarker();
         target.raycastTarget = false;
-        UiFactory.Label(root.transform, "txt_tip", "Touch the ball where the cue should strike", 48, new Vector2(0, -SideSpin.radius - 150), new Vector2(1000, 80),
+        UiFactory.Label(root.transform, "txt_tip", "Touch where the cue should strike", 48, new Vector2(0, -SideSpin.radius - 150), new Vector2(1000, 80),
             color: SkinColors.textDim);
         var panel = root.AddComponent<SideSpin>();
         panel.img_target = target;

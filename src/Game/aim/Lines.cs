@@ -102,7 +102,7 @@ public class Lines : EventBehaviour
             SetPoints(line_3, data.line3);
             // The cue ball's own way on is a hint, not a promise: fainter than the rest.
             if (line_3 is not null)
-                line_3.colorGradient = Gradient.Between(new Color(1, 1, 1, 0.45f), new Color(1, 1, 1, 0));
+                line_3.colorGradient = Gradient.Between(new Color(1, 1, 1, 0.6f), new Color(1, 1, 1, 0));
         }
     }
 

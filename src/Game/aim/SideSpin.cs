@@ -6,6 +6,7 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// The side-spin panel: a big cue ball with a marker where the cue will strike. Touching the ball
 /// puts the marker there; dragging on the background moves it by the drag; a tap on the background closes.
+/// Once the stroke is on its way (a key may release it while the panel is open) the spin stays as it was.
 /// </summary>
 public class SideSpin : EventFullPanel
 {
@@ -48,6 +49,8 @@ public class SideSpin : EventFullPanel
 
     public void DragTarget(PointerEventData data)
     {
+        if (!Global.candrag)
+            return;
         possss = data.position;
         Shai(possss);
     }
@@ -55,10 +58,18 @@ public class SideSpin : EventFullPanel
     /// <summary>From where the finger went down: the few pixels before the drag was recognised count too.</summary>
     public void DragBegin2(PointerEventData data) => s_pos2 = data.pressPosition;
 
-    public void DragTarget2(PointerEventData data) => Shai(data.position - s_pos2 + possss);
+    public void DragTarget2(PointerEventData data)
+    {
+        if (Global.candrag)
+            Shai(data.position - s_pos2 + possss);
+    }
 
     /// <summary>The drag's whole displacement is kept, also the part beyond the rim.</summary>
-    public void DragEnd2(PointerEventData data) => possss = data.position - s_pos2 + possss;
+    public void DragEnd2(PointerEventData data)
+    {
+        if (Global.candrag)
+            possss = data.position - s_pos2 + possss;
+    }
 
     /// <summary>Places the marker for the screen point <paramref name="pos_1"/>, on the rim when beyond it, and sets the spin.</summary>
     public void Shai(Vector2 pos_1)

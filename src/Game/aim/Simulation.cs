@@ -12,6 +12,12 @@ public class Simulation : EventBehaviour
     /// <summary>How far the first sweep looks.</summary>
     const float look_distance = 100;
 
+    /// <summary>
+    /// The sweeps run a hair thinner than a ball, so that a ball or cushion merely touching where the
+    /// sweep starts (balls come to rest against each other) counts only when the aim runs into it.
+    /// </summary>
+    const float sweep_radius = Define.ball_radius - 0.001f;
+
     /// <summary>The latest prediction met an object ball (the aim drag turns slower then).</summary>
     public static bool is_hit_ball;
 
@@ -32,10 +38,10 @@ public class Simulation : EventBehaviour
             return null;
         Vector3 d = Global.direction;
         Vector3 w = white.transform.position;
-        var h = white.gameObject.GetRayCastPos(d, Define.ball_radius, look_distance, false);
+        var h = white.gameObject.GetRayCastPos(d, sweep_radius, look_distance, false);
         if (h.distance > look_distance || h.collider is not { } met)
             return null;
-        Vector3 c = h.point + Define.ball_radius * h.normal;
+        Vector3 c = h.point + sweep_radius * h.normal;
         var data = new lINESDATA { cue_pos = w - 0.5f * d, ceriod = c, line1 = [w, c] };
         if (!met.gameObject.CompareTag(MTag.ball))
         {
@@ -62,7 +68,8 @@ public class Simulation : EventBehaviour
     public static float GetLine2Length(GameObject obj_orign, Vector3 direction)
     {
         float l = PathLength();
-        var h = GetRayCastPos(obj_orign, direction, Define.ball_radius, look_distance, false);
+        // Nothing beyond the drawn length can shorten it: the sweep need not look further.
+        var h = GetRayCastPos(obj_orign, direction, sweep_radius, l + 0.01f, false);
         return h.collider is null ? l : MathF.Min(h.distance, l);
     }
 

@@ -24,7 +24,15 @@ internal static class LobbyArt
 
     public static string PageGround(int style) => "ui/lobby/ground_" + style;
 
+    /// <summary>Registers the pictures, and has them painted again when the window's scale changes (call once).</summary>
     public static void Register()
+    {
+        // Subscribed before any map picture is shown, so the pictures are new when the images fetch them again.
+        UiSkin.repainted += RegisterAll;
+        RegisterAll();
+    }
+
+    static void RegisterAll()
     {
         Add(NodeBlue, (n, s) => Node(n, s, Hex("#2E9BD6"), Hex("#8FE3FF")));
         Add(NodeGold, (n, s) => Node(n, s, SkinColors.goldDark, SkinColors.goldLight));

@@ -6,9 +6,6 @@ namespace PocketPuzzle.Game;
 /// <summary>Lays out the lobby's screen: the map's scroll view, the lobby bar with its hints, the input blocker.</summary>
 public static class LobbyLayout
 {
-    /// <summary>The settings menu placed in the lobby's corner when the game has one.</summary>
-    public const string SettingMenu = "prefab/lobby/SettingUI";
-
     public static MapPanel Map(Transform canvas)
     {
         var view = UiFactory.Stretch(canvas, "map");
@@ -68,6 +65,17 @@ public static class LobbyLayout
         panel.btn_guide_nengli = Hint(hintRoot, "btn_guide_nengli", UiSkin.ButtonGreen, UiSkin.IconStar, "SKILLS", new Vector2(0, 10), "Power up your shots!");
         panel.btn_guide_spin = Hint(hintRoot, "btn_guide_spin", UiSkin.ButtonGold, UiSkin.IconWheel, "SPIN", new Vector2(330, 10), "Spin for a free prize!");
         return panel;
+    }
+
+    /// <summary>The coin counter at the top left.</summary>
+    public static LobbyCoins Coins(Transform canvas)
+    {
+        var pill = UiFactory.Image(UiFactory.Rect(canvas, "coins", new Vector2(200, -90), new Vector2(330, 96), new Vector2(0, 1)), UiSkin.SliderTrack);
+        pill.raycastTarget = false;
+        UiFactory.Image(pill.transform, "icon", UiSkin.IconCoin, new Vector2(-125, 0), new Vector2(104, 104)).raycastTarget = false;
+        var coins = pill.gameObject.AddComponent<LobbyCoins>();
+        coins.txt_coins = UiFactory.Label(pill.transform, "txt_coins", "0", 50, new Vector2(30, 2), new Vector2(230, 80), TextAnchor.MiddleCenter, SkinColors.goldLight);
+        return coins;
     }
 
     static Button RoundButton(Transform parent, string name, string skin, string icon, string text, Vector2 pos)

@@ -94,10 +94,12 @@ public static class LobbyTemplates
         var cue = Holder(rt, "obj_cue", new Vector2(96, 30));
         var cueActive = Picture(cue.transform, "obj_cue_active", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), SkinColors.goldLight.WithAlpha(0.85f));
         cueActive.gameObject.AddComponent<AwaysRotate>();
+        cueActive.gameObject.SetActive(false);
         var chest = Picture(cue.transform, "box", UiSkin.IconChest, Vector2.Zero, new Vector2(124, 124));
         var luck = Holder(rt, "obj_luck", new Vector2(96, 30));
         var luckEff = Picture(luck.transform, "lock_eff", LobbyArt.Rays, Vector2.Zero, new Vector2(250, 250), new Color(1f, 0.75f, 0.85f, 0.85f));
         luckEff.gameObject.AddComponent<AwaysRotate>();
+        luckEff.gameObject.SetActive(false);
         var gift = Picture(luck.transform, "box", LobbyArt.Gift, Vector2.Zero, new Vector2(118, 118));
 
         node.txt_level = [.. texts];
@@ -182,8 +184,8 @@ public static class LobbyTemplates
     {
         const float gap = 44;
         // A soft road first, then the stones on it.
-        for (float y = from; y <= MapPageStyle.Height; y += 16)
-            Picture(page, "road", UiSkin.Dot, ToPage(style.PathPoint(y)), new Vector2(96, 96), style.stones.WithAlpha(0.22f));
+        for (float y = from; y <= MapPageStyle.Height; y += 28)
+            Picture(page, "road", UiSkin.Dot, ToPage(style.PathPoint(y)), new Vector2(100, 100), style.stones.WithAlpha(0.2f));
         var prev = style.PathPoint(from);
         float run = gap;
         var shade = Color.Lerp(style.bottom, Color.black, 0.35f).WithAlpha(0.5f);

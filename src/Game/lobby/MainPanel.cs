@@ -35,6 +35,7 @@ public sealed class MainPanel : EventBehaviour
             OpenSpin();
         });
 
+        AudioManager.Am?.PlayBgm(AudioCollection.self.bgm);
         var player = PLAYER.data;
         btn_nengli?.gameObject.SetActive(player.unlock_level > 5);
         btn_spin?.gameObject.SetActive(player.unlock_level > 15);
@@ -120,9 +121,17 @@ public sealed class MainPanel : EventBehaviour
         for (int i = canvas.childCount - 1; i >= 0; i--)
         {
             var child = canvas.GetChild(i).gameObject;
-            if (child.activeSelf && child.GetComponent<IPanel>() is { } panel)
+            if (!child.activeSelf)
+                continue;
+            if (child.GetComponent<IPanel>() is { } panel)
             {
                 panel.Hide();
+                return;
+            }
+            // A message box closes as its close button would.
+            if (child.GetComponent<Tips>() is { btn_close: { } close })
+            {
+                close.onClick.Invoke();
                 return;
             }
         }

@@ -231,7 +231,8 @@ public sealed class MapPanel : EventBehaviour
         if (!player.rate && player.unlock_level == 16)
         {
             yield return StartCoroutine(ScrollToLevel(p));
-            ShowRate();
+            // The prompt marks itself shown and saves, so it comes once; without its screen it is tried again next time.
+            RatePanel.Show();
             yield break;
         }
         if (!Global.next_level)
@@ -266,23 +267,6 @@ public sealed class MapPanel : EventBehaviour
         scorll?.StopMovement();
         content.DOAnchorPosY(-pos, seconds);
     }
-
-    // The rating prompt marks itself shown and saves, so it comes once; without its screen it is tried again next time.
-    static void ShowRate()
-    {
-        var canvas = GameObject.Find("Canvas");
-        var template = Resources.Load<GameObject>(RatePrompt);
-        if (canvas is null || template is null)
-        {
-            Debug.LogError("not exist : " + RatePrompt);
-            return;
-        }
-        Instantiate(template, canvas.transform);
-        PLAYER.data.rate = true;
-        DataManager.SaveData();
-    }
-
-    public const string RatePrompt = "Panel/Rate";
 
     protected override void OnDestroy()
     {

@@ -32,14 +32,16 @@ public sealed class SpinAni : Component
     IEnumerator LightSlots(SpinPanel? panel)
     {
         var slots = panel?.list ?? [];
-        foreach (var slot in slots)
-            foreach (var img in slot.GetComponentsInChildren<Image>())
-                img.DOColor(Color.grey.WithAlpha(img.color.a), 0.1f);
+        // Each picture comes back to its own tint: the received overlay is dark, not white.
+        var images = slots.Select(s => s.GetComponentsInChildren<Image>(true).Select(i => (image: i, color: i.color)).ToList()).ToList();
+        foreach (var slot in images)
+            foreach (var (img, color) in slot)
+                img.DOColor(new Color(color.r * 0.5f, color.g * 0.5f, color.b * 0.5f, color.a), 0.1f);
         yield return new WaitForSeconds(0.6f);
-        for (int i = slots.Count - 1; i >= 0; i--)
+        for (int i = images.Count - 1; i >= 0; i--)
         {
-            foreach (var img in slots[i].GetComponentsInChildren<Image>())
-                img.DOColor(Color.white.WithAlpha(img.color.a), 0.1f);
+            foreach (var (img, color) in images[i])
+                img.DOColor(color, 0.1f);
             yield return new WaitForSeconds(time / 10);
         }
         yield return new WaitForSeconds(0.3f);

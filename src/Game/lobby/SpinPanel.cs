@@ -42,6 +42,9 @@ public sealed class SpinPanel : EventPanel
 
     protected override void Start()
     {
+        // Opened before the day's wheel was made (a scene started on its own): make it now.
+        if (PLAYER.data.spin?.list is not { Count: SpinTool.SlotCount })
+            SpinTool.NEWSPIN();
         SETTING.data.guide_spin = true;
         DataManager.SaveData();
         panelKey = PanelKey.SpinPanel;

@@ -23,7 +23,12 @@ public sealed class SuiPian : PanelBehaviour
         if (card_1 is null || card_2 is null)
             return;
         panelKey = PanelKey.GetSuiPian;
-        var pos = obj is Vector3 p ? p : transform.position;
+        var pos = obj switch
+        {
+            Vector3 p => p,
+            Vector2 p2 => new Vector3(p2, 0),
+            _ => transform.position,
+        };
         card_2.in_callback = () => card_1.StartCoroutine(card_1.FilpAni());
         card_1.flip_callback = () => card_2.StartCoroutine(card_2.FilpAni());
         card_2.flip_callback = () => btn_mask?.onClick.AddListener(Close);

@@ -45,12 +45,13 @@ public sealed class 金球 : Component
         return new Vector3(local.X, local.Y, 0) / UnitSize;
     }
 
+    // The canvas is flat: depth has no place on it.
     static Vector3 ToCanvas(Vector3 world) => new(world.X * UnitSize, world.Y * UnitSize, 0);
 
     protected override void Start()
     {
         if (qiu is not null)
-            SetStartPos(new Vector3(qiu.localPosition.X, qiu.localPosition.Y, 0) / UnitSize);
+            SetStartPos(qiu.localPosition / UnitSize);
     }
 
     public void SetStartPos(Vector3 pos)
@@ -77,22 +78,24 @@ public sealed class 金球 : Component
         ball.DOKill();
         ball.gameObject.SetActive(false);
         var at = ball.localPosition / UnitSize + new Vector3(0, 0, -30);
+        var burst = ball.position;
         if (eff is not null)
         {
             eff.transform.localPosition = ToCanvas(at);
+            burst = eff.transform.position;
             eff.SetActive(true);
             eff.transform.localScale = Vector3.One * 0.4f;
             eff.transform.DOScale(2.2f, 0.5f).SetEase(Ease.OutQuad);
             eff.GetComponent<Image>()?.DOFade(0, 0.6f).SetEase(Ease.InQuad);
         }
         UiAudio.PlayEffect(sounds.球体爆开);
-        OpenFragments(at);
+        OpenFragments(burst);
         yield return new WaitForSeconds(0.8f);
         Destroy(gameObject);
     }
 
     /// <summary>
-    /// Opens the fragment screen from <paramref name="pos"/>. Without that screen the lobby goes on
+    /// Opens the fragment screen from <paramref name="pos"/>, a position on the screen. Without that screen the lobby goes on
     /// as it would after the screen closed, so the arrival sequence never stalls.
     /// </summary>
     public static void OpenFragments(Vector3 pos)

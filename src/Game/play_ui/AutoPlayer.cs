@@ -22,11 +22,13 @@ public sealed class AutoPlayer : EventBehaviour
     readonly AutoPointer _finger = new();
     bool _standing;
     int _misses;
+    int _pocketedThisShot;
 
     protected override void Start()
     {
         AddListener(EventKey.LoadComplete, () => _standing = true);
         AddListener(EventKey.ShootOver, () => StartCoroutine(CountMiss()));
+        AddListener(EventKey.JinDong, () => _pocketedThisShot++);
         _finger.Attach();
         StartCoroutine(Play());
     }
@@ -37,8 +39,7 @@ public sealed class AutoPlayer : EventBehaviour
         base.OnDestroy();
     }
 
-    int _pocketedThisShot;
-
+    /// <summary>Misses in a row make the next stroke harder.</summary>
     IEnumerator CountMiss()
     {
         yield return null;
@@ -48,7 +49,6 @@ public sealed class AutoPlayer : EventBehaviour
 
     IEnumerator Play()
     {
-        AddListener(EventKey.JinDong, () => _pocketedThisShot++);
         while (true)
         {
             yield return new WaitForSeconds(0.3f);
@@ -70,10 +70,12 @@ public sealed class AutoPlayer : EventBehaviour
                 || BallRoot.white_rig is null || !BallRoot.IsShotOver())
                 continue;
             var (direction, strength) = ChooseShot();
-            if (!(AimPoint(direction) is { } aim))
-                continue;
-            yield return Tap(aim);
-            yield return null;
+            // With no clear spot to tap, the aim the game already set is played as it stands.
+            if (AimPoint(direction) is { } aim)
+            {
+                yield return Tap(aim);
+                yield return null;
+            }
             yield return Pull(strength);
             // The shot is under way: wait for the turn to come back.
             while (!Global.candrag && !Global.isgame_over)
@@ -146,10 +148,12 @@ public sealed class AutoPlayer : EventBehaviour
         if (drag?.transform is not RectTransform area || Camera.main is not { } cam)
             return null;
         var white = BallRoot.white_rig!.position;
-        for (float along = 1.5f; along < 30; along += 0.5f)
+        // A tap within a ball's reach of an object ball aims at that ball's centre instead.
+        const float reach = 1.6f;
+        for (float along = 1f; along < 30; along += 0.25f)
         {
             Vector3 p = white + direction * along;
-            if (BallRoot.other_balls.Any(b => Vector3.Distance(b.position with { Y = 0 }, p with { Y = 0 }) < 2.2f))
+            if (BallRoot.other_balls.Any(b => Vector3.Distance(b.position with { Y = 0 }, p with { Y = 0 }) < reach))
                 continue;
             Vector3 s = cam.WorldToScreenPoint(p);
             var screen = new Vector2(s.X, s.Y);

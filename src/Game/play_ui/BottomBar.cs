@@ -7,7 +7,7 @@ namespace PocketPuzzle.Game;
 public class BottomBar : EventBehaviour
 {
     /// <summary>Degrees of aim for a sweep of the wheel from one end to the other.</summary>
-    const float WheelDegrees = 15;
+    public const float WheelDegrees = 15;
 
     public MScrollRect? scroll;
     public Button? btn_ball;

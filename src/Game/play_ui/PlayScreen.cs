@@ -35,6 +35,7 @@ public static class PlayScreen
         keys.slider = right.slider;
         keys.btn_pause = right.btn_pause;
         keys.btn_spin = bottom.btn_ball;
+        keys.wheel = bottom.scroll;
         if (autoplay)
         {
             var player = canvas.AddComponent<AutoPlayer>();
@@ -85,7 +86,7 @@ public static class PlayScreen
         fill.raycastTarget = false;
         bar.img_slider = fill;
 
-        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-210, 30), new Vector2(300, 100));
+        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-200, 30), new Vector2(300, 100));
         UiFactory.Image(coins, "icon", UiSkin.IconCoin, new Vector2(-100, 0), new Vector2(90, 90)).raycastTarget = false;
         var coinText = Shadowed(UiFactory.Label(coins, "txt_coin", "0", 60, new Vector2(50, 0), new Vector2(200, 90), TextAnchor.MiddleLeft, SkinColors.gold));
         coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
@@ -145,10 +146,7 @@ public static class PlayScreen
         UiFactory.Image(UiFactory.Stretch(root, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
         Shadowed(UiFactory.Label(root, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
         bar.slider = PowerSlider(root);
-        var cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, -20), new Vector2(40, 760));
-        cue.raycastTarget = false;
-        cue.preserveAspect = true;
-        bar.img_cue = cue;
+        bar.img_cue = CuePicture(root);
         var change = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);
         bar.btn_gan = change;
 
@@ -178,16 +176,30 @@ public static class PlayScreen
         return bar;
     }
 
+    /// <summary>
+    /// The picture of the cue in play beside the power slider. Cue pictures come at their natural size,
+    /// about a thousand units long; the holder brings them down to the column.
+    /// </summary>
+    internal static Image CuePicture(RectTransform column)
+    {
+        var holder = UiFactory.Rect(column, "cue_holder", new Vector2(46, -20), new Vector2(40, 760));
+        holder.localScale = new Vector3(0.72f, 0.72f, 1);
+        var cue = UiFactory.Image(holder, "img_cue", null, Vector2.Zero, new Vector2(40, 760));
+        cue.raycastTarget = false;
+        cue.preserveAspect = true;
+        return cue;
+    }
+
     /// <summary>The power column: pulled down from the top, the cue is drawn back further.</summary>
     internal static MSlider PowerSlider(RectTransform column)
     {
-        var track = UiFactory.Image(column, "slider", UiSkin.SliderTrack, new Vector2(0, -20), new Vector2(64, 820));
+        var track = UiFactory.Image(column, "slider", UiSkin.SliderTrack, new Vector2(-30, -20), new Vector2(60, 820));
         var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
         fill.raycastTarget = false;
         var area = UiFactory.Stretch(track.transform, "handle_area");
         area.offsetMin = new Vector2(0, 40);
         area.offsetMax = new Vector2(0, -40);
-        var handle = UiFactory.Image(area, "handle", UiSkin.SliderKnob, Vector2.Zero, new Vector2(120, 120));
+        var handle = UiFactory.Image(area, "handle", UiSkin.SliderKnob, Vector2.Zero, new Vector2(100, 100));
         var slider = track.gameObject.AddComponent<MSlider>();
         slider.direction = SliderDirection.TopToBottom;
         slider.fillRect = fill.rectTransform;
@@ -235,8 +247,8 @@ public static class PlayScreen
         var combo = go.AddComponent<Combo>();
         var pop = UiFactory.Rect(go.transform, "obj_combo", new Vector2(-85, 420), new Vector2(600, 200));
         UiFactory.Image(pop, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(700, 300), SkinColors.lightTeal.WithAlpha(0.45f)).raycastTarget = false;
-        Shadowed(UiFactory.Label(pop, "caption", "COMBO", 84, new Vector2(-70, 0), new Vector2(360, 140), color: SkinColors.goldLight));
-        combo.txt_combo = Shadowed(UiFactory.Label(pop, "txt_combo", "2", 120, new Vector2(190, 0), new Vector2(200, 160), color: SkinColors.gold));
+        Shadowed(UiFactory.Label(pop, "caption", "COMBO", 84, new Vector2(-80, 0), new Vector2(480, 140), TextAnchor.MiddleRight, SkinColors.goldLight));
+        combo.txt_combo = Shadowed(UiFactory.Label(pop, "txt_combo", "2", 120, new Vector2(285, 0), new Vector2(200, 160), TextAnchor.MiddleLeft, SkinColors.gold));
         combo.obj_combo = pop.gameObject;
 
         var fantastic = UiFactory.Rect(go.transform, "obj_fantastic", new Vector2(-85, 200), new Vector2(800, 220));

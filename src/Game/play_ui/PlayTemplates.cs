@@ -17,6 +17,7 @@ public static class PlayTemplates
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.Defeat, BuildDefeat, ui: true);
         Resources.RegisterTemplate($"prefab/desk/{DaoJuType.heart}", BuildHeart);
         Resources.RegisterTemplate($"prefab/desk/{DaoJuType.hand}", BuildHand);
+        PlayArt.Register();
     }
 
     static void FullScreen(GameObject root)
@@ -46,9 +47,9 @@ public static class PlayTemplates
 
     static GameObject Badge(Transform parent, string name, string letter, Color color)
     {
-        var badge = UiFactory.Image(parent, name, UiSkin.BadgeGold, new Vector2(0, 520), new Vector2(300, 300), color);
+        var badge = UiFactory.Image(parent, name, UiSkin.BadgeGold, new Vector2(0, 410), new Vector2(250, 250), color);
         badge.raycastTarget = false;
-        Title(badge.transform, "letter", letter, 190, new Vector2(0, 6), SkinColors.text);
+        Title(badge.transform, "letter", letter, 160, new Vector2(0, 6), SkinColors.text);
         return badge.gameObject;
     }
 
@@ -56,7 +57,7 @@ public static class PlayTemplates
     {
         FullScreen(root);
         UiFactory.Mask(root.transform, 0.7f);
-        var bgS = UiFactory.Image(root.transform, "bg_s", UiSkin.Glow, new Vector2(0, 500), new Vector2(1400, 1400), SkinColors.gold.WithAlpha(0.55f));
+        var bgS = UiFactory.Image(root.transform, "bg_s", UiSkin.Glow, new Vector2(0, 400), new Vector2(1400, 1400), SkinColors.gold.WithAlpha(0.55f));
         bgS.raycastTarget = false;
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, -20), new Vector2(940, 1240));
         var panel = root.AddComponent<Victory>();
@@ -69,23 +70,23 @@ public static class PlayTemplates
         panel.obj_s = Badge(box.transform, "obj_s", "S", Color.white);
 
         var sweep = new Material(ShaderNames.UISweepLight);
-        var allCombo = UiFactory.Rect(box.transform, "all_combo", new Vector2(0, 300), new Vector2(700, 120));
+        var allCombo = UiFactory.Rect(box.transform, "all_combo", new Vector2(0, 220), new Vector2(700, 120));
         UiFactory.Image(allCombo, "Image", UiSkin.ButtonGold, new Vector2(0, 0), new Vector2(700, 110)).material = sweep;
         UiFactory.Image(allCombo, "Image_1", UiSkin.Glow, new Vector2(0, 0), new Vector2(700, 110), SkinColors.goldLight.WithAlpha(0.4f)).material = sweep;
         Title(allCombo, "txt", "ALL COMBO!", 60, new Vector2(0, 4), SkinColors.outline).GetComponent<Outline>()!.enabled = false;
         panel.obj_all_combo = allCombo.gameObject;
-        var comboNum = UiFactory.Rect(box.transform, "combo_num", new Vector2(0, 300), new Vector2(700, 120));
+        var comboNum = UiFactory.Rect(box.transform, "combo_num", new Vector2(0, 220), new Vector2(700, 120));
         UiFactory.Image(comboNum, "Image", UiSkin.ButtonBlue, new Vector2(0, 0), new Vector2(700, 110)).material = sweep;
         UiFactory.Label(comboNum, "caption", "BEST COMBO", 52, new Vector2(-90, 4), new Vector2(420, 90), color: SkinColors.text);
         panel.txt_combo = UiFactory.Label(comboNum, "txt_combo", "0", 64, new Vector2(220, 4), new Vector2(160, 90), color: SkinColors.gold);
         panel.obj_combo = comboNum.gameObject;
 
-        panel.txt_coins = AmountRow(box.transform, "txt_coins", "Coins", 150, SkinColors.text);
-        panel.txt_jiacheng = AmountRow(box.transform, "txt_jiacheng", "Bonus", 60, SkinColors.lightTeal);
-        UiFactory.Image(box.transform, "line", null, new Vector2(0, 10), new Vector2(720, 4), SkinColors.textDim.WithAlpha(0.5f)).raycastTarget = false;
-        panel.txt_all = AmountRow(box.transform, "txt_all", "Total", -45, SkinColors.gold);
+        panel.txt_coins = AmountRow(box.transform, "txt_coins", "Coins", 100, SkinColors.text);
+        panel.txt_jiacheng = AmountRow(box.transform, "txt_jiacheng", "Bonus", 15, SkinColors.lightTeal);
+        UiFactory.Image(box.transform, "line", null, new Vector2(0, -32), new Vector2(720, 4), SkinColors.textDim.WithAlpha(0.5f)).raycastTarget = false;
+        panel.txt_all = AmountRow(box.transform, "txt_all", "Total", -85, SkinColors.gold);
 
-        var ad = UiFactory.Button(box.transform, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, -220), new Vector2(640, 150), 52);
+        var ad = UiFactory.Button(box.transform, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, -250), new Vector2(640, 150), 52);
         UiFactory.Label(ad.transform, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
         panel.txt_ad = UiFactory.Label(ad.transform, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline);
         UiFactory.Image(ad.transform, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
@@ -94,8 +95,8 @@ public static class PlayTemplates
         UiFactory.Label(disable.transform, "txt", "COLLECTED", 52, new Vector2(0, 5), new Vector2(560, 100));
         panel.disable_ad = disable.gameObject;
 
-        panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -440), new Vector2(340, 150), 58);
-        panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -440), new Vector2(340, 150), 58);
+        panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -455), new Vector2(340, 150), 58);
+        panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -455), new Vector2(340, 150), 58);
     }
 
     static void BuildDefeat(GameObject root)
@@ -119,13 +120,12 @@ public static class PlayTemplates
         panel.btn_restart = UiFactory.Button(box.transform, "btn_restart", UiSkin.ButtonGreen, "RETRY", new Vector2(200, -320), new Vector2(340, 140), 56);
     }
 
-    /// <summary>The picture of an item, lying flat in its pocket facing the table camera.</summary>
+    /// <summary>The picture of an item, lying flat in its pocket (sprites lie on the table plane) under the table camera.</summary>
     static SpriteRenderer FlatPicture(GameObject root, string sprite)
     {
         var look = new GameObject("look");
         look.transform.SetParent(root.transform, false);
         look.transform.localPosition = new Vector3(0, 0.6f, 0);
-        look.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var sr = look.AddComponent<SpriteRenderer>();
         sr.sprite = UiSkin.Get(sprite);
         float w = sr.sprite?.worldSize.X ?? 1;
@@ -144,6 +144,6 @@ public static class PlayTemplates
         var hand = root.AddComponent<Hand>();
         hand.spr_hand = sr;
         hand.sp_松 = sr.sprite;
-        hand.sp_抓 = UiSkin.Get(UiSkin.IconHand);
+        hand.sp_抓 = UiSkin.Get(PlayArt.HandClosed);
     }
 }

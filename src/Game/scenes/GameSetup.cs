@@ -12,6 +12,7 @@ public static class GameSetup
     public static void Start(GameOptions options)
     {
         SoundContent.Register();
+        CueContent.Register();
         UiKitSetup.Start(options);
         ShellSetup.Register();
         SceneManager.Register(FirstScene, StartScene.Build);

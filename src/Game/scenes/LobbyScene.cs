@@ -18,8 +18,9 @@ internal static class LobbyScene
 
         var map = LobbyLayout.Map(canvas.transform);
         LobbyLayout.Bar(canvas.transform);
+        LobbyLayout.Coins(canvas.transform);
         map.obj_mask = LobbyLayout.Blocker(canvas.transform);
-        if (Resources.Load<GameObject>(LobbyLayout.SettingMenu) is { } menu)
+        if (Resources.Load<GameObject>(SettingUI.AssetName) is { } menu)
             EngineObject.Instantiate(menu, canvas.transform);
         // Nothing rolls in the lobby: a coarse step keeps its physics cheap. The cue ball refines it in a level.
         Time.fixedDeltaTime = 0.1f;

@@ -5,13 +5,16 @@ namespace PocketPuzzle.Game;
 /// <summary>The analytics service's wrapper.</summary>
 public sealed class AnalyticsSDK
 {
+    /// <summary>The latest start of the service, finished once its background check has answered.</summary>
+    public static Task initialization { get; private set; } = Task.CompletedTask;
+
     public void Init()
     {
         // Read on the main thread: the preferences store is not for the background continuation.
         string userId = DeviceIdentity.uniqueIdentifier + "_" + DeviceIdentity.deviceName;
         LocalMessaging.token = DeviceIdentity.uniqueIdentifier;
         var attribution = AttributionSDK.self;
-        LocalAnalytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        initialization = LocalAnalytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
             if (check.IsCompletedSuccessfully && check.Result)
                 InitSuccess(userId, attribution);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace PocketPuzzle.Tools.Levels;
 
 /// <summary>
-/// Proposes strokes for a table state, most promising first: every object ball into every pocket it
-/// has a clear line to, aimed at the ghost-ball spot, at a few strengths and spins.
+/// Proposes strokes for a table state, most promising first: every object ball into every pocket
+/// it can reach past the obstacles, aimed at the ghost-ball spot, clear lines before those another
+/// ball stands on, at a few strengths and spins.
 /// </summary>
 internal static class ShotPlanner
 {
@@ -13,7 +14,13 @@ internal static class ShotPlanner
 
     const float Diameter = 1;
 
-    /// <summary>Pots aimed at ball/pocket pairs, each with a geometric cost; blocked lines are left out.</summary>
+    /// <summary>What another ball on the line adds to a pot's cost: more than any clear pot costs.</summary>
+    const float BlockedCost = 12;
+
+    /// <summary>
+    /// Pots aimed at ball/pocket pairs, each with a geometric cost. A line another ball stands on
+    /// costs more but stays in: the ball may be knocked on, or out of the way; obstacles block.
+    /// </summary>
     public static List<(float angle, float cut, float travel, float cost)> Pots(TableState state, TableGeometry table)
     {
         var pots = new List<(float, float, float, float)>();
@@ -35,11 +42,10 @@ internal static class ShotPlanner
                 float cut = Degrees(aim, n);
                 if (cut > MaxCut || !table.Fits(ghost))
                     continue;
-                if (Blocked(state, number, w, ghost) || Blocked(state, number, p, target)
-                    || table.PathHitsObstacle(w, ghost) || table.PathHitsObstacle(p, target))
+                if (table.PathHitsObstacle(w, ghost) || table.PathHitsObstacle(p, target))
                     continue;
                 float travel = aim.Length() + Vector2.Distance(p, target);
-                float cost = cut / 12 + travel / 6;
+                float cost = cut / 12 + travel / 6 + (Blocked(state, number, w, ghost) || Blocked(state, number, p, target) ? BlockedCost : 0);
                 pots.Add((AngleOf(aim), cut, travel, cost));
             }
         }
@@ -51,15 +57,12 @@ internal static class ShotPlanner
     /// The strokes to try, in order: the easy direction first, then each pot at the strength its
     /// distance wants, then the same pots softer, harder and with draw or follow.
     /// </summary>
-    public static List<PlannedShot> Shots(TableState state, TableGeometry table, float? easyAngle, int maxPots)
+    public static List<PlannedShot> Shots(TableState state, TableGeometry table, float easyAngle, int maxPots)
     {
         var pots = Pots(state, table).Take(maxPots).ToList();
-        var shots = new List<PlannedShot>();
-        if (easyAngle is { } easy)
-        {
-            float cut = pots.Count > 0 ? pots.MinBy(p => MathF.Abs(DeltaAngle(p.angle, easy))).cut : 0;
-            shots.Add(new PlannedShot(easy, 0.3f, 0, cut, true));
-        }
+        // The easy direction's cut is that of the pot it points along.
+        float easyCut = pots.Count > 0 ? pots.MinBy(p => MathF.Abs(DeltaAngle(p.angle, easyAngle))).cut : 0;
+        var shots = new List<PlannedShot> { new(easyAngle, 0.3f, 0, easyCut) };
         // Passes over all pots, so that every ball gets its plain stroke before any variation.
         (float strengthFactor, float spin)[] passes = [(1, 0), (0.7f, 0), (1.4f, -0.5f), (1.2f, 0.5f), (2, 0)];
         foreach (var (factor, spin) in passes)
@@ -68,7 +71,7 @@ internal static class ShotPlanner
             {
                 // Thin cuts pass on little speed, so they need more of it.
                 float strength = Math.Clamp((0.12f + travel * 0.025f) * factor / MathF.Max(MathF.Cos(cut * MathF.PI / 180), 0.35f), 0.12f, 1f);
-                var shot = new PlannedShot(angle, MathF.Round(strength, 3), spin, cut, false);
+                var shot = new PlannedShot(angle, MathF.Round(strength, 3), spin, cut);
                 if (!shots.Any(s => MathF.Abs(DeltaAngle(s.angle, shot.angle)) < 0.05f && MathF.Abs(s.strength - shot.strength) < 0.02f && s.spinY == shot.spinY))
                     shots.Add(shot);
             }

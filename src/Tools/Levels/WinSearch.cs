@@ -49,7 +49,7 @@ internal sealed class WinSearch
         var shots = ShotPlanner.Shots(state, _table, easy, PotsPerPosition);
         // The layout's own first aim is a stroke a new player takes as it stands.
         if (first)
-            shots.Insert(1, new PlannedShot(presentAngle, 0.3f, 0, shots[0].cut, true));
+            shots.Insert(1, new PlannedShot(presentAngle, 0.3f, 0, shots[0].cut));
         var scratches = new List<(WinStep step, TableState next)>();
         int tries = 0;
         foreach (var shot in shots)

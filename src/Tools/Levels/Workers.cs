@@ -23,14 +23,14 @@ internal static class Workers
             });
             lock (gate)
             {
-                foreach (int level in chunk.Except(got))
-                    reports.Add(new LevelReport(level, false, 0, 0, 0, 0, 0, 0, "the worker process ended without a report"));
+                foreach (int level in chunk.Except(got.levels))
+                    reports.Add(new LevelReport(level, false, 0, 0, 0, 0, 0, 0, $"the worker process ended without a report: {got.error}"));
             }
         });
         return [.. reports.OrderBy(r => r.level)];
     }
 
-    static HashSet<int> RunOne(string command, List<int> levels, IReadOnlyList<string> extraArgs, Action<LevelReport> onReport)
+    static (HashSet<int> levels, string error) RunOne(string command, List<int> levels, IReadOnlyList<string> extraArgs, Action<LevelReport> onReport)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Started through the dotnet host, the tool's own assembly comes first.
@@ -39,8 +39,13 @@ internal static class Workers
         foreach (string arg in new[] { "levels", command, "--list", string.Join(",", levels), "--jobs", "1", "--json" }.Concat(extraArgs))
             start.ArgumentList.Add(arg);
         var got = new HashSet<int>();
+        var error = new System.Text.StringBuilder();
         using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (error)
+                error.AppendLine(e.Data);
+        };
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
         {
@@ -48,6 +53,7 @@ internal static class Workers
                 onReport(report);
         }
         process.WaitForExit();
-        return got;
+        lock (error)
+            return (got, $"exit code {process.ExitCode}. {error.ToString().Trim()}");
     }
 }

@@ -112,4 +112,21 @@ public sealed class BallInHandTests : AimTest
         Assert.Equal(aim, Global.direction);
         Assert.DoesNotContain(events.keys, k => k is EventKey.ShowLines or EventKey.Simulate);
     }
+
+    [Fact]
+    public void With_no_object_ball_left_the_release_keeps_the_aim_and_still_redraws()
+    {
+        StartWithHandle((ID.ID_0, 1, -3), (ID.ID_5, -2, 2));
+        // The winning ball went down with the cue ball.
+        BallAt(-2, 2).SetActive(false);
+        BallRoot.ReadOtherBalls();
+        Vector3 aim = Global.direction;
+
+        pointer.Drag(Screen(White.position), Screen(new Vector3(2.5f, 0, -1)));
+
+        Assert.Empty(BallRoot.other_balls);
+        Assert.Equal(aim, Global.direction);
+        Assert.Contains((EventKey.Simulate, (object?)true), events.raised);
+        Assert.IsType<lINESDATA>(events.raised.Last(r => r.key == EventKey.ShowLines).payload);
+    }
 }

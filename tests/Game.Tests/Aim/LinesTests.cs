@@ -30,7 +30,7 @@ public sealed class LinesTests : AimTest
         Assert.Equal(colour with { a = 1 }, l.line_2_1.colorGradient.Evaluate(0));
         Assert.Equal(0, l.line_2_2.colorGradient.Evaluate(1).a, 3);
         Assert.Equal(0.3f, l.line_1_1.colorGradient.Evaluate(1).a, 3);
-        Assert.True(l.line_3.colorGradient.Evaluate(0).a < 0.5f);
+        Assert.True(l.line_3.colorGradient.Evaluate(0).a < 1 && l.line_3.colorGradient.Evaluate(0.5f).a < l.line_2_1.colorGradient.Evaluate(0.5f).a);
         Assert.Equal((1.05f, 1.05f, 0.861f, 0.861f), (l.line_1_1.startWidth, l.line_2_1.startWidth, l.line_2_2.startWidth, l.line_3.startWidth));
 
         var cue = l.cue_obj!;

@@ -161,4 +161,39 @@ public sealed class PredictionTests : AimTest
         Assert.False(lines.line_1_1!.gameObject.activeSelf);
         Assert.False(lines.cicle!.activeSelf);
     }
+
+    [Fact]
+    public void A_ball_resting_against_the_cue_ball_is_met_only_when_the_aim_runs_into_it()
+    {
+        StartLevel(DESKTYPE.desk_9, (ID.ID_0, 0, 0), (ID.ID_5, 2, 3));
+        Physics.autoSimulation = false;
+        var touching = BallAt(2, 3);
+        touching.GetComponent<Rigidbody>()!.position = new Vector3(1, 0, 0);
+
+        var away = Aim(-90)!;
+        Assert.False(Simulation.is_hit_ball, "aiming away from it meets the cushion behind");
+        Assert.True(away.ceriod.X < -3, $"contact at {away.ceriod}");
+
+        var into = Aim(60)!;
+        Assert.True(Simulation.is_hit_ball);
+        Assert.True(Vector3.Distance(Vector3.Zero, into.ceriod.WithY(0)) < 0.01f, "it is met where the cue ball stands");
+        Assert.Equal(Vector3.UnitX, (into.line2[1] - into.line2[0]).Normalized(), new Levels.Vector3Near(1e-3f));
+    }
+
+    [Fact]
+    public void A_ball_frozen_on_a_cushion_and_driven_along_it_has_its_full_path()
+    {
+        StartLevel(DESKTYPE.desk_9, (ID.ID_0, 0, 0), (ID.ID_5, 2, 3));
+        // Half a thousandth off the cushion: touching, as balls come to rest.
+        float x = Aim(90)!.ceriod.X - 0.0005f;
+        Physics.autoSimulation = false;
+        // Both balls touch the long cushion, one behind the other.
+        BallAt(2, 3).GetComponent<Rigidbody>()!.position = new Vector3(x, 0, 0);
+        White.position = new Vector3(x, 0, -3);
+
+        var data = Aim(0)!;
+
+        Assert.True(Simulation.is_hit_ball);
+        Assert.Equal(Define.self.sp_length, Vector3.Distance(data.line2[0], data.line2[1]), 3);
+    }
 }

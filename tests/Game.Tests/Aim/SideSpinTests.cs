@@ -135,4 +135,23 @@ public sealed class SideSpinTests : GameTest
 
         Near(new Vector2(0, 1), Global.torque);
     }
+
+    [Fact]
+    public void Once_the_stroke_is_released_touches_and_drags_leave_the_spin_alone()
+    {
+        Open();
+        pointer.Click(centre + new Vector2(0, 175));
+        Global.candrag = false;
+        events.Clear();
+
+        pointer.Click(centre + new Vector2(175, 0));
+        pointer.Drag(new Vector2(100, 300), new Vector2(250, 300));
+        Near(new Vector2(0, 0.5f), Global.torque);
+        Assert.Equal(0, events.Count(EventKey.JiaSai));
+        Global.candrag = true;
+        pointer.Drag(new Vector2(100, 300), new Vector2(100, 335));
+
+        // The blocked drag did not move the stored point: the next one starts from where the marker was.
+        Near(new Vector2(0, 210) / 350, Global.torque);
+    }
 }

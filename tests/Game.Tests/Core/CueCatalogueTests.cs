@@ -67,7 +67,8 @@ public class CueCatalogueTests : DataTest
     {
         Assert.Null(CUE_DATA.GetPrefab(CueID.ID_3));
         Assert.Null(CUE_DATA.GetPrefabUI(CueID.ID_3));
-        Assert.Null(CueTool.RankImage((CueRank)42));
+        // Whether or not the badges are registered yet, an unknown rank reads as the C badge.
+        Assert.Same(CueTool.RankImage(CueRank.C), CueTool.RankImage((CueRank)42));
         Assert.Empty(Errors);
     }
 }

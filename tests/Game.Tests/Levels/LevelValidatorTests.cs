@@ -52,6 +52,22 @@ public sealed class LevelValidatorTests : GameTest
         Assert.True(report.difficulty >= report.shots);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_pot_that_also_loses_the_cue_ball_is_charged_two_hearts_and_never_the_last(int hearts)
+    {
+        // Two balls up the table: from where the first pot leaves the cue ball, the easy second pots often follow it in.
+        var lv = Layout(DESKTYPE.desk_0, hearts, (ID.ID_0, 0.71f, 0.49f), (ID.ID_3, -1.2f, 2.8f), (ID.ID_4, 1.2f, 2.8f));
+
+        var report = LevelValidator.Validate(7, lv);
+
+        Assert.True(report.won, report.problem);
+        Assert.True(report.lost % 2 == 0 && report.lost < hearts, $"lost {report.lost} of {hearts} hearts");
+        Assert.Equal(hearts - report.shots - report.lost, report.spare);
+    }
+
     public static TheoryData<string, string, string> BadFiles => new()
     {
         { "not json", "{ \"balls\": [ ", "could not be read" },

@@ -56,6 +56,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void After_winning_level_5_the_golden_ball_opens_the_box_and_the_chain_goes_on_without_the_fragment_screen()
     {
+        WithoutScreen(PanelKey.GetSuiPian);
         Resources.Register<GameObject>(UIManager.root_path + PanelKey.GetSuiPian, () => null);
         AfterWinningLevel5();
         EnterLobby();
@@ -95,8 +96,11 @@ public sealed class ArrivalTests : LobbyTest
         Assert.InRange(opened, 0.5f + 1.6f - Frame, 0.5f + 1.6f + 3 * Frame);
         var (_, arg) = ProbePanel.opened[0];
         var at = Assert.IsType<System.Numerics.Vector3>(arg);
-        Assert.Equal(金球.JumpTarget.X, at.X, 2);
-        Assert.Equal(金球.JumpTarget.Y, at.Y, 2);
+        // The screen's middle, five units up: where the golden ball burst.
+        var canvas = GameObject.Find("Canvas")!.transform;
+        var local = canvas.InverseTransformPoint(at);
+        Assert.Equal(0, local.X, 1);
+        Assert.Equal(金球.JumpTarget.Y * 金球.UnitSize, local.Y, 1);
 
         host.RunSeconds(3);
         Assert.Equal(2490, MapPos, 1);
@@ -105,6 +109,30 @@ public sealed class ArrivalTests : LobbyTest
         EventCenter.Triggle(EventKey.ShowNexLevel);
         TimeUntil(() => OpenConfirmation is not null, 5, "closing the fragment screen lets the map go on");
         Assert.Equal("Level: 6", OpenConfirmation!.txt_level!.text);
+    }
+
+    [Fact]
+    public void With_the_real_fragment_screen_the_fragments_are_stored_and_closing_it_offers_level_6()
+    {
+        ScreenPanels.Register();
+        AfterWinningLevel5();
+        EnterLobby();
+        int before = PLAYER.data.cue_pice_num.Sum();
+
+        Assert.True(host.RunUntil(() => UIManager.self.dic.ContainsKey(PanelKey.GetSuiPian), 3), "the fragment screen opens");
+        var screen = UIManager.self.dic[PanelKey.GetSuiPian].GetComponent<SuiPian>()!;
+        // Tap now and then, as a player does, until the cards have gone.
+        for (int i = 0; i < 40 && !screen.IsDestroyed; i++)
+        {
+            screen.btn_mask?.onClick.Invoke();
+            host.RunSeconds(0.5f);
+        }
+        Assert.True(screen.IsDestroyed, "the fragment screen closes");
+        Assert.True(PLAYER.data.cue_pice_num.Sum() > before, "the fragments are stored");
+
+        TimeUntil(() => OpenConfirmation is not null, 5, "the map goes on to level 6");
+        Assert.Equal("Level: 6", OpenConfirmation!.txt_level!.text);
+        Assert.True(Node(10).obj_cue!.activeSelf, "the next box stands on level 10");
     }
 
     [Fact]
@@ -153,7 +181,7 @@ public sealed class ArrivalTests : LobbyTest
     [Fact]
     public void At_level_16_the_rating_prompt_comes_once_in_place_of_the_confirmation()
     {
-        Resources.RegisterTemplate(MapPanel.RatePrompt, root => root.AddComponent<Lobby.ProbePanel>(), ui: true);
+        ShellTemplates.Register();
         Progress(unlock: 16, play: 15);
         PLAYER.data.rate = false;
         Global.next_level = true;
@@ -167,13 +195,13 @@ public sealed class ArrivalTests : LobbyTest
         EventCenter.Triggle(EventKey.ShowNexLevel);
         TimeUntil(() => OpenConfirmation is not null, 3, "the next time the confirmation opens");
         Assert.Equal("Level: 16", OpenConfirmation!.txt_level!.text);
-        Assert.Single(GameObject.Find("Canvas")!.GetComponentsInChildren<Lobby.ProbePanel>());
+        Assert.Single(GameObject.Find("Canvas")!.GetComponentsInChildren<RatePanel>());
     }
 
     [Fact]
     public void At_level_16_without_the_rating_screen_the_prompt_is_kept_for_later()
     {
-        Resources.Register<GameObject>(MapPanel.RatePrompt, () => null);
+        Resources.Register<GameObject>(RatePanel.AssetName, () => null);
         Progress(unlock: 16, play: 15);
         PLAYER.data.rate = false;
         Global.next_level = true;
@@ -182,7 +210,7 @@ public sealed class ArrivalTests : LobbyTest
 
         Assert.False(PLAYER.data.rate);
         Assert.Null(OpenConfirmation);
-        Assert.Contains(Errors, e => e.Contains(MapPanel.RatePrompt));
+        Assert.Contains(Errors, e => e.Contains(RatePanel.AssetName));
     }
 
     [Fact]
@@ -197,8 +225,12 @@ public sealed class ArrivalTests : LobbyTest
 
         var bar = GameObject.Find("main_panel")!.GetComponent<MainPanel>()!;
         Assert.True(bar.obj_guide_mask!.activeSelf);
-        // The ability screen is not in this build: tapping the hint lets the map go on at once.
+        // Tapping the hint opens the ability screen; the map goes on once it is closed.
         bar.btn_guide_nengli!.onClick.Invoke();
+        host.RunSeconds(1);
+        Assert.Null(OpenConfirmation);
+        var nengli = UIManager.self.dic[PanelKey.NengLi].GetComponent<NengLi>()!;
+        nengli.btn_home!.onClick.Invoke();
         TimeUntil(() => OpenConfirmation is not null, 3, "the map goes on");
         Assert.Equal("Level: 27", OpenConfirmation!.txt_level!.text);
         Assert.False(bar.obj_guide_mask.activeSelf);

@@ -78,6 +78,7 @@ public class SpinPanelTests : ScreenTest
 
         Assert.Equal(["Try Tomorrow"], TipTexts());
         Assert.Equal("0/5", panel.txt_left_num!.text);
+        Assert.All(panel.list, item => Assert.True(item.obj_disable!.GetComponent<Image>()!.color.r < 0.2f, "the opening gives the received overlay back its dark tint"));
         Assert.Equal("0:0:0", panel.txt_reset!.text);
     }
 
@@ -138,6 +139,68 @@ public class SpinPanelTests : ScreenTest
         Assert.Equal(total, card.pian_num);
         Assert.False(card.img_slider!.gameObject.activeSelf);
         Assert.Equal(total + 7, PLAYER.data.cue_pice_num[2]);
+    }
+
+    [Fact]
+    public void OpenedWithoutADaysWheelItMakesOne()
+    {
+        PLAYER.data.spin = null;
+
+        var panel = OpenReady();
+
+        Assert.Equal(5, Slots.Count);
+        Assert.True(SpinTool.ISFREE());
+        Assert.Equal("5/5", panel.txt_left_num!.text);
+    }
+
+    [Fact]
+    public void APressDuringTheOpeningIsIgnored()
+    {
+        SpinTool.NEWSPIN();
+        var panel = Open<SpinPanel>(PanelKey.SpinPanel);
+        host.RunFrames(2);
+
+        panel.btn_start_spin!.onClick.Invoke();
+
+        Assert.Equal(0, SpinTool.RECEIVEDNUM());
+        Assert.Equal(0, SETTING.data.spin_count);
+    }
+
+    [Fact]
+    public void ACueOwnedSinceTheWheelWasMadePaysAThousandCoinsAFragmentAndShowsAsCoins()
+    {
+        Wheel(now.Date.AddDays(-2), Cue(CueID.ID_2, num: 9), Coin(), Cue(CueID.ID_2, num: 9), Coin(), Cue(CueID.ID_2, num: 9));
+        PLAYER.data.cues = [1, 2];
+        int coins = PLAYER.data.coins;
+        var panel = OpenReady();
+
+        panel.btn_start_spin!.onClick.Invoke();
+        host.RunSeconds(6);
+
+        int paid = Slots.FindIndex(s => s.has_received);
+        Assert.Equal(coins + 9000, PLAYER.data.coins);
+        Assert.False(panel.isunlockcue);
+        Assert.True(panel.list[paid].obj_coin!.activeSelf && !panel.list[paid].obj_cue!.activeSelf);
+        Assert.Equal("x9000", panel.list[paid].txt_num!.text);
+    }
+
+    [Fact]
+    public void TappingACardPreviewsItsCueUntilThePreviewIsClosed()
+    {
+        SpinTool.NEWSPIN();
+        var panel = OpenReady();
+        Assert.False(panel.root_preview!.activeSelf);
+
+        panel.scpis[1].btn_card!.onClick.Invoke();
+        host.RunSeconds(0.6f);
+        Assert.True(panel.root_preview.activeSelf);
+        Assert.Equal(1.2f, panel.cue_root!.localScale.X, 3);
+        Assert.Equal(0.8f, panel.preview_mask!.color.a, 3);
+
+        panel.btn_close_preview!.onClick.Invoke();
+        host.RunSeconds(0.6f);
+        Assert.False(panel.root_preview.activeSelf);
+        Assert.False(panel.IsDestroyed);
     }
 
     [Fact]

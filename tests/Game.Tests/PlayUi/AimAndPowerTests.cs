@@ -9,8 +9,12 @@ public sealed class AimAndPowerTests : PlayTest
     public void Pulling_the_slider_and_letting_go_shoots_once_with_its_value()
     {
         Assert.True(StartLevel(Quiet));
+        int releases = 0;
+        right.slider!.onvaluechangend.AddListener(_ => releases++);
         Drag(SliderAt(0), SliderAt(0.6f));
 
+        // The slider reports the release twice: at the end of the drag and when the finger lifts.
+        Assert.Equal(2, releases);
         var shots = events.raised.Where(r => r.key == EventKey.ShotCue).ToList();
         var shot = Assert.Single(shots);
         Assert.InRange((float)shot.payload!, 0.5f, 0.7f);
@@ -73,6 +77,27 @@ public sealed class AimAndPowerTests : PlayTest
 
         var expected = Vector3.Normalize(ball - white with { Y = 0 });
         Assert.True(Vector3.Distance(expected, Global.direction) < 1e-3f, $"aimed {Global.direction}, the ball lies towards {expected}");
+        // The ball flashes in its own colour.
+        var flash = top.texiao!;
+        Assert.True(flash.gameObject.activeSelf && flash.isPlaying);
+        Assert.Equal(ball + new Vector3(0, 2, 0), flash.transform.position);
+        var colour = BallRoot.other_balls[0].GetComponent<BallNomal>()!.color;
+        Assert.All(flash.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(colour, p.main.startColor));
+    }
+
+    [Theory]
+    [InlineData(STAR.C, 0f, 0f)]
+    [InlineData(STAR.B, 0f, 1f)]
+    [InlineData(STAR.A, 1f, 1f)]
+    [InlineData(STAR.S, 1f, 1f)]
+    public void The_coin_burst_grows_with_the_grade(STAR grade, float second, float third)
+    {
+        Assert.True(StartLevel(Quiet));
+        EventCenter.Triggle(EventKey.CoinAni, grade);
+        var bursts = top.part_yinbi!.emission;
+        Assert.Equal((second, third), (bursts.GetBurst(1).probability, bursts.GetBurst(2).probability));
+        Assert.True(top.coin_ani!.gameObject.activeSelf);
+        Assert.Equal($"ani_{grade}", top.coin_ani.GetCurrentAnimatorStateInfo().name);
     }
 
     [Fact]

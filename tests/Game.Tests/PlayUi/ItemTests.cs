@@ -75,6 +75,11 @@ public sealed class ItemTests : PlayTest
         ShootAt(pocket);
         Assert.True(host.RunUntil(() => events.Count(EventKey.DAOJU_HAND) > 0, 30), "the hand never took a ball");
         Assert.Same(other, events.raised.First(r => r.key == EventKey.DAOJU_HAND).payload);
+        var hand = other.GetComponentInParent<Hand>()!;
+        Assert.NotNull(hand.sp_抓);
+        Assert.Same(hand.sp_抓, hand.spr_hand!.sprite);
+        Assert.NotSame(hand.sp_松, hand.sp_抓);
+        Assert.False(other.GetComponent<SphereCollider>()!.enabled);
         Assert.True(host.RunUntil(() => events.Count(EventKey.Victory) > 0, 3), "the level was not won once the hand had the last ball");
         Assert.Equal("2/2", right.txt_qiu_num!.text);
         Assert.Equal(1, events.Count(EventKey.AddJinDong));

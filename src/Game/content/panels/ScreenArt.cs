@@ -12,6 +12,8 @@ internal static class ScreenArt
     public const string CardBack = "ui/screens/card_back";
     public const string Bar = "ui/screens/bar";
     public const string Orb = "ui/screens/orb";
+    public const string StarLit = "sprite/能力界面/icon_daxingx";
+    public const string StarDark = "sprite/能力界面/icon_daxingx2";
 
     static readonly Dictionary<(string, float), Sprite> s_painted = [];
 
@@ -27,6 +29,8 @@ internal static class ScreenArt
         Add(CardBack, (n, s) => PaintCard(n, s, Hex("#8A4FD1"), Hex("#3B1C6E"), true));
         Add(Bar, PaintBar);
         Add(Orb, PaintOrb);
+        Add(StarLit, (n, s) => PaintStar(n, s, SkinColors.gold, SkinColors.goldLight));
+        Add(StarDark, (n, s) => PaintStar(n, s, Hex("#0B2536"), Hex("#1E4A63")));
     }
 
     static void Add(string name, Func<string, float, Sprite> paint)
@@ -106,6 +110,15 @@ internal static class ScreenArt
         var o = new Vector2(48);
         c.Circle(o, 46, c.Radial(o, 46, Color.white, SkinColors.lightTeal.WithAlpha(0)));
         c.Circle(o, 22, Color.white);
+        return c.ToSprite(name);
+    }
+
+    static Sprite PaintStar(string name, float s, Color fill, Color shine)
+    {
+        var c = new SkinCanvas(name, 96, 96, s);
+        var o = new Vector2(48, 46);
+        c.Polygon(Shapes.StarPoints(o, 46, 22), SkinColors.outline);
+        c.Polygon(Shapes.StarPoints(o, 38, 17), c.Vertical(10, 90, fill, shine));
         return c.ToSprite(name);
     }
 }

@@ -10,6 +10,10 @@ public static class ScreenPanels
         ScreenArt.Register();
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.SpinPanel, SpinPanelTemplate.Build, ui: true);
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.GetSuiPian, SuiPianTemplate.Build, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.CuePanel, CuePanelTemplates.BuildGallery, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.CueSelectPanel, CuePanelTemplates.BuildSelect, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.TryCue, TryCueTemplate.Build, ui: true);
+        Resources.RegisterTemplate(UIManager.root_path + PanelKey.NengLi, NengLiTemplate.Build, ui: true);
         ScreensScene.Register();
     }
 }

@@ -41,6 +41,8 @@ internal static class SuiPianTemplate
         item.img_rank = p.img_rank;
         item.img_back = p.img_back;
         item.particle_upgrade = p.particle_upgrade;
+        var shade = p.card.gameObject.AddComponent<FlipShade>();
+        shade.faces.AddRange([p.card_obj.GetComponent<Image>()!, p.img_back]);
         return item;
     }
 }

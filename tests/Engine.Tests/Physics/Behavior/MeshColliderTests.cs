@@ -63,6 +63,24 @@ public class MeshColliderTests : PhysicsTest
         Assert.Equal(0.5f, ball.transform.position.Y);
     }
 
+    [Theory]
+    [InlineData(1f, CollisionDetectionMode.Discrete)]
+    [InlineData(30f, CollisionDetectionMode.Discrete)]
+    [InlineData(30f, CollisionDetectionMode.Continuous)]
+    [InlineData(90f, CollisionDetectionMode.Continuous)]
+    public void ABallThrownDownOntoTheClothStopsOnIt(float speed, CollisionDetectionMode mode)
+    {
+        ClothObject(Cloth(5));
+        // Starting clear of the cloth: the contact has to be found while the ball closes in.
+        var ball = Ball(new Vector3(0.3f, 3, 0.2f));
+        ball.collisionDetectionMode = mode;
+        ball.velocity = new Vector3(0, -speed, 0);
+
+        Run(1.5f);
+
+        Assert.Equal(0.5f, ball.transform.position.Y, 0.05f);
+    }
+
     [Fact]
     public void TheMeshFollowsItsObjectsScaleAndSweepsMeetIt()
     {

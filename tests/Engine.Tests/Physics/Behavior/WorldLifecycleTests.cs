@@ -100,6 +100,19 @@ public class WorldLifecycleTests : PhysicsTest
     }
 
     [Fact]
+    public void AStaticBoxMovedUnderAFallingBallCatchesIt()
+    {
+        var floor = Box(new Vector3(20, -0.5f, 0), new Vector3(4, 1, 4));
+        var ball = Ball(new Vector3(0, 3, 0));
+        Run(0.2f);
+
+        floor.transform.position = new Vector3(0, -0.5f, 0);
+        Run(2);
+
+        Assert.Equal(0.5f, ball.transform.position.Y, 0.03f);
+    }
+
+    [Fact]
     public void RemovingTheRigidbodyLeavesItsColliderStaticWhereTheBodyStopped()
     {
         var ball = Ball(new Vector3(0, 5, 0));
