@@ -10,6 +10,7 @@ public sealed class FirstRunTests : ShellTest
 {
     public override void Dispose()
     {
+        PlayScreen.autoplay = false;
         Input.Reset();
         base.Dispose();
     }
@@ -57,6 +58,17 @@ public sealed class FirstRunTests : ShellTest
         GameObject.Find("Canvas")!.GetComponent<Loading>()!.StartGame();
         host.RunFrames(3);
         Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
+    }
+
+    [Fact]
+    public void With_the_built_in_player_a_fresh_start_plays_the_tutorial_and_arrives_on_the_map()
+    {
+        GameSetup.Start(new GameOptions { autoplay = true });
+
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == Loading.GuideScene, 5), "Start is pressed");
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 30), "the tutorial is played to its end");
+        Assert.True(PLAYER.data.guide);
+        Assert.Empty(Errors);
     }
 
     static Vector2 SliderAt(MSlider slider, float v)
