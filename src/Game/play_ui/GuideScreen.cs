@@ -77,10 +77,12 @@ public static class GuideScreen
         PlayScreen.Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
 
         var glow = UiFactory.Image(column, "img_guang", UiSkin.Glow, new Vector2(0, -20), new Vector2(300, 1000), SkinColors.goldLight.WithAlpha(0.75f));
+        bar.slider = PlayScreen.PowerSlider(column);
+        // Centred on the slider's track, wherever the column puts it.
+        glow.rectTransform.anchoredPosition = ((RectTransform)bar.slider.transform).anchoredPosition;
         glow.raycastTarget = false;
         glow.rectTransform.pivot = new Vector2(GlowStartPivot, 0.5f);
         bar.img_guang = glow;
-        bar.slider = PlayScreen.PowerSlider(column);
         bar.ani = PullHint(go.transform);
         return bar;
     }
@@ -94,7 +96,7 @@ public static class GuideScreen
         UiFactory.Image(words, UiSkin.Panel, new Color(1, 1, 1, 0.9f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.goldLight));
         words.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
-        var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-60, 330), new Vector2(150, 150));
+        var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-95, 330), new Vector2(150, 150));
         hand.raycastTarget = false;
         var animator = root.gameObject.AddComponent<Animator>();
         var top = hand.rectTransform.anchoredPosition;
