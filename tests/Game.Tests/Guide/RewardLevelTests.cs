@@ -135,4 +135,23 @@ public sealed class RewardLevelTests : GuideTest
         Assert.True(UIManager.self.dic.ContainsKey(PanelKey.VictoryJL));
         Assert.Equal(coins + LevelTool.JiangliSuccessData(12, 2).coins, PLAYER.data.coins);
     }
+
+    [Fact]
+    public void A_last_shot_that_also_clears_the_table_pays_once_and_raises_no_win()
+    {
+        ShellSetup.CreateManagers();
+        Open(Quiet());
+        int coins = PLAYER.data.coins;
+        Global.step_count = 1;
+        // Both object balls are already down; this shot is the last one.
+        foreach (var ball in BallRoot.other_balls.ToList())
+            ball.gameObject.SetActive(false);
+
+        Assert.True(Stroke(180, 0.08f), "the shot ends");
+        host.RunSeconds(2);
+
+        Assert.Equal(0, events.Count(EventKey.Victory));
+        Assert.True(UIManager.self.dic.ContainsKey(PanelKey.VictoryJL));
+        Assert.Equal(coins + LevelTool.JiangliSuccessData(12, 2).coins, PLAYER.data.coins);
+    }
 }

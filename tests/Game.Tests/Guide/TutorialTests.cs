@@ -163,4 +163,17 @@ public sealed class TutorialTests : GuideTest
         Assert.Equal(aim, Global.direction);
         Assert.Equal(Loading.GuideScene, SceneManager.activeScene.name);
     }
+
+    [Fact]
+    public void The_hint_line_runs_from_the_cue_ball_along_the_target_as_far_as_the_ball()
+    {
+        Open();
+        var line = top.obj_line!.GetComponent<LineRenderer>()!;
+        var white = BallRoot.white_rig!.position;
+        var ball = BallRoot.other_balls.Single().position;
+
+        Assert.Equal(2, line.positionCount);
+        Assert.True(Vector3.Distance(white + top.target_direction * 0.6f, line.GetPosition(0)) < 1e-3f, $"starts at {line.GetPosition(0)}, the cue ball is at {white}");
+        Assert.True(Vector3.Distance(ball, line.GetPosition(1)) < 0.1f, $"ends at {line.GetPosition(1)}, the ball is at {ball}");
+    }
 }
