@@ -148,11 +148,11 @@ public sealed class TutorialTests : GuideTest
     }
 
     [Fact]
-    public void After_a_shot_the_aim_is_left_as_it_was()
+    public void A_shot_that_leaves_a_ball_keeps_the_aim_and_then_starts_the_tutorial_over()
     {
         Open();
         ToPowerStep();
-        // Struck away from the ball so that the table stays as it is.
+        // Struck away from the ball so that it stays on the table.
         Global.direction = Turned(top.target_direction, 150);
         var aim = Global.direction;
         Global.candrag = false;
@@ -162,6 +162,12 @@ public sealed class TutorialTests : GuideTest
 
         Assert.Equal(aim, Global.direction);
         Assert.Equal(Loading.GuideScene, SceneManager.activeScene.name);
+        Assert.False(PLAYER.data.guide);
+        var first = top;
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<TopBarGuide>() is { } again && again != first && again.gameObject.activeInHierarchy, 3),
+            "the aiming step comes back");
+        Assert.Equal(Loading.GuideScene, SceneManager.activeScene.name);
+        Assert.Single(BallRoot.other_balls);
     }
 
     [Fact]
