@@ -88,4 +88,19 @@ public class CueFitTests : ScreenTest
         CanvasBounds.AssertInside(CanvasBounds.Drawn(card.cue_ico!, card.eff_cue), card.card_obj!.rectTransform!, 0.6f);
         CanvasBounds.AssertInside(CanvasBounds.Drawn(card.cue_big!, card.eff_cue_big), card.gameObject.rectTransform!, 0.75f);
     }
+
+    [Theory]
+    [InlineData(CueID.ID_1)]
+    [InlineData(CueID.ID_22)]
+    [InlineData(CueID.ID_23)]
+    public void TheWheelsPreviewHoldsItsCue(CueID id)
+    {
+        var panel = Open<SpinPanel>(PanelKey.SpinPanel);
+        host.RunFrames(1);
+
+        panel.Preview(id);
+        host.RunSeconds(1);
+
+        CanvasBounds.AssertInside(CanvasBounds.Drawn(panel.img_cue!, panel.eff_cue), (RectTransform)panel.cue_root!, 0.5f);
+    }
 }
