@@ -154,4 +154,22 @@ public sealed class RewardLevelTests : GuideTest
         Assert.True(UIManager.self.dic.ContainsKey(PanelKey.VictoryJL));
         Assert.Equal(coins + LevelTool.JiangliSuccessData(12, 2).coins, PLAYER.data.coins);
     }
+
+    [Fact]
+    public void The_built_in_player_plays_a_reward_level_to_its_screen_and_back_to_the_map()
+    {
+        ShellSetup.CreateManagers();
+        PlayScreen.autoplay = true;
+        try
+        {
+            Open(LevelTool.LoadLayout("jiangli/jiangli_1")!);
+            Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 240), "the reward level ends in the lobby");
+        }
+        finally
+        {
+            PlayScreen.autoplay = false;
+        }
+        Assert.True(events.Count(EventKey.JinDong) > 0, "the player pots something");
+        Assert.True(Global.next_level);
+    }
 }
