@@ -18,6 +18,10 @@ public static class DeskTemplates
     const float WoodWidth = 1.5f;
     const float FloorY = -3;
 
+    /// <summary>Far below everything, wider than any window shows.</summary>
+    const float BackdropY = -6;
+    static readonly Vector2 BackdropSize = new(60, 60);
+
     static readonly Color Sight = new(0.96f, 0.93f, 0.84f);
 
     public static string NameOf(int kind) => string.Format(CultureInfo.InvariantCulture, NameFormat, kind);
@@ -49,6 +53,8 @@ public static class DeskTemplates
         for (int i = 0; i < places.Count; i++)
             BuildPocket(root, i, places[i], plan.pockets[i].isCorner);
         BuildFloor(root, plan);
+        var backdrop = new Material(ShaderNames.Unlit) { mainTexture = TableArt.Backdrop() };
+        Draw(Child(root, "backdrop", new Vector3(0, BackdropY, 0)), MeshPrimitives.Plane(BackdropSize.X, BackdropSize.Y), backdrop, shadows: false);
     }
 
     static GameObject Child(GameObject parent, string name, Vector3 position, float yaw = 0, string tag = GameObject.UntaggedTag)

@@ -27,6 +27,8 @@ public static class TableArt
 
     static readonly Color WoodDark = new(0.42f, 0.22f, 0.10f);
     static readonly Color WoodLight = new(0.66f, 0.39f, 0.19f);
+    static readonly Color RoomLight = new(0.09f, 0.29f, 0.36f);
+    static readonly Color RoomDark = new(0.03f, 0.12f, 0.17f);
     static readonly Color Leather = new(0.20f, 0.11f, 0.06f);
 
     /// <summary>The cloth of table <paramref name="kind"/> over the drawn rectangle of half size <paramref name="drawnHalf"/>.</summary>
@@ -42,6 +44,9 @@ public static class TableArt
 
     /// <summary>A pocket seen from above, laid over a disc <see cref="PocketRimScale"/> times the hole.</summary>
     public static Texture2D Pocket() => TextureCache.Get("desk/pocket", PaintPocket);
+
+    /// <summary>The room round the table: deep teal, lit a little in the middle.</summary>
+    public static Texture2D Backdrop() => TextureCache.Get("desk/backdrop", PaintBackdrop);
 
     public static Texture2D BallShadow() => TextureCache.Get("ball/shadow", PaintShadow);
 
@@ -155,6 +160,22 @@ public static class TableArt
                     c = new Color(k, k * 1.05f, k * 1.15f);
                 }
                 texture.SetPixel(x, y, c);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    static Texture2D PaintBackdrop()
+    {
+        const int size = 64;
+        var texture = new Texture2D(size, size, "backdrop");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var d = new Vector2((x + 0.5f) / size * 2 - 1, (y + 0.5f) / size * 2 - 1);
+                texture.SetPixel(x, y, Color.Lerp(RoomLight, RoomDark, SmoothStep(0.1f, 0.5f, d.Length())));
             }
         }
         texture.Apply();

@@ -5,7 +5,12 @@ namespace PocketPuzzle.Game.Tests.Table;
 /// <summary>The tables' pictures are painted once and shared, never again for each table or ball built.</summary>
 public class TableArtTests : GameTest
 {
-    public TableArtTests() => TableContent.Register();
+    public TableArtTests()
+    {
+        TableContent.Register();
+        // Templates built by earlier tests hold pictures of a cache that the engine's reset emptied since.
+        Resources.UnloadAll();
+    }
 
     static Texture2D PictureOf(GameObject root, string child) => root.transform.Find(child)!.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture!;
 
