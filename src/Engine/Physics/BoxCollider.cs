@@ -12,21 +12,13 @@ public sealed class BoxCollider : Collider
     public Vector3 size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            Changed();
-        }
+        set => Set(ref _size, value);
     }
 
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            Changed();
-        }
+        set => Set(ref _center, value);
     }
 
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)

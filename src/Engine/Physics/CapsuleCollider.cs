@@ -4,61 +4,18 @@ using Jitter2.Collision.Shapes;
 namespace PocketPuzzle.Engine;
 
 /// <summary>
-/// A capsule along one local axis (<see cref="direction"/>: 0 = x, 1 = y, 2 = z). <see cref="height"/>
-/// is the full length including both caps; a height below the diameter gives a sphere.
+/// A capsule along one local axis. <see cref="AxisCollider.height"/> is the full length including
+/// both caps; a height below the diameter gives a sphere.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : AxisCollider
 {
-    [SerializeField] float _radius = 0.5f;
-    [SerializeField] float _height = 2;
-    [SerializeField] int _direction = 1;
-    [SerializeField] Vector3 _center;
-
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Changed();
-        }
-    }
-
-    public float height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            Changed();
-        }
-    }
-
-    public int direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = Math.Clamp(value, 0, 2);
-            Changed();
-        }
-    }
-
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Changed();
-        }
-    }
+    public CapsuleCollider() : base(height: 2) { }
 
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)
     {
-        var (r, length) = AxisShape.Measure(scale, _direction, _radius, _height);
+        var (r, length) = Measure(scale);
         float straight = MathF.Max(0, length - 2 * r);
         RigidBodyShape shape = straight > 0 ? new CapsuleShape(r, straight) : new SphereShape(r);
-        into.Add(Place(shape, rotation * AxisShape.FromYAxis(_direction), offset, _center * scale));
+        into.Add(PlaceAlongAxis(shape, scale, rotation, offset));
     }
 }

@@ -62,6 +62,13 @@ public abstract class Collider : Component
     /// <summary>Tells the world to build the shapes again (a size or centre changed).</summary>
     private protected void Changed() => PhysicsWorld.current?.MarkDirty(this);
 
+    /// <summary>Stores a size or centre and has the shapes rebuilt.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        field = value;
+        Changed();
+    }
+
     /// <summary>
     /// Adds this collider's shapes, scaled by <paramref name="scale"/>, turned by <paramref name="rotation"/>
     /// and moved by <paramref name="offset"/> into the frame of the body that carries them.

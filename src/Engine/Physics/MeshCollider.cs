@@ -15,11 +15,7 @@ public sealed class MeshCollider : Collider
     public Mesh? sharedMesh
     {
         get => _sharedMesh;
-        set
-        {
-            _sharedMesh = value;
-            Changed();
-        }
+        set => Set(ref _sharedMesh, value);
     }
 
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)

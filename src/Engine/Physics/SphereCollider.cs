@@ -12,22 +12,14 @@ public sealed class SphereCollider : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            Changed();
-        }
+        set => Set(ref _radius, value);
     }
 
     /// <summary>Centre in the object's own space.</summary>
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            Changed();
-        }
+        set => Set(ref _center, value);
     }
 
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)

@@ -109,42 +109,60 @@ public static class TransformTweens
     /// to the end height. The sequence takes the default ease.
     /// </summary>
     public static Sequence DOJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false)
-        => Jump(target, endValue, jumpPower, numJumps, duration, snapping, () => target.position, x => target.position = x);
+        => target.DOJump(endValue, jumpPower, numJumps, duration, AxisConstraint.Y, snapping);
 
-    /// <summary>As <see cref="DOJump"/> in local coordinates.</summary>
+    /// <summary>As <see cref="DOJump(Transform, Vector3, float, int, float, bool)"/>, hopping along <paramref name="hopAxis"/> (y when none is given) while the other two axes travel straight.</summary>
+    public static Sequence DOJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, AxisConstraint hopAxis, bool snapping = false)
+        => Jump(target, endValue, jumpPower, numJumps, duration, snapping, hopAxis, () => target.position, x => target.position = x);
+
+    /// <summary>As <see cref="DOJump(Transform, Vector3, float, int, float, bool)"/> in local coordinates.</summary>
     public static Sequence DOLocalJump(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false)
-        => Jump(target, endValue, jumpPower, numJumps, duration, snapping, () => target.localPosition, x => target.localPosition = x);
+        => Jump(target, endValue, jumpPower, numJumps, duration, snapping, AxisConstraint.Y, () => target.localPosition, x => target.localPosition = x);
 
-    static Sequence Jump(Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping, Func<Vector3> getter, Action<Vector3> setter)
+    static Sequence Jump(Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping, AxisConstraint hopAxis,
+        Func<Vector3> getter, Action<Vector3> setter)
     {
         if (numJumps < 1)
             numJumps = 1;
-        float startY = 0, offsetY = 0;
+        int h = hopAxis switch { AxisConstraint.X => 0, AxisConstraint.Z => 2, _ => 1 };
+        int first = h == 0 ? 1 : 0, second = h == 2 ? 1 : 2;
+        float start = 0, offset = 0;
         bool offsetSet = false;
         var s = DOTween.Sequence();
-        var hop = DOTween.To(getter, setter, new Vector3(0, jumpPower, 0), duration / (numJumps * 2))
-            .SetOptions(AxisConstraint.Y, snapping)!
+        var hop = DOTween.To(getter, setter, Along(h, jumpPower), duration / (numJumps * 2))
+            .SetOptions(AxisOf(h), snapping)!
             .SetEase(Ease.OutQuad)
             .SetRelative()
             .SetLoops(numJumps * 2, LoopType.Yoyo)
-            .OnStart(() => startY = getter().Y);
-        s.Append(DOTween.To(getter, setter, new Vector3(endValue.X, 0, 0), duration).SetOptions(AxisConstraint.X, snapping)!.SetEase(Ease.Linear))
-            .Join(DOTween.To(getter, setter, new Vector3(0, 0, endValue.Z), duration).SetOptions(AxisConstraint.Z, snapping)!.SetEase(Ease.Linear))
+            .OnStart(() => start = getter()[h]);
+        s.Append(Straight(first)).Join(Straight(second))
             .Join(hop)
             .SetTarget(target)
             .SetEase(DOTween.defaultEase);
-        // The hops go up and down from the start height; the drift to the end height rides on top.
+        // The hops go out and back from the start; the drift to the end along the hop axis rides on top.
         hop.OnUpdate(() =>
         {
             if (!offsetSet)
             {
                 offsetSet = true;
-                offsetY = s.isRelative ? endValue.Y : endValue.Y - startY;
+                offset = s.isRelative ? endValue[h] : endValue[h] - start;
             }
             Vector3 p = getter();
-            p.Y += DOVirtual.EasedValue(0, offsetY, hop.ElapsedPercentage(), Ease.OutQuad);
+            p[h] += DOVirtual.EasedValue(0, offset, hop.ElapsedPercentage(), Ease.OutQuad);
             setter(p);
         });
         return s;
+
+        Tweener Straight(int axis)
+            => DOTween.To(getter, setter, Along(axis, endValue[axis]), duration).SetOptions(AxisOf(axis), snapping)!.SetEase(Ease.Linear);
+    }
+
+    static AxisConstraint AxisOf(int axis) => axis switch { 0 => AxisConstraint.X, 1 => AxisConstraint.Y, _ => AxisConstraint.Z };
+
+    static Vector3 Along(int axis, float value)
+    {
+        var v = Vector3.Zero;
+        v[axis] = value;
+        return v;
     }
 }

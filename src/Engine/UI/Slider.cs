@@ -24,64 +24,37 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public RectTransform? fillRect
     {
         get => _fillRect;
-        set
-        {
-            _fillRect = value;
-            UpdateVisuals();
-        }
+        set => SetLook(ref _fillRect, value);
     }
 
     public RectTransform? handleRect
     {
         get => _handleRect;
-        set
-        {
-            _handleRect = value;
-            UpdateVisuals();
-        }
+        set => SetLook(ref _handleRect, value);
     }
 
     public SliderDirection direction
     {
         get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
+        set => SetLook(ref _direction, value);
     }
 
     public float minValue
     {
         get => _minValue;
-        set
-        {
-            _minValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
-        }
+        set => SetLimit(ref _minValue, value);
     }
 
     public float maxValue
     {
         get => _maxValue;
-        set
-        {
-            _maxValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
-        }
+        set => SetLimit(ref _maxValue, value);
     }
 
     public bool wholeNumbers
     {
         get => _wholeNumbers;
-        set
-        {
-            _wholeNumbers = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
-        }
+        set => SetLimit(ref _wholeNumbers, value);
     }
 
     public float value
@@ -109,6 +82,20 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         return _wholeNumbers ? MathF.Round(v) : v;
     }
 
+    void SetLook<T>(ref T field, T input)
+    {
+        field = input;
+        UpdateVisuals();
+    }
+
+    /// <summary>A new bound or rounding may move the value; listeners hear of it.</summary>
+    void SetLimit<T>(ref T field, T input)
+    {
+        field = input;
+        Set(_value, notify: true);
+        UpdateVisuals();
+    }
+
     void Set(float input, bool notify)
     {
         float v = Clamp(input);
@@ -133,29 +120,26 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         float n = normalizedValue;
         if (_fillRect is not null)
         {
-            Vector2 min = _fillRect.anchorMin, max = _fillRect.anchorMax;
             if (reversed)
-            {
-                SetAxis(ref min, axis, 1 - n);
-                SetAxis(ref max, axis, 1);
-            }
+                Anchor(_fillRect, axis, 1 - n, 1);
             else
-            {
-                SetAxis(ref min, axis, 0);
-                SetAxis(ref max, axis, n);
-            }
-            _fillRect.anchorMin = min;
-            _fillRect.anchorMax = max;
+                Anchor(_fillRect, axis, 0, n);
         }
         if (_handleRect is not null)
         {
-            Vector2 min = _handleRect.anchorMin, max = _handleRect.anchorMax;
             float at = reversed ? 1 - n : n;
-            SetAxis(ref min, axis, at);
-            SetAxis(ref max, axis, at);
-            _handleRect.anchorMin = min;
-            _handleRect.anchorMax = max;
+            Anchor(_handleRect, axis, at, at);
         }
+    }
+
+    /// <summary>Sets the anchors along one axis, keeping them on the other.</summary>
+    static void Anchor(RectTransform rect, int axis, float from, float to)
+    {
+        Vector2 min = rect.anchorMin, max = rect.anchorMax;
+        SetAxis(ref min, axis, from);
+        SetAxis(ref max, axis, to);
+        rect.anchorMin = min;
+        rect.anchorMax = max;
     }
 
     static void SetAxis(ref Vector2 v, int axis, float value)

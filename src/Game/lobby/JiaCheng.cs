@@ -1,43 +1,28 @@
-using System.Collections;
 using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
 /// <summary>The bonus preview: a win's coins, the bonus on top, the sum and the sum doubled by a video, for each star in turn.</summary>
-public sealed class JiaCheng : Component
+public sealed class JiaCheng : StarStepPreview
 {
     const float Coins = 2250;
 
-    public ThreeStar? stars;
     public Text? txt_jinbi;
     public Text? txt_jia;
     public Text? txt_all;
     public Text? txt_ad;
-    public int xinxin;
     public float[] jiacheng = [0, 0.05f, 0.15f, 0.3f];
 
     protected override void Start()
     {
         if (txt_jinbi is not null)
             txt_jinbi.text = "+" + Coins.ToString("F0", CultureInfo.InvariantCulture);
-        StartCoroutine(Loop());
+        base.Start();
     }
 
-    IEnumerator Loop()
+    protected override void ShowStep()
     {
-        yield return new WaitForSeconds(1);
-        while (true)
-        {
-            Next();
-            yield return new WaitForSeconds(3);
-        }
-    }
-
-    void Next()
-    {
-        xinxin = xinxin >= 3 ? 0 : xinxin + 1;
-        stars?.SetStar(xinxin, false);
         float v = jiacheng[xinxin] * Coins;
         Count(txt_jia, v);
         Count(txt_all, v + Coins);
@@ -50,10 +35,6 @@ public sealed class JiaCheng : Component
             return;
         DOVirtual.Float(0, to, 0.5f, x => text.text = "+" + x.ToString("F0", CultureInfo.InvariantCulture)).SetTarget(text);
     }
-
-    public void SetActive(bool active) => gameObject.SetActive(active);
-
-    public void Hide() => SetActive(false);
 
     protected override void OnDestroy()
     {

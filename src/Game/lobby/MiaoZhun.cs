@@ -4,14 +4,13 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>The aim preview: the object ball's path line grows with each star, round and round.</summary>
-public sealed class MiaoZhun : Component
+public sealed class MiaoZhun : AbilityPreview
 {
     static readonly (float from, float to, int stars)[] s_steps = [(2.5f, 2.5f, 0), (2.5f, 3.5f, 1), (2.8f, 4.5f, 2), (3.1f, 7.5f, 3)];
     static readonly Vector3 D = new(0, 40, 0);
 
     public UiLine? line_2_1;
     public UiLine? line_2_2;
-    public ThreeStar? stars;
 
     Sequence? _loop;
 
@@ -31,10 +30,6 @@ public sealed class MiaoZhun : Component
         }
         _loop.SetLoops(-1).SetTarget(this);
     }
-
-    public void SetActive(bool active) => gameObject.SetActive(active);
-
-    public void Hide() => SetActive(false);
 
     protected override void OnDestroy() => _loop?.Kill();
 }

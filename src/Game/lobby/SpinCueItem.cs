@@ -73,10 +73,10 @@ public sealed class SpinCueItem : Component
     public void CUEIMAGE(CueID id)
     {
         if (cue_ico is not null)
-            eff_cue = CuePicture.Draw(cue_ico, id, eff_cue);
+            eff_cue = CuePicture.Fit(cue_ico, id, eff_cue, CueCardTemplate.IconLength);
         if (cue_big is not null)
         {
-            eff_cue_big = CuePicture.Draw(cue_big, id, eff_cue_big);
+            eff_cue_big = CuePicture.Fit(cue_big, id, eff_cue_big, CueCardTemplate.BigLength);
             eff_cue_big?.SetActive(false);
         }
     }

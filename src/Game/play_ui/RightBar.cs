@@ -47,16 +47,7 @@ public class RightBar : EventBehaviour
         AddListener(EventKey.LoadComplete, AddinDongListener);
         RightHand();
         CueChange();
-        if (slider is not null)
-        {
-            slider.value = 0;
-            slider.onValueChanged.AddListener(SliderChange);
-            slider.onvaluechangend.AddListener(SliderChangend);
-        }
-        btn_pause?.onClick.AddListener(() => UIManager.Show(PanelKey.Setting));
-        btn_gan?.onClick.AddListener(() => UIManager.Show(PanelKey.CueSelectPanel));
-        if (transform is RectTransform rt)
-            SafeContent.ApplySafeArea(rt);
+        PowerColumn.Wire(this, slider, btn_pause, btn_gan, SliderChange, SliderChangend);
         Init();
     }
 
@@ -75,15 +66,7 @@ public class RightBar : EventBehaviour
     }
 
     /// <summary>The release shoots; the second report of the same release finds <see cref="Global.candrag"/> cleared.</summary>
-    public void SliderChangend(float v)
-    {
-        if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
-            return;
-        Global.candrag = false;
-        Global.slid_value = v;
-        EventCenter.Triggle(EventKey.ShotCue, v);
-        slider?.DOValue(0, 0.2f);
-    }
+    public void SliderChangend(float v) => PowerColumn.Release(slider, v);
 
     void Shoot()
     {
@@ -235,11 +218,7 @@ public class RightBar : EventBehaviour
             return;
         if (CUE_DATA.GetItem(id) is null || CUE_DATA.GetPrefabUI(id) is not { } template)
         {
-            img_cue.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
-            // Without its picture the cue would show as a bare white bar.
-            img_cue.enabled = img_cue.sprite is not null;
-            if (img_cue.sprite is not null)
-                img_cue.SetNativeSize();
+            PowerColumn.ShowSprite(img_cue, id);
             return;
         }
         img_cue.enabled = false;
@@ -259,12 +238,5 @@ public class RightBar : EventBehaviour
     }
 
     /// <summary>The bar stands on the left for a left-handed player.</summary>
-    public void RightHand()
-    {
-        if (transform.Find("root") is not RectTransform root)
-            return;
-        bool left = SETTING.data.zuoshou;
-        root.anchorMin = root.anchorMax = new Vector2(left ? 0 : 1, 0.5f);
-        root.pivot = root.pivot with { X = left ? 0 : 1 };
-    }
+    public void RightHand() => PowerColumn.FollowHand(this);
 }

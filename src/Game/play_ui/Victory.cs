@@ -66,16 +66,7 @@ public class Victory : EventFullPanel
         if (txt_combo is not null)
             txt_combo.text = Global.max_combo.ToString(CultureInfo.InvariantCulture);
         btn_ad?.gameObject.SetActive(data.coins > 0);
-        SetText(txt_coins, data.coins);
-        SetText(txt_jiacheng, (data.beishu - 1) * data.coins);
-        SetText(txt_all, data.beishu * data.coins);
-        SetText(txt_ad, data.beishu * data.coins * 2);
-    }
-
-    static void SetText(Text? text, float value)
-    {
-        if (text is not null)
-            text.text = Amount(value);
+        ResultScreen.ShowCoins(data, txt_coins, txt_jiacheng, txt_all, txt_ad);
     }
 
     protected override void Start()
@@ -85,11 +76,7 @@ public class Victory : EventFullPanel
         btn_next?.onClick.AddListener(() => Leave(next: true));
         btn_home?.onClick.AddListener(() => Leave(next: false));
         disable_ad?.SetActive(false);
-        if (transform.Find("root") is { } box)
-        {
-            box.localScale = new System.Numerics.Vector3(0.3f);
-            box.DOScale(1, 0.45f).SetEase(Ease.OutBack);
-        }
+        ResultScreen.PopIn(this);
         if (Find(ImageA) is { } a)
         {
             mat = new Material(a.material ?? new Material(ShaderNames.UISweepLight));
@@ -141,37 +128,20 @@ public class Victory : EventFullPanel
 
     void VideoWatched()
     {
-        SDKManager.LogEvent("settlement_suc");
-        SDKManager.LogEvent("rv_completed", "rv_type", "settlement");
+        ResultScreen.LogVideo();
         voide_showed = true;
         StartCoroutine(ADCoinAni());
-        PLAYER.data.coins += (int)(sdata.beishu * sdata.coins * 2);
+        PLAYER.data.coins += ResultScreen.VideoCoins(sdata);
     }
 
     public IEnumerator ADCoinAni()
     {
-        float a = sdata.beishu * sdata.coins;
-        float b = a * 2;
-        DOVirtual.Float(a, a + b, 0.6f, v => SetText(txt_all, v));
-        DOVirtual.Float(b, 0, 0.6f, v => SetText(txt_ad, v));
+        ResultScreen.CountVideo(sdata, txt_all, txt_ad, 0.6f);
         UiAudio.PlayEffect(AudioCollection.self.金币变化的音效);
         EventCenter.Triggle(EventKey.CoinsChange);
         yield return new WaitForSeconds(1);
         disable_ad?.SetActive(true);
     }
 
-    void Leave(bool next)
-    {
-        foreach (var button in new[] { btn_ad, btn_next, btn_home })
-        {
-            if (button is not null)
-                button.interactable = false;
-        }
-        if (next)
-            Global.next_level = true;
-        if (voide_showed)
-            LevelTool.BackToLobby();
-        else
-            SDKManager.ShowInter(LevelTool.BackToLobby, "settlement");
-    }
+    void Leave(bool next) => ResultScreen.Leave(next, voide_showed, btn_ad, btn_next, btn_home);
 }

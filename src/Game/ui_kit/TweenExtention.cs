@@ -12,37 +12,7 @@ public static class TweenExtention
     /// end x. The sequence takes the default ease.
     /// </summary>
     public static Sequence DOJumpX(this Transform target, Vector3 endValue, float jumpPower, int numJumps, float duration, bool snapping = false)
-    {
-        if (numJumps < 1)
-            numJumps = 1;
-        float startX = 0, offsetX = 0;
-        bool offsetSet = false;
-        var s = DOTween.Sequence();
-        var hop = DOTween.To(() => target.position, x => target.position = x, new Vector3(jumpPower, 0, 0), duration / (numJumps * 2))
-            .SetOptions(AxisConstraint.X, snapping)!
-            .SetEase(Ease.OutQuad)
-            .SetRelative()
-            .SetLoops(numJumps * 2, LoopType.Yoyo)
-            .OnStart(() => startX = target.position.X);
-        s.Append(DOTween.To(() => target.position, x => target.position = x, new Vector3(0, endValue.Y, 0), duration).SetOptions(AxisConstraint.Y, snapping)!.SetEase(Ease.Linear))
-            .Join(DOTween.To(() => target.position, x => target.position = x, new Vector3(0, 0, endValue.Z), duration).SetOptions(AxisConstraint.Z, snapping)!.SetEase(Ease.Linear))
-            .Join(hop)
-            .SetTarget(target)
-            .SetEase(DOTween.defaultEase);
-        // The hops swing out and back from the start; the drift to the end x rides on top of them.
-        hop.OnUpdate(() =>
-        {
-            if (!offsetSet)
-            {
-                offsetSet = true;
-                offsetX = s.isRelative ? endValue.X : endValue.X - startX;
-            }
-            Vector3 p = target.position;
-            p.X += DOVirtual.EasedValue(0, offsetX, hop.ElapsedPercentage(), Ease.OutQuad);
-            target.position = p;
-        });
-        return s;
-    }
+        => target.DOJump(endValue, jumpPower, numJumps, duration, AxisConstraint.X, snapping);
 
     /// <summary>Shakes the local z angle only, within <paramref name="strength"/> degrees; null (with a warning) for a duration that is not positive.</summary>
     public static Tweener? DOShakeRotationZ(this Transform target, float duration, float strength = 90, int vibrato = 10, float randomness = 90, bool fadeOut = true)

@@ -1,0 +1,53 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>What every play column beside the table does alike: its power slider, its buttons, its side and its cue picture.</summary>
+internal static class PowerColumn
+{
+    /// <summary>Starts the slider at rest, listens to its pull and release, opens the pause and cue panels, and keeps clear of screen cut-outs.</summary>
+    public static void Wire(Component column, MSlider? slider, Button? pause, Button? cues, Action<float> pull, Action<float> release)
+    {
+        if (slider is not null)
+        {
+            slider.value = 0;
+            slider.onValueChanged.AddListener(pull);
+            slider.onvaluechangend.AddListener(release);
+        }
+        pause?.onClick.AddListener(() => UIManager.Show(PanelKey.Setting));
+        cues?.onClick.AddListener(() => UIManager.Show(PanelKey.CueSelectPanel));
+        if (column.transform is RectTransform rt)
+            SafeContent.ApplySafeArea(rt);
+    }
+
+    /// <summary>The release shoots; the second report of the same release finds <see cref="Global.candrag"/> cleared.</summary>
+    public static void Release(MSlider? slider, float v)
+    {
+        if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
+            return;
+        Global.candrag = false;
+        Global.slid_value = v;
+        EventCenter.Triggle(EventKey.ShotCue, v);
+        slider?.DOValue(0, 0.2f);
+    }
+
+    /// <summary>The column's "root" stands on the left for a left-handed player.</summary>
+    public static void FollowHand(Component column)
+    {
+        if (column.transform.Find("root") is not RectTransform root)
+            return;
+        bool left = SETTING.data.zuoshou;
+        root.anchorMin = root.anchorMax = new Vector2(left ? 0 : 1, 0.5f);
+        root.pivot = root.pivot with { X = left ? 0 : 1 };
+    }
+
+    /// <summary>Shows the cue's flat picture, hidden where it has none: a bare white bar would stand in for it.</summary>
+    public static void ShowSprite(Image img, CueID id)
+    {
+        img.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
+        img.enabled = img.sprite is not null;
+        if (img.sprite is not null)
+            img.SetNativeSize();
+    }
+}
