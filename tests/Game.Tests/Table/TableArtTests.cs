@@ -43,8 +43,6 @@ public class TableArtTests : GameTest
     [Fact]
     public void Balls_share_their_shadow_and_a_number_keeps_its_picture()
     {
-        // Templates loaded by earlier tests were painted before the picture cache was last emptied.
-        Resources.UnloadAll();
         var three = EngineObject.Instantiate(Resources.Load<GameObject>("prefab/ball/ball_3")!);
         var another = EngineObject.Instantiate(Resources.Load<GameObject>("prefab/ball/ball_3")!);
         var eleven = EngineObject.Instantiate(Resources.Load<GameObject>("prefab/ball/ball_11")!);
