@@ -14,13 +14,26 @@ internal static class CommandLine
     public static readonly Option<int?> Seed = new("--seed") { Description = "seed every random draw of the game, for reproducible runs", HelpName = "N" };
     public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a built-in player aims and shoots by itself" };
     public static readonly Option<bool> Fps = new("--fps") { Description = "show the frame-rate label (F3 toggles it)" };
+    public static readonly Option<(int width, int height)?> Window = new("--window") { Description = "the window's starting size in pixels (normally 540x960)", HelpName = "WxH", CustomParser = WindowSize };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
-        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps })
+        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window })
             root.Options.Add(option);
         return root;
+    }
+
+    static (int width, int height)? WindowSize(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string[] parts = text.Split('x');
+        var style = System.Globalization.NumberStyles.None;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length == 2 && int.TryParse(parts[0], style, culture, out int w) && int.TryParse(parts[1], style, culture, out int h) && w > 0 && h > 0)
+            return (w, h);
+        result.AddError($"--window needs a size like 540x960, not '{text}'");
+        return null;
     }
 
     static int? PositiveNumber(System.CommandLine.Parsing.ArgumentResult result)

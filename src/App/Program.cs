@@ -50,8 +50,12 @@ internal static class Program
         }
         else
         {
-            var host = new RaylibHost(new RaylibHostOptions
+            var size = options.GetValue(CommandLine.Window);
+            var standard = new RaylibHostOptions();
+            var host = new RaylibHost(standard with
             {
+                width = size?.width ?? standard.width,
+                height = size?.height ?? standard.height,
                 maxFrames = frames,
                 screenshotPath = options.GetValue(CommandLine.Screenshot),
             });

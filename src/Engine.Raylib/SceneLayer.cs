@@ -8,7 +8,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// transparent things (transparent meshes, sprites, lines, particles) by sorting order and from far
 /// to near. The cameras' view matrices mirror the world against the graphics library, so that +x
 /// shows to the right and +z up; front faces therefore arrive clockwise and the other side is culled.
-/// The picture is drawn at twice the size and shrunk onto the host's picture, which smooths the
+/// A small picture is drawn at twice the size and shrunk onto the host's picture, which smooths the
 /// edges of balls and rails (the host's picture itself has no multisampling).
 /// </summary>
 public sealed class SceneLayer : IHostLayer, IDisposable
@@ -22,7 +22,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlAdd = 0x8006;
 
     const int Supersample = 2;
-    const int MaxTargetSide = 4096;
+
+    // A software renderer fills about this many pixels a frame in time; a picture already this
+    // fine needs no supersampling to look smooth.
+    const int MaxTargetPixels = 1080 * 1920;
 
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
@@ -77,7 +80,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     (int width, int height) EnsureTarget(int width, int height)
     {
-        int scale = Math.Max(width, height) * Supersample <= MaxTargetSide ? Supersample : 1;
+        int scale = (long)width * height * Supersample * Supersample <= MaxTargetPixels ? Supersample : 1;
         int w = width * scale, h = height * scale;
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h)
             return (w, h);

@@ -61,15 +61,19 @@ public static class BallTemplates
 
         root.AddComponent<AudioSource>().playOnAwake = false;
         root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
-        root.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Lit) { mainTexture = BallArt.Paint(number), name = $"ball_{number}" };
+        var art = TextureCache.Get($"ball/art_{number}", () => BallArt.Paint(number));
+        var gloss = new Material(ShaderNames.Lit) { mainTexture = art, name = $"ball_{number}" };
+        gloss.SetFloat("_Glossiness", 0.9f);
+        gloss.SetFloat("_Shininess", 90);
+        root.AddComponent<MeshRenderer>().sharedMaterial = gloss;
 
         var shadow = new GameObject("shadow");
         shadow.transform.SetParent(root.transform, false);
         shadow.transform.localPosition = new Vector3(0, -0.3f, 0);
         shadow.AddComponent<BallShadow>();
-        shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Disc(Define.ball_radius * 1.05f);
+        shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Disc(Define.ball_radius * TableArt.ShadowScale);
         var shade = shadow.AddComponent<MeshRenderer>();
-        shade.sharedMaterial = new Material(ShaderNames.Unlit) { color = new Color(0, 0, 0, 0.35f) };
+        shade.sharedMaterial = new Material(ShaderNames.Unlit) { mainTexture = TableArt.BallShadow() };
         shade.transparent = true;
         shade.castShadows = false;
     }

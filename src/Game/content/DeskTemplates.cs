@@ -18,8 +18,11 @@ public static class DeskTemplates
     const float WoodWidth = 1.5f;
     const float FloorY = -3;
 
-    static readonly Color Wood = new(0.55f, 0.33f, 0.17f);
-    static readonly Color Hole = new(0.05f, 0.05f, 0.06f);
+    /// <summary>Far below everything, wider than any window shows.</summary>
+    const float BackdropY = -6;
+    static readonly Vector2 BackdropSize = new(60, 60);
+
+    static readonly Color Sight = new(0.96f, 0.93f, 0.84f);
 
     public static string NameOf(int kind) => string.Format(CultureInfo.InvariantCulture, NameFormat, kind);
 
@@ -27,8 +30,8 @@ public static class DeskTemplates
     {
         for (int kind = 0; kind < DeskPlans.all.Length; kind++)
         {
-            var plan = DeskPlans.all[kind];
-            Resources.RegisterTemplate(NameOf(kind), root => Build(root, plan));
+            int k = kind;
+            Resources.RegisterTemplate(NameOf(kind), root => Build(root, DeskPlans.all[k], k));
         }
     }
 
@@ -36,18 +39,22 @@ public static class DeskTemplates
     static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.75f };
     static readonly PhysicMaterial BumperMaterial = new("bumper") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.95f };
 
-    public static void Build(GameObject root, DeskPlan plan)
+    /// <param name="kind">The table's number, which keys its painted cloth; -1 paints a cloth of its own.</param>
+    public static void Build(GameObject root, DeskPlan plan, int kind = -1)
     {
         root.AddComponent<Desk>();
-        BuildCloth(root, plan);
+        BuildCloth(root, plan, kind);
         BuildCushions(root, plan);
         BuildRails(root, plan);
+        BuildSights(root, plan);
         foreach (var obstacle in plan.obstacleList)
             BuildObstacle(root, obstacle);
         var places = plan.PocketPlaces();
         for (int i = 0; i < places.Count; i++)
             BuildPocket(root, i, places[i], plan.pockets[i].isCorner);
         BuildFloor(root, plan);
+        var backdrop = new Material(ShaderNames.Unlit) { mainTexture = TableArt.Backdrop() };
+        Draw(Child(root, "backdrop", new Vector3(0, BackdropY, 0)), MeshPrimitives.Plane(BackdropSize.X, BackdropSize.Y), backdrop, shadows: false);
     }
 
     static GameObject Child(GameObject parent, string name, Vector3 position, float yaw = 0, string tag = GameObject.UntaggedTag)
@@ -59,18 +66,31 @@ public static class DeskTemplates
         return go;
     }
 
-    static void Draw(GameObject go, Mesh mesh, Color color, bool shadows = true)
+    static void Draw(GameObject go, Mesh mesh, Color color, bool shadows = true) => Draw(go, mesh, new Material(ShaderNames.Lit) { color = color }, shadows);
+
+    static void Draw(GameObject go, Mesh mesh, Material material, bool shadows = true)
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(ShaderNames.Lit) { color = color };
+        renderer.sharedMaterial = material;
         renderer.castShadows = shadows;
+    }
+
+    static Material Lacquer() => Painted(TableArt.Wood(), 0.35f, 48);
+
+    /// <summary>A lit surface showing <paramref name="texture"/>, with a little or no sheen.</summary>
+    static Material Painted(Texture2D texture, float gloss, float shininess = 32)
+    {
+        var material = new Material(ShaderNames.Lit) { mainTexture = texture };
+        material.SetFloat("_Glossiness", gloss);
+        material.SetFloat("_Shininess", shininess);
+        return material;
     }
 
     /// <summary>Degrees about +y that turn +z onto the direction (x, z).</summary>
     static float Yaw(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * Mathf.Rad2Deg;
 
-    static void BuildCloth(GameObject root, DeskPlan plan)
+    static void BuildCloth(GameObject root, DeskPlan plan, int kind)
     {
         var holes = plan.PocketPlaces().Select(p => p.hole).ToList();
         var cloth = Child(root, "cloth", Vector3.Zero);
@@ -79,15 +99,15 @@ public static class DeskTemplates
         collider.sharedMaterial = ClothMaterial;
         // The drawn cloth ends under the outer edge of the wooden rails.
         var drawn = new Vector2(plan.halfWidth, plan.halfLength) + new Vector2(CushionStrip + WoodWidth);
-        Draw(cloth, ClothMesh.Build(drawn, holes, DeskPlan.HoleRadius, DeskPlan.ClothY), plan.clothColor, shadows: false);
+        var felt = kind >= 0 ? TableArt.Cloth(kind, plan, drawn) : TableArt.PaintCloth(plan, drawn);
+        Draw(cloth, ClothMesh.Build(drawn, holes, DeskPlan.HoleRadius, DeskPlan.ClothY), Painted(felt, 0), shadows: false);
     }
 
     /// <summary>One box per solid stretch of the cushion line, reaching back to the rails.</summary>
     static void BuildCushions(GameObject root, DeskPlan plan)
     {
         var pieces = plan.CushionPieces();
-        var c = plan.clothColor;
-        var cushionColor = new Color(c.r * 0.75f, c.g * 0.75f, c.b * 0.75f);
+        var look = Painted(TableArt.Cushion(plan.clothColor), 0.1f);
         for (int i = 0; i < pieces.Count; i++)
         {
             var (from, to) = pieces[i];
@@ -103,7 +123,7 @@ public static class DeskTemplates
             // The visible cushion is a strip along the playing edge of the real box.
             Vector2 stripMid = (from + to) / 2 - inward * (CushionStrip / 2);
             var strip = Child(root, $"cushion_{i}_strip", new Vector3(stripMid.X, 0.05f, stripMid.Y), Yaw(inward));
-            Draw(strip, MeshPrimitives.Box(Vector2.Distance(from, to), 0.9f, CushionStrip), cushionColor);
+            Draw(strip, MeshPrimitives.Box(Vector2.Distance(from, to), 0.9f, CushionStrip), look);
         }
     }
 
@@ -124,15 +144,17 @@ public static class DeskTemplates
             rail.AddComponent<BoxCollider>().size = size;
         }
         float w = CushionStrip + WoodWidth / 2;
-        (string name, Vector3 centre, Vector3 size)[] wood =
+        // Each rail's local +z points outwards, so the painted grain runs along it and its bevel faces the table.
+        (string name, Vector3 centre, float yaw, float length)[] wood =
         [
-            ("wood_right", new(x + w, 0.1f, 0), new(WoodWidth, 0.6f, 2 * (z + CushionStrip + WoodWidth))),
-            ("wood_left", new(-x - w, 0.1f, 0), new(WoodWidth, 0.6f, 2 * (z + CushionStrip + WoodWidth))),
-            ("wood_top", new(0, 0.1f, z + w), new(2 * (x + CushionStrip), 0.6f, WoodWidth)),
-            ("wood_bottom", new(0, 0.1f, -z - w), new(2 * (x + CushionStrip), 0.6f, WoodWidth)),
+            ("wood_right", new(x + w, 0.1f, 0), 90, 2 * (z + CushionStrip + WoodWidth)),
+            ("wood_left", new(-x - w, 0.1f, 0), -90, 2 * (z + CushionStrip + WoodWidth)),
+            ("wood_top", new(0, 0.1f, z + w), 0, 2 * (x + CushionStrip)),
+            ("wood_bottom", new(0, 0.1f, -z - w), 180, 2 * (x + CushionStrip)),
         ];
-        foreach (var (name, centre, size) in wood)
-            Draw(Child(root, name, centre), MeshPrimitives.Box(size), Wood);
+        var lacquer = Lacquer();
+        foreach (var (name, centre, yaw, length) in wood)
+            Draw(Child(root, name, centre, yaw), MeshPrimitives.Box(length, 0.6f, WoodWidth), lacquer);
 
         // Cut corners: wood fills the corner behind the diagonal cushion line.
         foreach (var (corner, sx, sz) in new[] { (DeskEdge.TopRight, 1, 1), (DeskEdge.TopLeft, -1, 1), (DeskEdge.BottomLeft, -1, -1), (DeskEdge.BottomRight, 1, -1) })
@@ -140,8 +162,38 @@ public static class DeskTemplates
             float cut = plan.CutOf(corner);
             if (cut <= 0)
                 continue;
-            float side = cut * MathF.Sqrt(2);
-            Draw(Child(root, $"wood_{corner}", new Vector3(sx * x, 0.1f, sz * z), 45), MeshPrimitives.Box(side, 0.6f, side), Wood);
+            // Its tip stops at the rails' outer edge; the cut still reaches behind the cushion.
+            float side = MathF.Min(cut, CushionStrip + WoodWidth) * MathF.Sqrt(2);
+            // A hair lower than the rails, so that where they overlap the rails' grain shows.
+            Draw(Child(root, $"wood_{corner}", new Vector3(sx * x, 0.09f, sz * z), 45), MeshPrimitives.Box(side, 0.6f, side), lacquer);
+        }
+    }
+
+    /// <summary>Pearl diamonds along the middle of the rails at quarter steps, where no pocket interrupts the rail.</summary>
+    static void BuildSights(GameObject root, DeskPlan plan)
+    {
+        float x = plan.halfWidth, z = plan.halfLength, w = CushionStrip + WoodWidth / 2;
+        var holes = plan.PocketPlaces().Select(p => p.hole).ToList();
+        var spots = new List<Vector2>();
+        for (int k = -3; k <= 3; k++)
+        {
+            spots.Add(new Vector2(x + w, z * k / 4));
+            spots.Add(new Vector2(-x - w, z * k / 4));
+        }
+        for (int k = -1; k <= 1; k++)
+        {
+            spots.Add(new Vector2(x * k / 2, z + w));
+            spots.Add(new Vector2(x * k / 2, -z - w));
+        }
+        var diamond = MeshPrimitives.Disc(0.14f, 4);
+        var pearl = new Material(ShaderNames.Lit) { color = Sight };
+        pearl.SetFloat("_Glossiness", 0.8f);
+        int n = 0;
+        foreach (var spot in spots)
+        {
+            if (holes.Any(h => Vector2.Distance(h, spot) < DeskPlan.HoleRadius * 2))
+                continue;
+            Draw(Child(root, $"sight_{n++}", new Vector3(spot.X, 0.41f, spot.Y)), diamond, pearl, shadows: false);
         }
     }
 
@@ -154,15 +206,16 @@ public static class DeskTemplates
             var sphere = post.AddComponent<SphereCollider>();
             sphere.radius = obstacle.size.X;
             sphere.sharedMaterial = obstacle.bumper ? BumperMaterial : CushionMaterial;
-            Draw(post, MeshPrimitives.Cylinder(obstacle.size.X, 1.0f), obstacle.bumper ? new Color(0.95f, 0.75f, 0.2f) : Wood);
+            var look = obstacle.bumper ? new Material(ShaderNames.Lit) { color = new Color(0.95f, 0.75f, 0.2f) } : Lacquer();
+            Draw(post, MeshPrimitives.Cylinder(obstacle.size.X, 1.0f), look);
             return;
         }
         var bar = Child(root, "bar", centre with { Y = CushionY }, obstacle.angle, MTag.wall);
         var box = bar.AddComponent<BoxCollider>();
         box.size = new Vector3(obstacle.size.X, CushionHeight, obstacle.size.Y);
         box.sharedMaterial = CushionMaterial;
-        var look = Child(root, "bar_look", centre with { Y = 0.05f }, obstacle.angle);
-        Draw(look, MeshPrimitives.Box(obstacle.size.X, 0.9f, obstacle.size.Y), Wood);
+        var barLook = Child(root, "bar_look", centre with { Y = 0.05f }, obstacle.angle);
+        Draw(barLook, MeshPrimitives.Box(obstacle.size.X, 0.9f, obstacle.size.Y), Lacquer());
     }
 
     /// <summary>
@@ -191,7 +244,8 @@ public static class DeskTemplates
         bottomBox.isTrigger = true;
         bottomBox.size = new Vector3(2 * DeskPlan.HoleRadius, 0.4f, 2 * DeskPlan.HoleRadius);
 
-        Draw(Child(pocket, "hole", new Vector3(0, 0.42f, 0)), MeshPrimitives.Disc(DeskPlan.HoleRadius), Hole, shadows: false);
+        var hole = new Material(ShaderNames.Unlit) { mainTexture = TableArt.Pocket() };
+        Draw(Child(pocket, "hole", new Vector3(0, 0.42f, 0)), MeshPrimitives.Disc(DeskPlan.HoleRadius * TableArt.PocketRimScale), hole, shadows: false);
     }
 
     static void BuildFloor(GameObject root, DeskPlan plan)

@@ -48,6 +48,12 @@ public class GameGuide : EventBehaviour
         EventCenter.Triggle(EventKey.ShootOver);
         yield return GameMain.WaitForCueBall();
         CheckGameOver();
+        if (BallRoot.IsGameOver())
+            yield break;
+        // The one shot is fixed and clears the table; should it ever not, the slider is spent and the
+        // player would be stuck: the tutorial starts over after a look at the table.
+        yield return new WaitForSeconds(1);
+        LevelTool.ReStartGame();
     }
 
     public void CheckGameOver()

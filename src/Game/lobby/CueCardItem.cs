@@ -33,10 +33,10 @@ public abstract class CueCardItem : Component
     public void CUEIMAGE(CueID id)
     {
         if (cue_ico is not null)
-            eff_cue = CuePicture.Draw(cue_ico, id, eff_cue);
+            eff_cue = CuePicture.Fit(cue_ico, id, eff_cue, CueCardTemplate.IconLength);
         if (cue_big is not null)
         {
-            eff_cue_big = CuePicture.Draw(cue_big, id, eff_cue_big);
+            eff_cue_big = CuePicture.Fit(cue_big, id, eff_cue_big, CueCardTemplate.BigLength);
             eff_cue_big?.SetActive(false);
         }
     }

@@ -8,6 +8,8 @@ public sealed class CueItem : Component
 {
     static readonly Vector2 OffSize = new(225, 305);
     static readonly Vector2 OnSize = new(324, 436);
+    /// <summary>Long enough to cross the card diagonally, short enough to clear its edges and gauge.</summary>
+    const float CueLength = 380;
 
     public CueID id;
     Action<CueID>? preview;
@@ -70,6 +72,6 @@ public sealed class CueItem : Component
     public void CUEIMAGE(CueID id)
     {
         if (img_cue is not null)
-            eff_cue = CuePicture.Draw(img_cue, id, eff_cue);
+            eff_cue = CuePicture.Fit(img_cue, id, eff_cue, CueLength);
     }
 }

@@ -15,6 +15,16 @@ public static class CuePicture
     /// inside it when <paramref name="inside"/>; <paramref name="height"/> above 0 scales it to that height.
     /// </summary>
     public static GameObject? Draw(Image img, CueID id, GameObject? old, float height = 0, bool inside = false)
+        => Show(img, id, old, height, inside, fitPicture: false);
+
+    /// <summary>
+    /// Like <see cref="Draw"/> beside the image, but a flat picture is sized <paramref name="length"/> tall
+    /// too, so that cards smaller than the native picture hold either kind of cue alike.
+    /// </summary>
+    public static GameObject? Fit(Image img, CueID id, GameObject? old, float length)
+        => Show(img, id, old, length, inside: false, fitPicture: true);
+
+    static GameObject? Show(Image img, CueID id, GameObject? old, float height, bool inside, bool fitPicture)
     {
         if (old is { IsDestroyed: false })
             EngineObject.Destroy(old);
@@ -25,7 +35,12 @@ public static class CuePicture
             img.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
             img.color = img.sprite is null ? Color.clear : Color.white;
             if (img.sprite is not null)
+            {
                 img.SetNativeSize();
+                var size = img.rectTransform!.sizeDelta;
+                if (fitPicture && size.Y > 0)
+                    img.rectTransform.sizeDelta = size * (height / size.Y);
+            }
             return null;
         }
         img.enabled = false;

@@ -52,10 +52,10 @@ public sealed class AutoPlayer : EventBehaviour
         while (true)
         {
             yield return new WaitForSeconds(0.3f);
-            if (UIManager.self.dic.TryGetValue(PanelKey.Victory, out var victory) && !victory.IsDestroyed)
+            if ((Open(PanelKey.Victory) ?? Open(PanelKey.VictoryJL)) is { } victory)
             {
                 yield return new WaitForSeconds(1.5f);
-                if (victory.GetComponent<Victory>()?.btn_next is { } next)
+                if ((victory.GetComponent<Victory>()?.btn_next ?? victory.GetComponent<VictoryJL>()?.btn_next) is { } next)
                     yield return Tap(ScreenPoint(next.transform));
                 yield break;
             }
@@ -82,6 +82,8 @@ public sealed class AutoPlayer : EventBehaviour
                 yield return null;
         }
     }
+
+    static GameObject? Open(string panel) => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed ? go : null;
 
     static Vector2 ScreenPoint(Transform t) => new(t.position.X, t.position.Y);
 

@@ -22,12 +22,22 @@ public static class GuideScreen
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(strip, "title", "TUTORIAL", 72, new Vector2(0, 30), new Vector2(700, 110), color: SkinColors.goldLight));
 
+        var bottom = UiFactory.Rect(root, "bottom", new Vector2(-85, StripHeight / 2), new Vector2(910, StripHeight - 20), new Vector2(0.5f, 0));
+        UiFactory.Image(bottom, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        UiFactory.Image(bottom, "ball", UiSkin.IconBall, new Vector2(-330, 0), new Vector2(120, 120)).raycastTarget = false;
+        PlayScreen.Shadowed(UiFactory.Label(bottom, "txt", "Pocket every ball to win", 52, new Vector2(60, 0), new Vector2(680, 120), TextAnchor.MiddleLeft, SkinColors.text));
         var right = BuildRightBar(root);
         var guide = BuildGlow(root);
         var top = BuildTopBar(root);
         top.Guide = guide;
         top.right = right;
         top.obj_line = HintLine();
+        if (PlayScreen.autoplay)
+        {
+            var player = canvas.AddComponent<GuidePlayer>();
+            player.top = top;
+            player.right = right;
+        }
     }
 
     static TopBarGuide BuildTopBar(Transform canvas)
@@ -67,10 +77,12 @@ public static class GuideScreen
         PlayScreen.Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
 
         var glow = UiFactory.Image(column, "img_guang", UiSkin.Glow, new Vector2(0, -20), new Vector2(300, 1000), SkinColors.goldLight.WithAlpha(0.75f));
+        bar.slider = PlayScreen.PowerSlider(column);
+        // Centred on the slider's track, wherever the column puts it.
+        glow.rectTransform.anchoredPosition = ((RectTransform)bar.slider.transform).anchoredPosition;
         glow.raycastTarget = false;
         glow.rectTransform.pivot = new Vector2(GlowStartPivot, 0.5f);
         bar.img_guang = glow;
-        bar.slider = PlayScreen.PowerSlider(column);
         bar.ani = PullHint(go.transform);
         return bar;
     }
@@ -79,10 +91,12 @@ public static class GuideScreen
     static Animator PullHint(Transform bar)
     {
         var root = UiFactory.Stretch(bar, "ani");
-        var words = UiFactory.Rect(root, "words", new Vector2(-480, 200), new Vector2(560, 220), new Vector2(1, 0.5f));
+        // Where the aiming hint stood, clear of the table's balls.
+        var words = UiFactory.Rect(root, "words", new Vector2(-85, -StripHeight - 80), new Vector2(900, 130), new Vector2(0.5f, 1));
         UiFactory.Image(words, UiSkin.Panel, new Color(1, 1, 1, 0.9f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(520, 190), color: SkinColors.goldLight));
-        var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-60, 330), new Vector2(150, 150));
+        PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.goldLight));
+        words.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
+        var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-95, 330), new Vector2(150, 150));
         hand.raycastTarget = false;
         var animator = root.gameObject.AddComponent<Animator>();
         var top = hand.rectTransform.anchoredPosition;
@@ -102,10 +116,9 @@ public static class GuideScreen
     {
         var go = new GameObject("obj_line");
         var line = go.AddComponent<LineRenderer>();
-        line.sharedMaterial = new Material(ShaderNames.Unlit) { name = "guide_line", mainTexture = AimArt.Dash() };
-        line.textureMode = LineTextureMode.Tile;
-        line.startWidth = line.endWidth = 0.7f;
-        line.startColor = line.endColor = SkinColors.gold;
+        line.sharedMaterial = new Material(ShaderNames.Unlit) { name = "guide_line", mainTexture = AimArt.Band() };
+        line.startWidth = line.endWidth = 0.55f;
+        line.startColor = line.endColor = SkinColors.gold.WithAlpha(0.9f);
         line.sortingOrder = 9;
         return go;
     }

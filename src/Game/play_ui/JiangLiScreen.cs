@@ -80,10 +80,7 @@ public static class JiangLiScreen
         UiFactory.Image(UiFactory.Stretch(root, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(root, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
         bar.slider = PlayScreen.PowerSlider(root);
-        var cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, -20), new Vector2(40, 760));
-        cue.raycastTarget = false;
-        cue.preserveAspect = true;
-        bar.img_cue = cue;
+        bar.img_cue = PlayScreen.CuePicture(root);
         bar.btn_gan = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);
 
         var strip = Strip(go.transform);

@@ -184,7 +184,7 @@ public static class PlayScreen
 
     /// <summary>
     /// The picture of the cue in play beside the power slider. Cue pictures come at their natural size,
-    /// about a thousand units long; the holder brings them down to the column.
+    /// 700 units long; the holder brings them down to the column.
     /// </summary>
     internal static Image CuePicture(RectTransform column)
     {

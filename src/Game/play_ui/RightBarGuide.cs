@@ -15,11 +15,19 @@ public class RightBarGuide : EventBehaviour
     public Image? img_guang;
     public Animator? ani;
 
+    float glowAlpha;
+
     protected override void Start()
     {
         AddListener(EventKey.Shoot, Shoot);
         if (ani is not null)
             ani.enabled = false;
+        // The glow waits unseen until it moves onto the slider.
+        if (img_guang is not null)
+        {
+            glowAlpha = img_guang.color.a;
+            img_guang.color = img_guang.color.WithAlpha(0);
+        }
         if (slider is not null)
         {
             slider.value = 0;
@@ -37,6 +45,7 @@ public class RightBarGuide : EventBehaviour
             Ready();
             return;
         }
+        img_guang.DOFade(glowAlpha, 0.6f);
         img_guang.rectTransform.DOPivotX(0.5f, 1).OnComplete(Ready);
     }
 

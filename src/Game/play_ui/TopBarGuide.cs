@@ -27,7 +27,8 @@ public class TopBarGuide : EventBehaviour
             drag.ondrag = OnDrag;
             drag.onclick = OnClick;
         }
-        DrawHint();
+        // The balls stand on the table once the level reports it loaded.
+        AddListener(EventKey.LoadComplete, DrawHint);
     }
 
     /// <summary>The hint runs from the cue ball along the direction to aim at, as far as the ball it should meet.</summary>
@@ -47,6 +48,9 @@ public class TopBarGuide : EventBehaviour
         line.positionCount = 2;
         line.SetPosition(0, from + target_direction * 0.6f);
         line.SetPosition(1, from + target_direction * length);
+        // The glow closes in on the middle of the hint.
+        if (Guide?.img_guang is { } glow)
+            glow.transform.position = UITool.WorldToScreen(from + target_direction * (length / 2)) with { Z = 0 };
     }
 
     public void OnClick(PointerEventData eventData)
@@ -70,7 +74,8 @@ public class TopBarGuide : EventBehaviour
     /// <summary>Locks the aim when it is close enough and hands over to the slider; once only.</summary>
     public void GuideOver()
     {
-        if (over || AngleBetween(Global.direction, target_direction) >= snap_angle)
+        // Float aims carry a few hundred-thousandths of a degree of noise: exactly 5 degrees must not lock.
+        if (over || AngleBetween(Global.direction, target_direction) >= snap_angle - 1e-3f)
             return;
         over = true;
         Global.direction = target_direction;
@@ -84,9 +89,9 @@ public class TopBarGuide : EventBehaviour
     /// <summary>Degrees between two horizontal directions.</summary>
     public static float AngleBetween(Vector3 a, Vector3 b)
     {
-        float root = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (root < 1e-15f)
-            return 0;
-        return UITool.R2Angle(MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / root, -1, 1)));
+        // The cross product keeps small angles exact where the cosine is flat.
+        double cross = Vector3.Cross(a, b).Length();
+        double dot = Vector3.Dot(a, b);
+        return (float)(Math.Atan2(cross, dot) * 57.29577951308232);
     }
 }

@@ -18,6 +18,7 @@ public static class GameSetup
         SceneManager.Register(FirstScene, StartScene.Build);
         LevelLaunch.Register();
         ScreenPanels.Register();
+        DevBreakScene.Register();
         PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))

@@ -30,6 +30,8 @@ internal static class StartScene
         var start = UiFactory.Button(root, "btn_start", UiSkin.ButtonGreen, "START", new Vector2(0, -660), new Vector2(580, 190), 80);
         start.transform.DOScale(1.05f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         loading.btn_start = start;
+        if (PlayScreen.autoplay)
+            canvas.AddComponent<AutoStart>().btn_start = start;
         var hint = UiFactory.Label(root, "txt_hint", "Pocket every ball. Keep your hearts.", 36, new Vector2(0, 110), new Vector2(1000, 60), color: SkinColors.textDim.WithAlpha(0.8f));
         hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 0);
     }

@@ -6,6 +6,10 @@ namespace PocketPuzzle.Game;
 /// <summary>The cue card of the wheel and of the fragment screen: glow, face with the cue and its rank, a back, a gauge.</summary>
 internal static class CueCardTemplate
 {
+    /// <summary>How long the slanted cue is drawn on the face, and the large one left when the face is gone; both clear the card's edges.</summary>
+    public const float IconLength = 360;
+    public const float BigLength = 430;
+
     internal sealed class Parts
     {
         public required RectTransform card;

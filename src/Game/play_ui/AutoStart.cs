@@ -1,0 +1,40 @@
+using System.Collections;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>The built-in player on the start screen: once the logo has shown, it taps Start like a person.</summary>
+public sealed class AutoStart : Component
+{
+    public Button? btn_start;
+
+    readonly AutoPointer _finger = new();
+
+    protected override void Start()
+    {
+        _finger.Attach();
+        StartCoroutine(Press());
+    }
+
+    protected override void OnDestroy()
+    {
+        _finger.Detach();
+        base.OnDestroy();
+    }
+
+    IEnumerator Press()
+    {
+        if (btn_start is null)
+            yield break;
+        yield return new WaitForSeconds(1.5f);
+        _finger.active = true;
+        _finger.position = new Vector2(btn_start.transform.position.X, btn_start.transform.position.Y);
+        yield return null;
+        _finger.held = true;
+        yield return null;
+        _finger.held = false;
+        yield return null;
+        _finger.active = false;
+    }
+}

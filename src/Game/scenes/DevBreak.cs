@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game;
+
+/// <summary>
+/// Breaks the rack at full strength once the picture has settled, times every frame for a few
+/// seconds, logs the median, 99th percentile and worst frame and how many balls still roll, and quits.
+/// </summary>
+internal sealed class DevBreak : Component
+{
+    /// <summary>Frames to draw before the break, so that first uploads and compiles are not timed.</summary>
+    const int SettleFrames = 60;
+
+    /// <summary>Real seconds timed after the stroke: the rack spreads and rolls all this while.</summary>
+    const float Seconds = 3;
+
+    readonly List<float> _frames = [];
+    readonly List<float> _still = [];
+    int _frame;
+    float _last, _struck;
+
+    protected override void Update()
+    {
+        float now = Time.realtimeSinceStartup;
+        _frame++;
+        // The table has gathered its pockets by now: the level stands, as after a level's loading.
+        if (_frame == 1)
+            EventCenter.Triggle(EventKey.LoadComplete);
+        if (_frame == SettleFrames)
+        {
+            Global.direction = Vector3.UnitZ;
+            Global.candrag = false;
+            EventCenter.Triggle(EventKey.Shoot, 1f);
+            _struck = now;
+        }
+        else if (_frame > SettleFrames / 2 && _frame < SettleFrames)
+        {
+            // The same picture with nothing moving, to tell drawing from simulating.
+            _still.Add(now - _last);
+        }
+        else if (_frame > SettleFrames)
+        {
+            _frames.Add(now - _last);
+            if (now - _struck > Seconds)
+                Finish();
+        }
+        _last = now;
+    }
+
+    void Finish()
+    {
+        enabled = false;
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling; {Stats(_frames)}; at rest before it: {Stats(_still)}"));
+        Application.Quit();
+    }
+
+    static string Stats(List<float> frames)
+    {
+        frames.Sort();
+        float Ms(float q) => 1000 * frames[Math.Min(frames.Count - 1, (int)(q * frames.Count))];
+        return string.Create(CultureInfo.InvariantCulture, $"median {Ms(0.5f):0.00} ms, p99 {Ms(0.99f):0.00} ms, worst {Ms(1):0.00} ms");
+    }
+
+    static int Rolling() => BallRoot.allBalls.Count(b => b.gameObject.activeInHierarchy && b.velocity.Length() >= Define.self.min_velocity);
+}
