@@ -20,14 +20,6 @@ public static class PlayTemplates
         PlayArt.Register();
     }
 
-    static void FullScreen(GameObject root)
-    {
-        var rt = root.rectTransform!;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = rt.offsetMax = Vector2.Zero;
-    }
-
     static Text Title(Transform parent, string name, string text, int size, Vector2 pos, Color color)
     {
         var label = UiFactory.Label(parent, name, text, size, pos, new Vector2(900, size * 1.6f), color: color);
@@ -67,7 +59,7 @@ public static class PlayTemplates
 
     static void BuildVictory(GameObject root)
     {
-        FullScreen(root);
+        ScreenParts.FullScreen(root);
         UiFactory.Mask(root.transform, 0.7f);
         var bgS = UiFactory.Image(root.transform, "bg_s", UiSkin.Glow, new Vector2(0, 400), new Vector2(1400, 1400), SkinColors.gold.WithAlpha(0.55f));
         bgS.raycastTarget = false;
@@ -106,7 +98,7 @@ public static class PlayTemplates
 
     static void BuildDefeat(GameObject root)
     {
-        FullScreen(root);
+        ScreenParts.FullScreen(root);
         var mask = UiFactory.Mask(root.transform, 0.7f);
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, 0), new Vector2(900, 1000));
         var panel = root.AddComponent<Defeat>();
