@@ -214,6 +214,19 @@ public class TransformTweenTests : EngineTest
         Assert.False(s.IsActive());
     }
 
+    [Fact]
+    public void AJumpAlongZHopsOnZWhileXAndYGoStraight()
+    {
+        var t = Make();
+        t.DOJump(new Vector3(4, -2, 2), 3, 1, 1, AxisConstraint.Z).SetEase(Ease.Linear);
+        host.frameSeconds = 0.25f;
+        host.RunFrames(2);
+        // Top of the hop, plus the out-quad drift to the end z.
+        Near(new Vector3(2, -1, 3 + 2 * 0.75f), t.position);
+        host.RunFrames(2);
+        Near(new Vector3(4, -2, 2), t.position);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]

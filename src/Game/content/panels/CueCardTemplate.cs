@@ -68,11 +68,9 @@ internal static class CueCardTemplate
         };
     }
 
-    public static SpinCueItem BuildSpinCard(Transform parent, Vector2 pos)
+    /// <summary>Hands the card's parts to the card's component.</summary>
+    public static void Attach(CueCardItem item, Parts p)
     {
-        var p = Build(parent, "spin_card", pos, 0.72f);
-        var item = p.card.gameObject.AddComponent<SpinCueItem>();
-        item.btn_card = p.card_obj.AddComponent<Button>();
         item.card_obj = p.card_obj;
         item.img_guang = p.img_guang;
         item.obj_eff = p.obj_eff;
@@ -83,6 +81,14 @@ internal static class CueCardTemplate
         item.img_slider = p.img_slider;
         item.img_rank = p.img_rank;
         item.particle_upgrade = p.particle_upgrade;
+    }
+
+    public static SpinCueItem BuildSpinCard(Transform parent, Vector2 pos)
+    {
+        var p = Build(parent, "spin_card", pos, 0.72f);
+        var item = p.card.gameObject.AddComponent<SpinCueItem>();
+        item.btn_card = p.card_obj.AddComponent<Button>();
+        Attach(item, p);
         return item;
     }
 }

@@ -12,17 +12,9 @@ public static class PanelTemplates
         Resources.RegisterTemplate(UIManager.root_path + PanelKey.SurePanel, BuildSurePanel, ui: true);
     }
 
-    static void FullScreen(GameObject root)
-    {
-        var rt = root.rectTransform!;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = rt.offsetMax = Vector2.Zero;
-    }
-
     static void BuildTips(GameObject root)
     {
-        FullScreen(root);
+        ScreenParts.FullScreen(root);
         var mask = UiFactory.Mask(root.transform, 0.5f);
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, 40), new Vector2(860, 560));
         var des = UiFactory.Label(box.transform, "txt_des", "", 56, new Vector2(0, 70), new Vector2(720, 300));
@@ -39,7 +31,7 @@ public static class PanelTemplates
 
     static void BuildSurePanel(GameObject root)
     {
-        FullScreen(root);
+        ScreenParts.FullScreen(root);
         var mask = UiFactory.Mask(root.transform);
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, 40), new Vector2(860, 760));
         var ribbon = UiFactory.Image(box.transform, "ribbon", UiSkin.Ribbon, new Vector2(0, 360), new Vector2(560, 140));
