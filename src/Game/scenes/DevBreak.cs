@@ -53,15 +53,8 @@ internal sealed class DevBreak : Component
     {
         enabled = false;
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling; {Stats(_frames)}; at rest before it: {Stats(_still)}"));
+            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling; {FrameTimes.Describe(_frames)}; at rest before it: {FrameTimes.Describe(_still)}"));
         Application.Quit();
-    }
-
-    static string Stats(List<float> frames)
-    {
-        frames.Sort();
-        float Ms(float q) => 1000 * frames[Math.Min(frames.Count - 1, (int)(q * frames.Count))];
-        return string.Create(CultureInfo.InvariantCulture, $"median {Ms(0.5f):0.00} ms, p99 {Ms(0.99f):0.00} ms, worst {Ms(1):0.00} ms");
     }
 
     static int Rolling() => BallRoot.allBalls.Count(b => b.gameObject.activeInHierarchy && b.velocity.Length() >= Define.self.min_velocity);

@@ -19,6 +19,7 @@ public static class GameSetup
         LevelLaunch.Register();
         ScreenPanels.Register();
         DevBreakScene.Register();
+        DevMapScrollScene.Register();
         PlayScreen.Setup(options);
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
