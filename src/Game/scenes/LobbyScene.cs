@@ -23,7 +23,11 @@ internal static class LobbyScene
         if (Resources.Load<GameObject>(SettingUI.AssetName) is { } menu)
             EngineObject.Instantiate(menu, canvas.transform);
         if (PlayScreen.autoplay)
-            canvas.AddComponent<AutoLobby>().bar = bar;
+            {
+            var player = canvas.AddComponent<AutoLobby>();
+            player.map = map;
+            player.bar = bar;
+        }
         // Nothing rolls in the lobby: a coarse step keeps its physics cheap. The cue ball refines it in a level.
         Time.fixedDeltaTime = 0.1f;
     }
