@@ -11,8 +11,8 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public sealed class AutoLobby : Component
 {
-    /// <summary>Looks at a quiet map before its own tap on a node.</summary>
-    const int IdleLooks = 4;
+    /// <summary>Looks at a quiet map before its own tap on a node: the arrival sequence has pauses of its own.</summary>
+    const int IdleLooks = 6;
 
     public MapPanel? map;
     public MainPanel? bar;
@@ -46,7 +46,8 @@ public sealed class AutoLobby : Component
                 yield return _finger.Tap(AutoPointer.ScreenPoint(button.transform));
                 continue;
             }
-            bool quiet = map?.obj_mask is not { activeInHierarchy: true } && !UIManager.self.dic.Values.Any(go => !go.IsDestroyed && go.activeInHierarchy);
+            bool quiet = map?.obj_mask is not { activeInHierarchy: true } && EngineObject.FindObjectOfType<金球>() is null
+                && !UIManager.self.dic.Values.Any(go => !go.IsDestroyed && go.activeInHierarchy);
             idle = quiet ? idle + 1 : 0;
             if (idle >= IdleLooks && map?.GetSubLevel(PLAYER.data.unlock_level) is { } node && OnScreen(node.transform))
             {

@@ -45,8 +45,16 @@ public sealed class AutoplayTests(ITestOutputHelper output) : GameTest
     {
         Launch();
 
-        Assert.True(host.RunUntil(() => Confirming() == "Level: 7", 900),
+        // Winning level 5 brings the golden ball to its box and the fragment cards up; the player taps them away.
+        Assert.True(host.RunUntil(() => Open(PanelKey.GetSuiPian), 600), $"the box of level 5 opens; scenes: {string.Join(", ", _scenes)}");
+        Assert.Equal(6, PLAYER.data.unlock_level);
+        Assert.True(host.RunUntil(() => !Open(PanelKey.GetSuiPian), 20), "the cards are tapped away");
+        // The next level is offered by the map once the sequence is through, never over the cards.
+        Assert.False(Open(PanelKey.SurePanel));
+
+        Assert.True(host.RunUntil(() => Confirming() == "Level: 7", 300),
             $"the map offers level 7; scenes: {string.Join(", ", _scenes)}; unlocked {PLAYER.data.unlock_level}");
+        Assert.True(InLobby());
         Assert.True(PLAYER.data.guide);
         Assert.Equal(Loading.GuideScene, _scenes[1]);
         // Every level was started from the map and came back to it.
@@ -67,8 +75,8 @@ public sealed class AutoplayTests(ITestOutputHelper output) : GameTest
         Assert.True(LEVEL.data.all_level[6] >= STAR.C);
     }
 
+    static bool Open(string panel) => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed && go.activeInHierarchy;
+
     static string? Confirming()
-        => UIManager.self.dic.TryGetValue(PanelKey.SurePanel, out var go) && !go.IsDestroyed && go.activeInHierarchy
-            ? go.GetComponent<SurePanel>()?.txt_level?.text
-            : null;
+        => Open(PanelKey.SurePanel) ? UIManager.self.dic[PanelKey.SurePanel].GetComponent<SurePanel>()?.txt_level?.text : null;
 }
