@@ -16,6 +16,9 @@ public sealed class AutoPlayer : EventBehaviour
     /// <summary>Frames the finger takes to pull the slider.</summary>
     const int PullFrames = 12;
 
+    /// <summary>Seconds of turn after which a ball that never rests (stopped by the game, stirring again) is ignored.</summary>
+    const float StirWait = 3;
+
     public DragUI? drag;
     public MSlider? slider;
 
@@ -23,6 +26,7 @@ public sealed class AutoPlayer : EventBehaviour
     bool _standing;
     int _misses;
     int _pocketedThisShot;
+    float _turnBack;
 
     protected override void Start()
     {
@@ -67,7 +71,7 @@ public sealed class AutoPlayer : EventBehaviour
                 yield break;
             }
             if (!_standing || !Global.candrag || Global.isgame_over || !Global.active_ball || UIManager.self.dic.Count > 0
-                || BallRoot.white_rig is null || !BallRoot.IsShotOver())
+                || BallRoot.white_rig is null || !(BallRoot.IsShotOver() || Time.time - _turnBack > StirWait))
                 continue;
             var (direction, strength) = ChooseShot();
             // With no clear spot to tap, the aim the game already set is played as it stands.
@@ -80,6 +84,7 @@ public sealed class AutoPlayer : EventBehaviour
             // The shot is under way: wait for the turn to come back.
             while (!Global.candrag && !Global.isgame_over)
                 yield return null;
+            _turnBack = Time.time;
         }
     }
 
