@@ -16,6 +16,9 @@ public sealed class AutoPlayer : EventBehaviour
     /// <summary>Frames the finger takes to pull the slider.</summary>
     const int PullFrames = 12;
 
+    /// <summary>Seconds of turn after which a ball that never rests (stopped by the game, stirring again) is ignored.</summary>
+    const float StirWait = 3;
+
     public DragUI? drag;
     public MSlider? slider;
 
@@ -23,6 +26,7 @@ public sealed class AutoPlayer : EventBehaviour
     bool _standing;
     int _misses;
     int _pocketedThisShot;
+    float _turnBack;
 
     protected override void Start()
     {
@@ -56,36 +60,35 @@ public sealed class AutoPlayer : EventBehaviour
             {
                 yield return new WaitForSeconds(1.5f);
                 if ((victory.GetComponent<Victory>()?.btn_next ?? victory.GetComponent<VictoryJL>()?.btn_next) is { } next)
-                    yield return Tap(ScreenPoint(next.transform));
+                    yield return _finger.Tap(AutoPointer.ScreenPoint(next.transform));
                 yield break;
             }
             if (UIManager.self.dic.TryGetValue(PanelKey.Defeat, out var defeat) && !defeat.IsDestroyed)
             {
                 yield return new WaitForSeconds(1);
                 if (defeat.GetComponent<Defeat>()?.btn_restart is { } restart)
-                    yield return Tap(ScreenPoint(restart.transform));
+                    yield return _finger.Tap(AutoPointer.ScreenPoint(restart.transform));
                 yield break;
             }
             if (!_standing || !Global.candrag || Global.isgame_over || !Global.active_ball || UIManager.self.dic.Count > 0
-                || BallRoot.white_rig is null || !BallRoot.IsShotOver())
+                || BallRoot.white_rig is null || !(BallRoot.IsShotOver() || Time.time - _turnBack > StirWait))
                 continue;
             var (direction, strength) = ChooseShot();
             // With no clear spot to tap, the aim the game already set is played as it stands.
             if (AimPoint(direction) is { } aim)
             {
-                yield return Tap(aim);
+                yield return _finger.Tap(aim);
                 yield return null;
             }
             yield return Pull(strength);
             // The shot is under way: wait for the turn to come back.
             while (!Global.candrag && !Global.isgame_over)
                 yield return null;
+            _turnBack = Time.time;
         }
     }
 
     static GameObject? Open(string panel) => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed ? go : null;
-
-    static Vector2 ScreenPoint(Transform t) => new(t.position.X, t.position.Y);
 
     /// <summary>The aim and power of the best pot in view; failing that the game's own suggestion, a little harder.</summary>
     (Vector3 direction, float strength) ChooseShot()
@@ -170,19 +173,6 @@ public sealed class AutoPlayer : EventBehaviour
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
         return screen.X > corners[0].X + 4 && screen.X < corners[2].X - 4 && screen.Y > corners[0].Y + 4 && screen.Y < corners[2].Y - 4;
-    }
-
-    IEnumerator Tap(Vector2 at)
-    {
-        _finger.active = true;
-        _finger.position = at;
-        _finger.held = false;
-        yield return null;
-        _finger.held = true;
-        yield return null;
-        _finger.held = false;
-        yield return null;
-        _finger.active = false;
     }
 
     /// <summary>Presses the slider's knob, pulls it to <paramref name="strength"/> and lets go.</summary>

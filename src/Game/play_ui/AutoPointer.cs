@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -25,6 +26,23 @@ public sealed class AutoPointer : IFrameSystem
     }
 
     public void Detach() => GameLoop.RemoveSystem(this);
+
+    /// <summary>Where a widget's centre stands on the screen.</summary>
+    public static Vector2 ScreenPoint(Transform t) => new(t.position.X, t.position.Y);
+
+    /// <summary>Touches <paramref name="at"/> for one frame and lifts off.</summary>
+    public IEnumerator Tap(Vector2 at)
+    {
+        active = true;
+        position = at;
+        held = false;
+        yield return null;
+        held = true;
+        yield return null;
+        held = false;
+        yield return null;
+        active = false;
+    }
 
     public void BeforeUpdate()
     {

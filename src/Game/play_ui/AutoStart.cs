@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -28,13 +27,6 @@ public sealed class AutoStart : Component
         if (btn_start is null)
             yield break;
         yield return new WaitForSeconds(1.5f);
-        _finger.active = true;
-        _finger.position = new Vector2(btn_start.transform.position.X, btn_start.transform.position.Y);
-        yield return null;
-        _finger.held = true;
-        yield return null;
-        _finger.held = false;
-        yield return null;
-        _finger.active = false;
+        yield return _finger.Tap(AutoPointer.ScreenPoint(btn_start.transform));
     }
 }

@@ -17,11 +17,17 @@ internal static class LobbyScene
         UiFactory.Image(UiFactory.Stretch(canvas.transform, "bg"), UiSkin.Background).raycastTarget = false;
 
         var map = LobbyLayout.Map(canvas.transform);
-        LobbyLayout.Bar(canvas.transform);
+        var bar = LobbyLayout.Bar(canvas.transform);
         LobbyLayout.Coins(canvas.transform);
         map.obj_mask = LobbyLayout.Blocker(canvas.transform);
         if (Resources.Load<GameObject>(SettingUI.AssetName) is { } menu)
             EngineObject.Instantiate(menu, canvas.transform);
+        if (PlayScreen.autoplay)
+            {
+            var player = canvas.AddComponent<AutoLobby>();
+            player.map = map;
+            player.bar = bar;
+        }
         // Nothing rolls in the lobby: a coarse step keeps its physics cheap. The cue ball refines it in a level.
         Time.fixedDeltaTime = 0.1f;
     }
