@@ -17,6 +17,9 @@ internal sealed class RewardSearch
     /// <summary>Positions followed up from one position, best first.</summary>
     const int Followed = 4;
 
+    /// <summary>Strokes in all, so that a table that cannot be cleared ends quickly.</summary>
+    const int Budget = 400;
+
     readonly TableGeometry _table;
     readonly List<WinStep> _path = [];
     List<WinStep> _best = [];
@@ -27,8 +30,6 @@ internal sealed class RewardSearch
         _table = new TableGeometry(desk);
         _budget = budget;
     }
-
-    public const int Budget = 400;
 
     /// <summary>The best sequence found within <paramref name="shots"/> strokes; it clears the table when its pots number the object balls.</summary>
     public static IReadOnlyList<WinStep> Find(TableState start, float startAngle, int shots, out int strokes)
