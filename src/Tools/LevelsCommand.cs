@@ -10,6 +10,8 @@ internal static class LevelsCommand
 {
     public const int FirstGenerated = 21;
 
+    public const int RewardLayouts = 16;
+
     static readonly Option<int> From = new("--from") { Description = "first layout number", DefaultValueFactory = _ => 1 };
     static readonly Option<int> To = new("--to") { Description = "last layout number", DefaultValueFactory = _ => 500 };
     static readonly Option<int?> Sample = new("--sample") { Description = "play only this many layouts of the range, picked by --seed" };
@@ -17,6 +19,7 @@ internal static class LevelsCommand
     static readonly Option<int> Jobs = new("--jobs") { Description = "worker processes", DefaultValueFactory = _ => Environment.ProcessorCount };
     static readonly Option<string?> Assets = new("--assets") { Description = "the assets folder (default: ./assets when it holds layouts)" };
     static readonly Option<string?> List = new("--list") { Description = "comma-separated layout numbers, instead of a range", Hidden = true };
+    static readonly Option<bool> Reward = new("--reward") { Description = $"play the reward layouts jiangli_N (N up to {RewardLayouts}) by the reward rules: four shots to clear each" };
     static readonly Option<bool> Json = new("--json") { Description = "one JSON report a line", Hidden = true };
 
     public static Command Build()
@@ -30,13 +33,15 @@ internal static class LevelsCommand
     static Command Sub(string name, string description, Func<ParseResult, int> action)
     {
         var command = new Command(name, description);
-        foreach (var option in new Option[] { From, To, Sample, Seed, Jobs, Assets, List, Json })
+        foreach (var option in new Option[] { From, To, Sample, Seed, Jobs, Assets, List, Json }.Concat(name == "validate" ? [Reward] : []))
             command.Options.Add(option);
         command.SetAction(action);
         return command;
     }
 
-    static int Validate(ParseResult options) => Run(options, "validate", LevelValidator.ValidateFile);
+    static int Validate(ParseResult options) => options.GetValue(Reward)
+        ? Run(options, "validate", LevelValidator.ValidateRewardFile, ["--reward"])
+        : Run(options, "validate", LevelValidator.ValidateFile);
 
     static int Generate(ParseResult options)
     {
@@ -67,7 +72,7 @@ internal static class LevelsCommand
         int sampleSeed = options.GetValue(Seed) ?? (int)(DateTime.UtcNow.Ticks / TimeSpan.TicksPerSecond % 100_000_000);
         IReadOnlyList<int> levels = options.GetValue(List) is { } list
             ? [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
-            : LevelRange.Pick(options.GetValue(From), options.GetValue(To), options.GetValue(Sample), sampleSeed);
+            : LevelRange.Pick(options.GetValue(From), passOn.Contains("--reward") ? Math.Min(options.GetValue(To), RewardLayouts) : options.GetValue(To), options.GetValue(Sample), sampleSeed);
         if (command == "generate")
             levels = [.. levels.Where(l => l >= FirstGenerated)];
         bool json = options.GetValue(Json);

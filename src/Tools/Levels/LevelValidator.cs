@@ -10,6 +10,40 @@ internal static class LevelValidator
     public static LevelReport ValidateFile(int level)
     {
         string name = $"level/lv_{level}";
+        return Load(name, out string? fault) is { } lv ? Validate(level, lv) : new LevelReport(level, false, 0, 0, 0, 0, 0, 0, fault);
+    }
+
+    /// <summary>Loads reward layout jiangli_<paramref name="level"/> and plays it by the reward rules.</summary>
+    public static LevelReport ValidateRewardFile(int level)
+    {
+        string name = $"jiangli/jiangli_{level}";
+        return Load(name, out string? fault) is { } lv ? ValidateReward(level, lv) : new LevelReport(level, false, 0, 0, 0, 0, 0, 0, fault, reward: true);
+    }
+
+    /// <summary>
+    /// Plays a reward layout with the reward tuning for the four shots the reward rules give; it passes
+    /// when the best sequence found clears the table.
+    /// </summary>
+    public static LevelReport ValidateReward(int level, LV_DATA lv)
+    {
+        string file = lv.name.Length > 0 ? lv.name : $"jiangli_{level}";
+        int shots = new StartGameInfo { lv_data = lv, is_jiangli = true }.step_count();
+        if (!lv.isJiangli)
+            return Failed(level, lv, $"{file}: not marked as a reward layout", reward: true);
+        if (LayoutCheck.Problem(lv) is { } problem)
+            return Failed(level, lv, $"{file}: {problem}", reward: true);
+        if (Simulator.Blocked(lv) is { } blocked)
+            return Failed(level, lv, $"{file}: {blocked}", reward: true);
+        var state = TableState.Of(lv);
+        var best = RewardSearch.Find(state, lv.start_angle, shots, out int strokes);
+        int pocketed = RewardSearch.Pocketed(best);
+        bool cleared = pocketed == state.objectCount;
+        return new LevelReport(level, cleared, state.objectCount, shots, best.Count, 0, 0, strokes,
+            cleared ? null : $"{file}: the best of {strokes} strokes pockets {pocketed} of {state.objectCount} balls in {shots} shots", pocketed, true);
+    }
+
+    static LV_DATA? Load(string name, out string? fault)
+    {
         var errors = new List<string>();
         void Collect(LogMessage m)
         {
@@ -28,9 +62,8 @@ internal static class LevelValidator
         {
             Debug.messageLogged -= Collect;
         }
-        return lv is null
-            ? new LevelReport(level, false, 0, 0, 0, 0, 0, 0, errors.Count > 0 ? string.Join("; ", errors) : $"{Resources.DataFilePath(name)} could not be read")
-            : Validate(level, lv);
+        fault = lv is not null ? null : errors.Count > 0 ? string.Join("; ", errors) : $"{Resources.DataFilePath(name)} could not be read";
+        return lv;
     }
 
     public static LevelReport Validate(int level, LV_DATA lv)
@@ -49,6 +82,6 @@ internal static class LevelValidator
         return new LevelReport(level, true, state.objectCount, lv.step, steps.Count, lost, score, strokes, null);
     }
 
-    static LevelReport Failed(int level, LV_DATA lv, string problem, int strokes = 0)
-        => new(level, false, Math.Max(lv.balls.Count - 1, 0), lv.step, 0, 0, 0, strokes, problem);
+    static LevelReport Failed(int level, LV_DATA lv, string problem, int strokes = 0, bool reward = false)
+        => new(level, false, Math.Max(lv.balls.Count - 1, 0), lv.step, 0, 0, 0, strokes, problem, reward: reward);
 }

@@ -10,11 +10,21 @@ internal static class Summary
 
     public static string Of(IReadOnlyList<LevelReport> reports, TimeSpan elapsed)
     {
+        if (reports.Count > 0 && reports.All(r => r.reward))
+            return Reward(reports, elapsed);
         var text = new StringBuilder();
         int failed = reports.Count(r => !r.won);
         text.AppendLine(CultureInfo.InvariantCulture, $"{reports.Count} layouts, {reports.Count - failed} won, {failed} failed, in {elapsed.TotalSeconds:0} s");
         text.Append(Curve(reports));
         return text.ToString().TrimEnd();
+    }
+
+    /// <summary>Reward tables have no hearts or difficulty to chart: what counts is the balls their best shots pocket.</summary>
+    static string Reward(IReadOnlyList<LevelReport> reports, TimeSpan elapsed)
+    {
+        int cleared = reports.Count(r => r.won);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{reports.Count} reward layouts, {cleared} cleared, {reports.Count - cleared} not cleared, {reports.Sum(r => r.pocketed)} of {reports.Sum(r => r.balls)} balls pocketed, in {elapsed.TotalSeconds:0} s");
     }
 
     /// <summary>A markdown table of means per group of fifty won layouts.</summary>

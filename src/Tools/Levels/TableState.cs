@@ -3,11 +3,11 @@ using PocketPuzzle.Game;
 
 namespace PocketPuzzle.Tools.Levels;
 
-/// <summary>The balls standing on a table between two strokes; the cue ball is number 0.</summary>
-internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 position)> balls)
+/// <summary>The balls standing on a table between two strokes; the cue ball is number 0. A reward table plays with the reward tuning.</summary>
+internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 position)> balls, bool jiangli = false)
 {
     public static TableState Of(LV_DATA lv)
-        => new((int)lv.desk_type, lv.balls.Select(b => ((int)b.id, new Vector2(b.pos.X, b.pos.Z))).ToList());
+        => new((int)lv.desk_type, lv.balls.Select(b => ((int)b.id, new Vector2(b.pos.X, b.pos.Z))).ToList(), lv.isJiangli);
 
     public Vector2 cue => balls.First(b => b.number == 0).position;
 
@@ -15,5 +15,5 @@ internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 p
 
     public int objectCount => balls.Count - 1;
 
-    public ShotSetup Setup(float angle, float strength, Vector2 spin) => new(desk, balls, angle, strength, spin);
+    public ShotSetup Setup(float angle, float strength, Vector2 spin) => new(desk, balls, angle, strength, spin, jiangli);
 }

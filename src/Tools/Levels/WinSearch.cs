@@ -89,7 +89,7 @@ internal sealed class WinSearch
     }
 
     /// <summary>The position a stroke leaves, or null when it is of no use: nothing pocketed, or a ball lost some other way.</summary>
-    static TableState? After(TableState state, ShotReport report)
+    public static TableState? After(TableState state, ShotReport report)
     {
         if (!report.pocketed.Any() || report.events.Any(e => e.kind == ShotEvents.Stopped))
             return null;
