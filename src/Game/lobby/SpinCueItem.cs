@@ -5,24 +5,10 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>A cue card under the wheel: the cue, its rank and how many of its fragments the player holds.</summary>
-public sealed class SpinCueItem : Component
+public sealed class SpinCueItem : CueCardItem
 {
-    public GameObject? card_obj;
-    public Image? img_guang;
-    public GameObject? obj_eff;
-    public GameObject? obj_end;
-    public Image? cue_ico;
-    public Image? cue_big;
-    public Text? txt_suipian;
-    public Image? img_slider;
-    public Image? img_rank;
-    public ParticleSystem? particle_upgrade;
     public Button? btn_card;
     public CueID id;
-    public int pian_num;
-    public int max_pian = 120;
-    public GameObject? eff_cue;
-    public GameObject? eff_cue_big;
 
     public void Set(CueID Id, Action<CueID> preview)
     {
@@ -56,29 +42,10 @@ public sealed class SpinCueItem : Component
         cue_big?.gameObject.SetActive(false);
     }
 
-    void WriteCount(string format)
-    {
-        if (txt_suipian is not null)
-            txt_suipian.text = string.Format(format, pian_num, max_pian);
-        if (img_slider is not null)
-            img_slider.fillAmount = max_pian > 0 ? (float)pian_num / max_pian : 1;
-    }
-
     void ShowBar(bool show)
     {
         txt_suipian?.transform.parent?.gameObject.SetActive(show);
         img_slider?.gameObject.SetActive(show);
-    }
-
-    public void CUEIMAGE(CueID id)
-    {
-        if (cue_ico is not null)
-            eff_cue = CuePicture.Fit(cue_ico, id, eff_cue, CueCardTemplate.IconLength);
-        if (cue_big is not null)
-        {
-            eff_cue_big = CuePicture.Fit(cue_big, id, eff_cue_big, CueCardTemplate.BigLength);
-            eff_cue_big?.SetActive(false);
-        }
     }
 
     /// <summary>Counts <paramref name="num"/> new fragments onto the card, flashing it when the cue is complete.</summary>
@@ -99,10 +66,7 @@ public sealed class SpinCueItem : Component
 
     public IEnumerator UpdateAni()
     {
-        UiAudio.PlayEffect(AudioCollection.self.卡片闪光);
-        particle_upgrade?.Play();
-        transform.DOPunchScale(new Vector3(-0.1f, -0.1f, -0.1f), 0.07f, 1, 1).SetEase(Ease.InOutBack);
-        yield return new WaitForSeconds(0.07f);
+        yield return Flash();
         pian_num++;
         WriteCount("<color=#FF9100>{0}</color>/{1}");
         yield return new WaitForSeconds(0.15f);

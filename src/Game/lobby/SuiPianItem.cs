@@ -9,31 +9,17 @@ namespace PocketPuzzle.Game;
 /// when the cue is complete, turns into the cue itself. The fragments are stored when the card is set;
 /// the animation only shows them.
 /// </summary>
-public sealed class SuiPianItem : Component
+public sealed class SuiPianItem : CueCardItem
 {
     static readonly Vector3 Edge = new(25, 90, 0);
 
     public Action? in_callback;
     public Action? flip_callback;
     public Action? out_callback;
-    public GameObject? card_obj;
-    public Image? img_guang;
-    public GameObject? obj_eff;
-    public GameObject? obj_end;
     public GameObject? obj_xinxi;
-    public Image? cue_ico;
-    public Image? cue_big;
-    public Text? txt_suipian;
-    public Image? img_slider;
-    public Image? img_rank;
     public Image? img_back;
-    public ParticleSystem? particle_upgrade;
-    public int pian_num;
-    public int max_pian = 120;
     public BoxItem? box_item;
     public CueDataItem? c_item;
-    public GameObject? eff_cue;
-    public GameObject? eff_cue_big;
 
     public void Set(BoxItem _boxItem)
     {
@@ -62,25 +48,6 @@ public sealed class SuiPianItem : Component
         }
         WriteCount("<color=#ff9100>{0}</color><color=#FFFFFF>/{1}</color>");
         cue_big?.gameObject.SetActive(false);
-    }
-
-    void WriteCount(string format)
-    {
-        if (txt_suipian is not null)
-            txt_suipian.text = string.Format(format, pian_num, max_pian);
-        if (img_slider is not null)
-            img_slider.fillAmount = max_pian > 0 ? (float)pian_num / max_pian : 1;
-    }
-
-    public void CUEIMAGE(CueID id)
-    {
-        if (cue_ico is not null)
-            eff_cue = CuePicture.Fit(cue_ico, id, eff_cue, CueCardTemplate.IconLength);
-        if (cue_big is not null)
-        {
-            eff_cue_big = CuePicture.Fit(cue_big, id, eff_cue_big, CueCardTemplate.BigLength);
-            eff_cue_big?.SetActive(false);
-        }
     }
 
     public IEnumerator IN_Ani(Vector3 start_pos)
@@ -132,14 +99,6 @@ public sealed class SuiPianItem : Component
     {
         transform.DOLocalRotate(Vector3.Zero, 0.5f).SetEase(Ease.OutQuad);
         transform.DOScale(1, 0.5f).SetEase(Ease.InOutBack);
-    }
-
-    IEnumerator Flash()
-    {
-        UiAudio.PlayEffect(AudioCollection.self.卡片闪光);
-        particle_upgrade?.Play();
-        transform.DOPunchScale(new Vector3(-0.1f, -0.1f, -0.1f), 0.07f, 1, 1).SetEase(Ease.InOutBack);
-        yield return new WaitForSeconds(0.07f);
     }
 
     public IEnumerator UpdateAni()

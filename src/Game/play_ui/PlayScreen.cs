@@ -64,17 +64,23 @@ public static class PlayScreen
         return label;
     }
 
-    static TopBar BuildTopBar(Transform canvas)
+    /// <summary>The table's drag area: clear of the top and bottom strips and of the column at the side.</summary>
+    internal static DragUI DragArea(RectTransform root)
     {
-        var go = UiFactory.Stretch(canvas, "TopBar").gameObject;
-        var bar = go.AddComponent<TopBar>();
-        var root = UiFactory.Stretch(go.transform, "root");
         var drag = UiFactory.Stretch(root, "drag");
         drag.offsetMin = new Vector2(0, StripHeight);
         drag.offsetMax = new Vector2(-170, -StripHeight);
         // Invisible, but it must take the pointer.
         UiFactory.Image(drag, null, new Color(0, 0, 0, 0));
-        bar.drag = drag.gameObject.AddComponent<DragUI>();
+        return drag.gameObject.AddComponent<DragUI>();
+    }
+
+    static TopBar BuildTopBar(Transform canvas)
+    {
+        var go = UiFactory.Stretch(canvas, "TopBar").gameObject;
+        var bar = go.AddComponent<TopBar>();
+        var root = UiFactory.Stretch(go.transform, "root");
+        bar.drag = DragArea(root);
 
         var strip = Anchored(go.transform, "strip", new Vector2(0.5f, 1), new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight));
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;

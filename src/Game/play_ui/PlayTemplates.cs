@@ -45,6 +45,18 @@ public static class PlayTemplates
         return UiFactory.Label(parent, name, "+0", 56, new Vector2(250, y), new Vector2(260, 70), TextAnchor.MiddleLeft, color);
     }
 
+    /// <summary>The "watch video" button with the coins it doubles, and the "collected" cover shown once it is used.</summary>
+    internal static (Button button, Text amount, GameObject collected) VideoButton(Transform box, float y)
+    {
+        var ad = UiFactory.Button(box, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, y), new Vector2(640, 150), 52);
+        UiFactory.Label(ad.transform, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
+        var amount = UiFactory.Label(ad.transform, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline);
+        UiFactory.Image(ad.transform, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
+        var disable = UiFactory.Image(ad.transform, "disable_ad", UiSkin.ButtonGrey, Vector2.Zero, new Vector2(640, 150), new Color(1, 1, 1, 0.9f));
+        UiFactory.Label(disable.transform, "txt", "COLLECTED", 52, new Vector2(0, 5), new Vector2(560, 100));
+        return (ad, amount, disable.gameObject);
+    }
+
     static GameObject Badge(Transform parent, string name, string letter, Color color)
     {
         var badge = UiFactory.Image(parent, name, UiSkin.BadgeGold, new Vector2(0, 410), new Vector2(250, 250), color);
@@ -86,14 +98,7 @@ public static class PlayTemplates
         UiFactory.Image(box.transform, "line", null, new Vector2(0, -32), new Vector2(720, 4), SkinColors.textDim.WithAlpha(0.5f)).raycastTarget = false;
         panel.txt_all = AmountRow(box.transform, "txt_all", "Total", -85, SkinColors.gold);
 
-        var ad = UiFactory.Button(box.transform, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, -250), new Vector2(640, 150), 52);
-        UiFactory.Label(ad.transform, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
-        panel.txt_ad = UiFactory.Label(ad.transform, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline);
-        UiFactory.Image(ad.transform, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
-        panel.btn_ad = ad;
-        var disable = UiFactory.Image(ad.transform, "disable_ad", UiSkin.ButtonGrey, Vector2.Zero, new Vector2(640, 150), new Color(1, 1, 1, 0.9f));
-        UiFactory.Label(disable.transform, "txt", "COLLECTED", 52, new Vector2(0, 5), new Vector2(560, 100));
-        panel.disable_ad = disable.gameObject;
+        (panel.btn_ad, panel.txt_ad, panel.disable_ad) = VideoButton(box.transform, -250);
 
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -455), new Vector2(340, 150), 58);
         panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -455), new Vector2(340, 150), 58);

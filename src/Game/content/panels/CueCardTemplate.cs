@@ -39,8 +39,7 @@ internal static class CueCardTemplate
         var ico = UiFactory.Image(face.transform, "cue_ico", null, new Vector2(0, 20), new Vector2(60, 300));
         ico.raycastTarget = false;
         ico.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
-        var rank = UiFactory.Image(face.transform, "img_rank", null, new Vector2(-95, 160), new Vector2(90, 60));
-        rank.raycastTarget = false;
+        var rank = ScreenParts.RankBadge(face.transform, new Vector2(300, 420));
         var (fill, text) = ScreenParts.Gauge(card, new Vector2(0, -170), 250);
         var big = UiFactory.Image(card, "cue_big", null, Vector2.Zero, new Vector2(90, 420));
         big.raycastTarget = false;
@@ -68,11 +67,9 @@ internal static class CueCardTemplate
         };
     }
 
-    public static SpinCueItem BuildSpinCard(Transform parent, Vector2 pos)
+    /// <summary>Hands the card's parts to the card's component.</summary>
+    public static void Attach(CueCardItem item, Parts p)
     {
-        var p = Build(parent, "spin_card", pos, 0.72f);
-        var item = p.card.gameObject.AddComponent<SpinCueItem>();
-        item.btn_card = p.card_obj.AddComponent<Button>();
         item.card_obj = p.card_obj;
         item.img_guang = p.img_guang;
         item.obj_eff = p.obj_eff;
@@ -83,6 +80,14 @@ internal static class CueCardTemplate
         item.img_slider = p.img_slider;
         item.img_rank = p.img_rank;
         item.particle_upgrade = p.particle_upgrade;
+    }
+
+    public static SpinCueItem BuildSpinCard(Transform parent, Vector2 pos)
+    {
+        var p = Build(parent, "spin_card", pos, 0.72f);
+        var item = p.card.gameObject.AddComponent<SpinCueItem>();
+        item.btn_card = p.card_obj.AddComponent<Button>();
+        Attach(item, p);
         return item;
     }
 }

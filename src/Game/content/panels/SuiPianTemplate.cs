@@ -29,18 +29,9 @@ internal static class SuiPianTemplate
     {
         var p = CueCardTemplate.Build(parent, name, pos, 1.15f);
         var item = p.card.gameObject.AddComponent<SuiPianItem>();
-        item.card_obj = p.card_obj;
-        item.img_guang = p.img_guang;
-        item.obj_eff = p.obj_eff;
-        item.obj_end = p.obj_end;
+        CueCardTemplate.Attach(item, p);
         item.obj_xinxi = p.obj_xinxi;
-        item.cue_ico = p.cue_ico;
-        item.cue_big = p.cue_big;
-        item.txt_suipian = p.txt_suipian;
-        item.img_slider = p.img_slider;
-        item.img_rank = p.img_rank;
         item.img_back = p.img_back;
-        item.particle_upgrade = p.particle_upgrade;
         var shade = p.card.gameObject.AddComponent<FlipShade>();
         shade.faces.AddRange([p.card_obj.GetComponent<Image>()!, p.img_back]);
         return item;
