@@ -44,7 +44,7 @@ internal static class ScreenParts
     /// <summary>The rank badge in the top-left corner of a card of <paramref name="cardSize"/>, shrunk so the painted badge stays on the card.</summary>
     public static Image RankBadge(Transform card, Vector2 cardSize)
     {
-        const float scale = 0.55f, inset = 10;
+        const float scale = 0.7f, inset = 10;
         var badge = RankBadgeArt.Size * scale;
         var pos = new Vector2(-cardSize.X / 2 + inset + badge.X / 2, cardSize.Y / 2 - inset - badge.Y / 2);
         var rank = UiFactory.Image(card, "img_rank", null, pos, new Vector2(90, 60));
