@@ -6,9 +6,17 @@ namespace PocketPuzzle.Game;
 /// <summary>Lays out the lobby's screen: the map's scroll view, the lobby bar with its hints, the input blocker.</summary>
 public static class LobbyLayout
 {
+    /// <summary>Height of the dock under the lobby's buttons; the map ends at its top so no node hides behind them.</summary>
+    public const float DockHeight = 400;
+
+    /// <summary>Height of the band behind the coin counter and the menu button.</summary>
+    public const float HeaderHeight = 190;
+
     public static MapPanel Map(Transform canvas)
     {
         var view = UiFactory.Stretch(canvas, "map");
+        view.offsetMin = new Vector2(0, DockHeight);
+        view.gameObject.AddComponent<RectMask2D>();
         // Transparent, but it catches the drags that scroll the map.
         UiFactory.Image(view, null, new Color(0, 0, 0, 0));
         var content = GameObject.CreateUI("content", view).rectTransform!;
@@ -47,6 +55,7 @@ public static class LobbyLayout
     public static MainPanel Bar(Transform canvas)
     {
         var bar = UiFactory.Stretch(canvas, "main_panel");
+        Band(bar, "dock", DockHeight, top: false);
         var strip = UiFactory.Rect(bar, "bar", new Vector2(0, 250), new Vector2(1040, 250), new Vector2(0.5f, 0));
         var panel = bar.gameObject.AddComponent<MainPanel>();
         panel.btn_cue = RoundButton(strip, "btn_cue", UiSkin.ButtonBlue, UiSkin.IconBall, "CUES", new Vector2(-330, 10));
@@ -67,9 +76,25 @@ public static class LobbyLayout
         return panel;
     }
 
+    /// <summary>A dark band across the screen's bottom or top edge, rimmed in gold on its inner side.</summary>
+    static void Band(Transform parent, string name, float height, bool top)
+    {
+        float edge = top ? 1 : 0;
+        var band = UiFactory.Rect(parent, name, new Vector2(0, top ? -height / 2 : height / 2), new Vector2(0, height));
+        band.anchorMin = new Vector2(0, edge);
+        band.anchorMax = new Vector2(1, edge);
+        UiFactory.Image(band, null, SkinColors.outline.WithAlpha(1)).raycastTarget = false;
+        var rim = UiFactory.Rect(band, "rim", new Vector2(0, top ? 3 : -3), new Vector2(0, 6));
+        rim.anchorMin = new Vector2(0, 1 - edge);
+        rim.anchorMax = new Vector2(1, 1 - edge);
+        UiFactory.Image(rim, null, SkinColors.gold).raycastTarget = false;
+    }
+
     /// <summary>The coin counter at the top left.</summary>
     public static LobbyCoins Coins(Transform canvas)
     {
+        // Page signs scroll under this band instead of showing half behind the counter and the menu button.
+        Band(canvas, "header", HeaderHeight, top: true);
         var pill = UiFactory.Image(UiFactory.Rect(canvas, "coins", new Vector2(200, -90), new Vector2(330, 96), new Vector2(0, 1)), UiSkin.SliderTrack);
         pill.raycastTarget = false;
         UiFactory.Image(pill.transform, "icon", UiSkin.IconCoin, new Vector2(-125, 0), new Vector2(104, 104)).raycastTarget = false;

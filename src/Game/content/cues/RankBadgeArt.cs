@@ -7,6 +7,7 @@ namespace PocketPuzzle.Game;
 internal static class RankBadgeArt
 {
     const int Width = 240, Height = 140;
+    public static readonly Vector2 Size = new(Width, Height);
 
     public static Texture2D Paint(CueRank rank)
     {

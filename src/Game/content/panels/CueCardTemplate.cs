@@ -39,8 +39,7 @@ internal static class CueCardTemplate
         var ico = UiFactory.Image(face.transform, "cue_ico", null, new Vector2(0, 20), new Vector2(60, 300));
         ico.raycastTarget = false;
         ico.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
-        var rank = UiFactory.Image(face.transform, "img_rank", null, new Vector2(-95, 160), new Vector2(90, 60));
-        rank.raycastTarget = false;
+        var rank = ScreenParts.RankBadge(face.transform, new Vector2(300, 420));
         var (fill, text) = ScreenParts.Gauge(card, new Vector2(0, -170), 250);
         var big = UiFactory.Image(card, "cue_big", null, Vector2.Zero, new Vector2(90, 420));
         big.raycastTarget = false;

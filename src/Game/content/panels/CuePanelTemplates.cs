@@ -50,8 +50,7 @@ internal static class CuePanelTemplates
         item.img_cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, 10), new Vector2(50, 320));
         item.img_cue.raycastTarget = false;
         item.img_cue.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        item.img_rank = UiFactory.Image(root, "img_rank", null, new Vector2(-100, 165), new Vector2(90, 60));
-        item.img_rank.raycastTarget = false;
+        item.img_rank = ScreenParts.RankBadge(root, new Vector2(300, 420));
         var (_, text) = ScreenParts.Gauge(root, new Vector2(0, -165), 250);
         item.txt_pice = text;
         var back = UiFactory.Image(root, "obj_back", ScreenArt.CardBack, Vector2.Zero, new Vector2(300, 420));

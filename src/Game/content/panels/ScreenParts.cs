@@ -3,7 +3,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>Pieces the lobby's screens share: the full-screen root, a titled frame, a fragment gauge, a cue card.</summary>
+/// <summary>Pieces the lobby's screens share: the full-screen root, a titled frame, a fragment gauge, a rank badge, a cue card.</summary>
 internal static class ScreenParts
 {
     public static void FullScreen(GameObject root)
@@ -34,7 +34,23 @@ internal static class ScreenParts
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
         var text = UiFactory.Label(track.transform, "txt_suipian", "0/0", 34, new Vector2(0, 2), new Vector2(width, 44));
+        // The orange count would melt into the gold fill without a dark rim.
+        var rim = text.gameObject.AddComponent<Outline>();
+        rim.effectColor = SkinColors.outline;
+        rim.effectDistance = new Vector2(3, -3);
         return (fill, text);
+    }
+
+    /// <summary>The rank badge in the top-left corner of a card of <paramref name="cardSize"/>, shrunk so the painted badge stays on the card.</summary>
+    public static Image RankBadge(Transform card, Vector2 cardSize)
+    {
+        const float scale = 0.7f, inset = 10;
+        var badge = RankBadgeArt.Size * scale;
+        var pos = new Vector2(-cardSize.X / 2 + inset + badge.X / 2, cardSize.Y / 2 - inset - badge.Y / 2);
+        var rank = UiFactory.Image(card, "img_rank", null, pos, new Vector2(90, 60));
+        rank.transform.localScale = new Vector3(scale, scale, 1);
+        rank.raycastTarget = false;
+        return rank;
     }
 
     public static ParticleSystem Sparkle(Transform parent)
