@@ -19,6 +19,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     // Numbers of the graphics library for the face culled and the primitive drawn. Everything goes
     // as quads: the batcher keeps a texture across quads, while a textured run of triangles loses it.
     const int CullFront = 0, CullBack = 1, Quads = 7;
+    const int GlColorBufferBit = 0x4000, GlDepthBufferBit = 0x100;
+    const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlAdd = 0x8006;
 
     const int Supersample = 2;
@@ -30,11 +32,13 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     readonly List<(int order, float distance, Component item)> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
     readonly List<Camera> _cameras = [];
+    readonly List<MeshRenderer> _live = [];
     GpuCache? _gpu;
     LitShader? _shader;
     Raylib_cs.Material _material;
     Texture2D? _dot;
-    RenderTexture2D _target;
+    readonly StillMeshes _still = new();
+    RenderTexture2D _target, _stillPicture;
     bool _hasTarget;
 
     public void Draw()
@@ -55,10 +59,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         {
             Camera.GetAllCameras(_cameras);
             // A first camera that clears to its colour covers every pixel anyway: one fill saved.
-            if (_cameras.Count == 0 || _cameras[0].clearFlags != CameraClearFlags.SolidColor)
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            foreach (var camera in _cameras)
-                DrawCamera(camera);
+            for (int i = 0; i < _cameras.Count; i++)
+                DrawCamera(_cameras[i], first: i == 0, targetWidth, targetHeight);
         }
         finally
         {
@@ -87,10 +89,15 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h)
             return (w, h);
         if (_hasTarget)
+        {
             Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(_stillPicture);
+        }
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _stillPicture = Raylib.LoadRenderTexture(w, h);
         _hasTarget = true;
+        _still.Invalidate();
         return (w, h);
     }
 
@@ -112,10 +119,12 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         }));
     }
 
-    void DrawCamera(Camera camera)
+    /// <summary>
+    /// Draws one camera. The first camera's clear and its still opaque meshes are kept in a picture of
+    /// their own, drawn again only when they change, and copied with their depth under the live rest.
+    /// </summary>
+    void DrawCamera(Camera camera, bool first, int targetWidth, int targetHeight)
     {
-        if (camera.clearFlags == CameraClearFlags.SolidColor)
-            Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
         Rlgl.EnableDepthTest();
@@ -129,7 +138,14 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Vector4 viewer = camera.orthographic ? new Vector4(-camera.transform.forward, 0) : new Vector4(camera.transform.position, 1);
         _shader!.SetScene(lightDirection, lightColor, RenderSettings.ambientLight, viewer);
 
+        if (first)
+            _still.Begin(new StillMeshes.View(camera.projectionMatrix, camera.worldToCameraMatrix, camera.clearFlags,
+                camera.backgroundColor, lightDirection, lightColor, RenderSettings.ambientLight, targetWidth, targetHeight));
+        else if (camera.clearFlags == CameraClearFlags.SolidColor)
+            Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+
         _transparent.Clear();
+        _live.Clear();
         Vector3 eye = camera.transform.position, forward = camera.transform.forward;
         float Distance(Vector3 p) => Vector3.Dot(p - eye, forward);
 
@@ -144,8 +160,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
                 case MeshRenderer mr when mr.mesh is not null && mr.sharedMaterial is { } material:
                     if (mr.transparent || material.color.a < 1 || material.shader == ShaderNames.Additive)
                         _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), mr));
+                    else if (first)
+                        _still.Add(mr, material);
                     else
-                        DrawMesh(mr, material);
+                        _live.Add(mr);
                     break;
                 case SpriteRenderer sr when sr.sprite is not null:
                     _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), sr));
@@ -155,6 +173,16 @@ public sealed class SceneLayer : IHostLayer, IDisposable
                     break;
             }
         }
+        if (first)
+        {
+            if (_still.End())
+                DrawStill(camera, targetWidth, targetHeight);
+            CopyStill(targetWidth, targetHeight);
+            _live.AddRange(_still.moving);
+        }
+        foreach (var mr in _live)
+            DrawMesh(mr, mr.sharedMaterial!);
+
         var systems = ParticleSystem.active;
         for (int i = 0; i < systems.Count; i++)
         {
@@ -190,6 +218,28 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+    }
+
+    void DrawStill(Camera camera, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_stillPicture.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        // A first camera that clears to its colour covers every pixel; otherwise the picture starts clear.
+        Raylib.ClearBackground(camera.clearFlags == CameraClearFlags.SolidColor ? ToRaylib(camera.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
+        foreach (var mr in _still.still)
+            DrawMesh(mr, mr.sharedMaterial!);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+    }
+
+    void CopyStill(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _stillPicture.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit | GlDepthBufferBit);
+        Rlgl.EnableFramebuffer(_target.Id);
     }
 
     /// <summary>
@@ -298,6 +348,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     /// <summary>The card's copy of a picture; plain white for none.</summary>
     Raylib_cs.Texture2D Texture(Texture2D? texture) => _gpu!.Texture(texture);
 
+    // The binding leaves out the rectangles and the buffers to copy.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
     {
         Rlgl.Color4f(color.r, color.g, color.b, color.a);
@@ -314,7 +368,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     public void Dispose()
     {
         if (_hasTarget)
+        {
             Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(_stillPicture);
+        }
         _gpu?.Dispose();
         _shader?.Dispose();
     }
