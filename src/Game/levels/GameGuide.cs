@@ -42,10 +42,7 @@ public class GameGuide : EventBehaviour
     {
         yield return GameMain.WaitForRest();
         EventCenter.Triggle(EventKey.BallStop);
-        Global.candrag = true;
-        Global.torque = Vector2.Zero;
-        Global.slid_value = 0;
-        EventCenter.Triggle(EventKey.ShootOver);
+        GameMain.EndShot();
         yield return GameMain.WaitForCueBall();
         CheckGameOver();
         if (BallRoot.IsGameOver())

@@ -90,17 +90,23 @@ public class GameMain : EventBehaviour
         EventCenter.Triggle(EventKey.BallStop);
         while (BallRoot.active_shou)
             yield return s_poll;
-        Global.candrag = true;
-        Global.torque = Vector2.Zero;
-        Global.slid_value = 0;
         bool scratched = !Global.active_ball;
-        EventCenter.Triggle(EventKey.ShootOver);
+        EndShot();
         yield return WaitForCueBall();
         CheckGameOver();
         ReSimulate(scratched);
     }
 
     /// <summary>Polls until every ball rests, stopping any that still roll after <see cref="shot_time_limit"/>.</summary>
+    /// <summary>The turn goes back to the player: aim and power free again, no spin, and <c>ShootOver</c>.</summary>
+    internal static void EndShot()
+    {
+        Global.candrag = true;
+        Global.torque = Vector2.Zero;
+        Global.slid_value = 0;
+        EventCenter.Triggle(EventKey.ShootOver);
+    }
+
     internal static IEnumerator WaitForRest()
     {
         float shotStart = Time.time;
