@@ -27,16 +27,7 @@ public class RightBarJL : EventBehaviour
         AddListener(EventKey.LoadComplete, Refresh);
         RightHand();
         CueChange();
-        if (slider is not null)
-        {
-            slider.value = 0;
-            slider.onValueChanged.AddListener(SliderChange);
-            slider.onvaluechangend.AddListener(SliderChangend);
-        }
-        btn_pause?.onClick.AddListener(() => UIManager.Show(PanelKey.Setting));
-        btn_gan?.onClick.AddListener(() => UIManager.Show(PanelKey.CueSelectPanel));
-        if (transform is RectTransform rt)
-            SafeContent.ApplySafeArea(rt);
+        PowerColumn.Wire(this, slider, btn_pause, btn_gan, SliderChange, SliderChangend);
         Init();
     }
 
@@ -55,15 +46,7 @@ public class RightBarJL : EventBehaviour
         EventCenter.Triggle(EventKey.Simulate);
     }
 
-    public void SliderChangend(float v)
-    {
-        if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
-            return;
-        Global.candrag = false;
-        Global.slid_value = v;
-        EventCenter.Triggle(EventKey.ShotCue, v);
-        slider?.DOValue(0, 0.2f);
-    }
+    public void SliderChangend(float v) => PowerColumn.Release(slider, v);
 
     void Shoot()
     {
@@ -122,20 +105,9 @@ public class RightBarJL : EventBehaviour
 
     public void CueChange()
     {
-        if (img_cue is null)
-            return;
-        img_cue.sprite = CUE_DATA.GetItem(Global.cue) is null ? null : CUE_DATA.GetSprite(Global.cue);
-        img_cue.enabled = img_cue.sprite is not null;
-        if (img_cue.sprite is not null)
-            img_cue.SetNativeSize();
+        if (img_cue is not null)
+            PowerColumn.ShowSprite(img_cue, Global.cue);
     }
 
-    public void RightHand()
-    {
-        if (transform.Find("root") is not RectTransform root)
-            return;
-        bool left = SETTING.data.zuoshou;
-        root.anchorMin = root.anchorMax = new System.Numerics.Vector2(left ? 0 : 1, 0.5f);
-        root.pivot = root.pivot with { X = left ? 0 : 1 };
-    }
+    public void RightHand() => PowerColumn.FollowHand(this);
 }
