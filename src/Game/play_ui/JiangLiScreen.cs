@@ -49,11 +49,7 @@ public static class JiangLiScreen
         var go = UiFactory.Stretch(canvas, "TopBarJL").gameObject;
         var bar = go.AddComponent<TopBarJL>();
         var root = UiFactory.Stretch(go.transform, "root");
-        var drag = UiFactory.Stretch(root, "drag");
-        drag.offsetMin = new Vector2(0, StripHeight);
-        drag.offsetMax = new Vector2(-170, -StripHeight);
-        UiFactory.Image(drag, null, new Color(0, 0, 0, 0));
-        bar.drag = drag.gameObject.AddComponent<DragUI>();
+        bar.drag = PlayScreen.DragArea(root);
 
         // The tally sits in a band under the strip, over the top of the table.
         var tally = UiFactory.Stretch(root, "top");
