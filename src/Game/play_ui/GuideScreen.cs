@@ -9,7 +9,8 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class GuideScreen
 {
-    const float StripHeight = 230;
+    // The strips of the normal play screen, so the tables line up whatever the level kind.
+    const float StripHeight = PlayScreen.StripHeight;
 
     /// <summary>How far left of the slider the slider's glow waits, in widths of the glow.</summary>
     const float GlowStartPivot = 3.2f;

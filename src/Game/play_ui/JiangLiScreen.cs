@@ -9,7 +9,8 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class JiangLiScreen
 {
-    const float StripHeight = 230;
+    // The strips of the normal play screen, so the tables line up whatever the level kind.
+    const float StripHeight = PlayScreen.StripHeight;
 
     public static void Register()
     {

@@ -11,7 +11,7 @@ namespace PocketPuzzle.Game;
 public static class PlayScreen
 {
     /// <summary>Height of the strips above and below the table.</summary>
-    const float StripHeight = 230;
+    internal const float StripHeight = 230;
 
     /// <summary>A built-in player plays the levels (set from the command line).</summary>
     public static bool autoplay { get; set; }
