@@ -51,10 +51,11 @@ public static class BallArt
     {
         if (number == 0)
             return Ivory;
-        // The discs face +x and -x; (s, t) are coordinates on the disc's plane.
+        // The discs face +x and -x; (s, t) are coordinates on the disc's plane, s to the right of
+        // someone looking at the disc from outside: +z on the +x side and -z on the other.
         if (MathF.Abs(dx) > DiscCos)
         {
-            float s = dz / dx * MathF.Sign(dx), t = dy / MathF.Abs(dx);
+            float s = dz / dx, t = dy / MathF.Abs(dx);
             return InNumber(number, s, t) ? Ink : Color.white;
         }
         if (stripe && MathF.Abs(dy) > BandSin)

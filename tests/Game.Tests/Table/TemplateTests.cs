@@ -43,6 +43,31 @@ public class TemplateTests : GameTest
         Assert.Equal(16, pictures.Distinct().Count());
     }
 
+    /// <summary>The ball's picture where a direction from its centre (in the ball's own axes) meets it.</summary>
+    static Color32 PictureAt(Texture2D art, Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        float u = MathF.Atan2(d.Z, d.X) / MathF.Tau;
+        float v = MathF.Acos(-d.Y) / MathF.PI;
+        return art.GetPixel((int)((u < 0 ? u + 1 : u) * art.width) % art.width, Math.Min(art.height - 1, (int)(v * art.height)));
+    }
+
+    [Fact]
+    public void Both_number_discs_read_the_right_way_round_from_outside()
+    {
+        // Seen from outside, the +x disc has +z on the right and the -x disc has -z; up is +y on both.
+        // The 7's short rows have their one cell at the right: ink there, cloth-white on the left.
+        var art = BallArt.Paint(7);
+        const float cell = 0.07f;
+        foreach (int side in new[] { 1, -1 })
+        {
+            Color32 At(float right, float up) => PictureAt(art, new Vector3(side, up, side * right));
+            Assert.Equal((Color32)Color.white, At(-cell, cell));
+            Assert.NotEqual((Color32)Color.white, At(cell, cell));
+            Assert.Equal(At(cell, cell), At(cell, 0));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Desks))]
     public void A_table_template_has_its_pockets_cushions_volumes_and_floor(int kind)
