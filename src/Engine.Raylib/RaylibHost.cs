@@ -90,7 +90,6 @@ public sealed class RaylibHost
             Raylib.UnloadRenderTexture(_picture);
         _fit = fit;
         _picture = Raylib.LoadRenderTexture(fit.width, fit.height);
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         _hasPicture = true;
         Screen.SetSize(fit.width, fit.height);
     }
@@ -117,9 +116,9 @@ public sealed class RaylibHost
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Letterbox);
-        var source = new Rectangle(0, 0, _fit.width, -_fit.height);
-        var target = new Rectangle(_fit.x, _fit.y, _fit.width, _fit.height);
-        Raylib.DrawTexturePro(_picture.Texture, source, target, Vector2.Zero, 0, Raylib_cs.Color.White);
+        // The picture has the window's pixels one for one: a copy, not a textured draw.
+        int bottom = Raylib.GetRenderHeight() - _fit.y - _fit.height;
+        Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, bottom, depth: false);
         Raylib.EndDrawing();
     }
 

@@ -8,8 +8,10 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// transparent things (transparent meshes, sprites, lines, particles) by sorting order and from far
 /// to near. The cameras' view matrices mirror the world against the graphics library, so that +x
 /// shows to the right and +z up; front faces therefore arrive clockwise and the other side is culled.
-/// A small picture is drawn at twice the size and shrunk onto the host's picture, which smooths the
-/// edges of balls and rails (the host's picture itself has no multisampling).
+/// A small picture is drawn at twice the size and shrunk, which smooths the edges of balls and rails
+/// (the host's picture itself has no multisampling). The first camera's background and still meshes
+/// are kept in a picture of their own; each frame only the boxes where live things were or are get
+/// that background back, are drawn over and shrunk, so a frame costs what moves, not the window.
 /// </summary>
 public sealed class SceneLayer : IHostLayer, IDisposable
 {
@@ -19,8 +21,6 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     // Numbers of the graphics library for the face culled and the primitive drawn. Everything goes
     // as quads: the batcher keeps a texture across quads, while a textured run of triangles loses it.
     const int CullFront = 0, CullBack = 1, Quads = 7;
-    const int GlColorBufferBit = 0x4000, GlDepthBufferBit = 0x100;
-    const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlAdd = 0x8006;
 
     const int Supersample = 2;
@@ -29,16 +29,31 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     // fine needs no supersampling to look smooth.
     const int MaxTargetPixels = 1080 * 1920;
 
-    readonly List<(int order, float distance, Component item)> _transparent = [];
+    // Target pixels around a live thing's projected box, for edge smoothing and rounding.
+    const int BoxPad = 3;
+
+    /// <summary>A thing drawn after the opaque meshes; a line's triangles are already baked, at <c>first</c>.</summary>
+    readonly record struct Transparent(int order, float distance, Component item, int first = 0, int count = 0);
+
+    readonly List<Transparent> _transparent = [];
     readonly List<LineVertex> _lineTriangles = [];
     readonly List<Camera> _cameras = [];
     readonly List<MeshRenderer> _live = [];
     GpuCache? _gpu;
-    LitShader? _shader;
-    Raylib_cs.Material _material;
+    LitShader? _shader, _sphereShader;
+    Raylib_cs.Material _material, _sphereMaterial;
+    // What true spheres are drawn on, and the camera they face.
+    readonly Engine.Mesh _square = MeshPrimitives.Quad(2, 2);
+    Vector3 _cameraRight, _cameraUp, _towardsViewer;
+    bool _orthographic;
     Texture2D? _dot;
     readonly StillMeshes _still = new();
-    RenderTexture2D _target, _stillPicture;
+    readonly DirtyBoxes _dirty = new();
+    IReadOnlyList<PixelBox> _repaint = [];
+    // The drawing at target size, the kept background at that size, and (when supersampled) the
+    // shrunk drawing the host's picture is given.
+    RenderTexture2D _target, _stillPicture, _shrunk;
+    int _scale;
     bool _hasTarget;
 
     public void Draw()
@@ -55,9 +70,14 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         // matters to later layers' clipping), so the switch goes below it.
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        _repaint = [];
         try
         {
             Camera.GetAllCameras(_cameras);
+            _dirty.Begin(targetWidth, targetHeight, _scale);
+            // Later cameras draw anywhere over the kept background: it survives nowhere.
+            if (_cameras.Count > 1)
+                _dirty.Add(PixelBox.Whole(targetWidth, targetHeight));
             // A first camera that clears to its colour covers every pixel anyway: one fill saved.
             for (int i = 0; i < _cameras.Count; i++)
                 DrawCamera(_cameras[i], first: i == 0, targetWidth, targetHeight);
@@ -65,21 +85,61 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableFramebuffer(picture);
-            Rlgl.Viewport(0, 0, width, height);
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(modelView);
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
+            if (_scale > 1)
+                Shrink(width, height);
+            Rlgl.EnableFramebuffer(picture);
+            Rlgl.Viewport(0, 0, width, height);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
             // The drawing holds colour already weighed by coverage where no camera cleared it.
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            var source = new Rectangle(0, 0, targetWidth, -targetHeight);
-            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            var drawing = _scale > 1 ? _shrunk.Texture : _target.Texture;
+            var source = new Rectangle(0, 0, drawing.Width, -drawing.Height);
+            Raylib.DrawTexturePro(drawing, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
             Raylib.EndBlendMode();
             _gpu!.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// Shrinks the repainted boxes of the drawing onto the kept shrunk picture. At exactly half size
+    /// each filtered sample falls between four pixels, so each pixel is their average.
+    /// </summary>
+    void Shrink(int width, int height)
+    {
+        Rlgl.EnableFramebuffer(_shrunk.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        // Pixels counted from the lower left, as the boxes are.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, 0, height, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        // Copied, not laid over: the drawing's coverage replaces what was there.
+        Rlgl.DisableColorBlend();
+        float u = 1f / _target.Texture.Width, v = 1f / _target.Texture.Height, k = 1f / _scale;
+        Rlgl.CheckRenderBatchLimit(4 * _repaint.Count);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(Quads);
+        foreach (var box in _repaint)
+        {
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(box.xMin * u, box.yMin * v);
+            Rlgl.Vertex2f(box.xMin * k, box.yMin * k);
+            Rlgl.TexCoord2f(box.xMax * u, box.yMin * v);
+            Rlgl.Vertex2f(box.xMax * k, box.yMin * k);
+            Rlgl.TexCoord2f(box.xMax * u, box.yMax * v);
+            Rlgl.Vertex2f(box.xMax * k, box.yMax * k);
+            Rlgl.TexCoord2f(box.xMin * u, box.yMax * v);
+            Rlgl.Vertex2f(box.xMin * k, box.yMax * k);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
     }
 
     (int width, int height) EnsureTarget(int width, int height)
@@ -88,17 +148,27 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         int w = width * scale, h = height * scale;
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h)
             return (w, h);
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            Raylib.UnloadRenderTexture(_stillPicture);
-        }
+        UnloadTargets();
+        _scale = scale;
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _stillPicture = Raylib.LoadRenderTexture(w, h);
+        if (scale > 1)
+            _shrunk = Raylib.LoadRenderTexture(width, height);
         _hasTarget = true;
         _still.Invalidate();
         return (w, h);
+    }
+
+    void UnloadTargets()
+    {
+        if (!_hasTarget)
+            return;
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadRenderTexture(_stillPicture);
+        if (_scale > 1)
+            Raylib.UnloadRenderTexture(_shrunk);
+        _hasTarget = false;
     }
 
     void EnsureResources()
@@ -109,6 +179,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.shader;
+        _sphereShader = new LitShader(sphere: true);
+        _sphereMaterial = Raylib.LoadMaterialDefault();
+        _sphereMaterial.Shader = _sphereShader.shader;
         // A soft round dot for particles without a picture of their own.
         _dot = new Texture2D(64, 64, "particle dot");
         var painter = new TexturePainter(_dot);
@@ -120,8 +193,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     }
 
     /// <summary>
-    /// Draws one camera. The first camera's clear and its still opaque meshes are kept in a picture of
-    /// their own, drawn again only when they change, and copied with their depth under the live rest.
+    /// Draws one camera. The first camera's clear and its still opaque meshes come from the kept
+    /// picture, drawn again only when they change; the live rest is boxed so that only its boxes get
+    /// the kept picture back, with its depth, before it is drawn.
     /// </summary>
     void DrawCamera(Camera camera, bool first, int targetWidth, int targetHeight)
     {
@@ -137,6 +211,11 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Engine.Color lightColor = sun is null ? Engine.Color.white * 0.75f : sun.color * sun.intensity;
         Vector4 viewer = camera.orthographic ? new Vector4(-camera.transform.forward, 0) : new Vector4(camera.transform.position, 1);
         _shader!.SetScene(lightDirection, lightColor, RenderSettings.ambientLight, viewer);
+        _sphereShader!.SetScene(lightDirection, lightColor, RenderSettings.ambientLight, viewer);
+        _orthographic = camera.orthographic;
+        _cameraRight = camera.transform.right;
+        _cameraUp = camera.transform.up;
+        _towardsViewer = -camera.transform.forward;
 
         if (first)
             _still.Begin(new StillMeshes.View(camera.projectionMatrix, camera.worldToCameraMatrix, camera.clearFlags,
@@ -144,8 +223,57 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         else if (camera.clearFlags == CameraClearFlags.SolidColor)
             Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
 
+        Gather(camera, first);
+        if (first)
+        {
+            _live.AddRange(_still.moving);
+            BoxLiveThings(ScreenBounds.WorldToClip(camera), targetWidth, targetHeight);
+            if (_still.End())
+            {
+                DrawStill(camera, targetWidth, targetHeight);
+                _dirty.RepaintAll();
+            }
+            _repaint = _dirty.End();
+            RestoreStill();
+        }
+        foreach (var mr in _live)
+            DrawMesh(mr, mr.sharedMaterial!);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Blend(additive: false);
+        // Low order first; within an order, far before near.
+        _transparent.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
+        foreach (var t in _transparent)
+        {
+            switch (t.item)
+            {
+                case MeshRenderer mr:
+                    DrawMesh(mr, mr.sharedMaterial!);
+                    break;
+                case SpriteRenderer sr:
+                    DrawSprite(sr);
+                    break;
+                case LineRenderer lr:
+                    DrawLine(lr, t.first, t.count);
+                    break;
+                case ParticleSystem ps:
+                    DrawParticles(ps, camera);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Sorts what the camera sees into the still meshes (first camera), the live opaque meshes and the transparent things.</summary>
+    void Gather(Camera camera, bool first)
+    {
         _transparent.Clear();
         _live.Clear();
+        _lineTriangles.Clear();
         Vector3 eye = camera.transform.position, forward = camera.transform.forward;
         float Distance(Vector3 p) => Vector3.Dot(p - eye, forward);
 
@@ -159,65 +287,79 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             {
                 case MeshRenderer mr when mr.mesh is not null && mr.sharedMaterial is { } material:
                     if (mr.transparent || material.color.a < 1 || material.shader == ShaderNames.Additive)
-                        _transparent.Add((mr.sortingOrder, Distance(mr.transform.position), mr));
+                        _transparent.Add(new(mr.sortingOrder, Distance(mr.transform.position), mr));
                     else if (first)
                         _still.Add(mr, material);
                     else
                         _live.Add(mr);
                     break;
                 case SpriteRenderer sr when sr.sprite is not null:
-                    _transparent.Add((sr.sortingOrder, Distance(sr.transform.position), sr));
+                    _transparent.Add(new(sr.sortingOrder, Distance(sr.transform.position), sr));
                     break;
                 case LineRenderer lr when lr.positionCount > 1:
-                    _transparent.Add((lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), lr));
+                    int start = _lineTriangles.Count;
+                    lr.Bake(_lineTriangles, -forward);
+                    if (_lineTriangles.Count > start)
+                        _transparent.Add(new(lr.sortingOrder, Distance(lr.useWorldSpace ? lr.GetPosition(0) : lr.transform.position), lr, start, _lineTriangles.Count - start));
                     break;
             }
         }
-        if (first)
-        {
-            if (_still.End())
-                DrawStill(camera, targetWidth, targetHeight);
-            CopyStill(targetWidth, targetHeight);
-            _live.AddRange(_still.moving);
-        }
-        foreach (var mr in _live)
-            DrawMesh(mr, mr.sharedMaterial!);
 
         var systems = ParticleSystem.active;
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
             if (ps.particleCount > 0 && (camera.cullingMask & (1 << ps.gameObject.layer)) != 0)
-                _transparent.Add((ps.sortingOrder, Distance(ps.transform.position), ps));
+                _transparent.Add(new(ps.sortingOrder, Distance(ps.transform.position), ps));
         }
+    }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Blend(additive: false);
-        // Low order first; within an order, far before near.
-        _transparent.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
-        foreach (var (_, _, item) in _transparent)
+    /// <summary>Boxes every live mesh and transparent thing in target pixels, for the repaint.</summary>
+    void BoxLiveThings(Matrix4x4 worldToClip, int width, int height)
+    {
+        foreach (var mr in _live)
         {
-            switch (item)
+            var bounds = new ScreenBounds(worldToClip, width, height);
+            var (min, max) = mr.mesh!.bounds;
+            bounds.IncludeBox(min, max, mr.transform.localToWorldMatrix);
+            _dirty.Add(bounds.Box(BoxPad));
+        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Vector2> uv = stackalloc Vector2[4];
+        foreach (var t in _transparent)
+        {
+            var bounds = new ScreenBounds(worldToClip, width, height);
+            switch (t.item)
             {
                 case MeshRenderer mr:
-                    DrawMesh(mr, mr.sharedMaterial!);
+                    var (min, max) = mr.mesh!.bounds;
+                    bounds.IncludeBox(min, max, mr.transform.localToWorldMatrix);
                     break;
-                case SpriteRenderer sr:
-                    DrawSprite(sr);
+                case SpriteRenderer sr when sr.GetWorldQuad(corners, uv):
+                    foreach (var corner in corners)
+                        bounds.Include(corner);
                     break;
-                case LineRenderer lr:
-                    DrawLine(lr, -forward);
+                case LineRenderer:
+                    for (int i = t.first; i < t.first + t.count; i++)
+                        bounds.Include(_lineTriangles[i].position);
                     break;
                 case ParticleSystem ps:
-                    DrawParticles(ps, camera);
+                    IncludeParticles(ref bounds, ps);
                     break;
             }
+            _dirty.Add(bounds.Box(BoxPad));
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
+    }
+
+    static void IncludeParticles(ref ScreenBounds bounds, ParticleSystem system)
+    {
+        var particles = system.particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            // A camera-facing square lies within the cube round its centre.
+            if (system.Square(particles[i], out var centre, out float half))
+                bounds.IncludeBox(centre - new Vector3(half), centre + new Vector3(half), Matrix4x4.Identity);
+        }
     }
 
     void DrawStill(Camera camera, int width, int height)
@@ -233,12 +375,11 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Rlgl.EnableFramebuffer(_target.Id);
     }
 
-    void CopyStill(int width, int height)
+    /// <summary>Gives the repainted boxes of the drawing the kept picture back, colour and depth.</summary>
+    void RestoreStill()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _stillPicture.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit | GlDepthBufferBit);
+        foreach (var box in _repaint)
+            Framebuffers.Copy(_stillPicture.Id, _target.Id, box, box.xMin, box.yMin, depth: true);
         Rlgl.EnableFramebuffer(_target.Id);
     }
 
@@ -258,16 +399,51 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     unsafe void DrawMesh(MeshRenderer renderer, Engine.Material material)
     {
-        if (_gpu!.Mesh(renderer.mesh!) is not { } mesh)
+        var model = renderer.transform.localToWorldMatrix;
+        var source = renderer.mesh!;
+        var (shader, drawing) = (_shader!, _material);
+        if (_orthographic && SphereSquare(source, ref model, out var x, out var y, out var z))
+        {
+            source = _square;
+            (shader, drawing) = (_sphereShader!, _sphereMaterial);
+            shader.SetBallAxes(x, y, z);
+        }
+        if (_gpu!.Mesh(source) is not { } mesh)
             return;
         bool additive = material.shader == ShaderNames.Additive;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture(material.mainTexture);
-        _shader!.SetMaterial(material, lit: material.shader != ShaderNames.Unlit && !additive);
+        drawing.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture(material.mainTexture);
+        shader.SetMaterial(material, lit: material.shader != ShaderNames.Unlit && !additive);
         if (additive)
             Blend(additive: true);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
+        Raylib.DrawMesh(mesh, drawing, Matrix4x4.Transpose(model));
         if (additive)
             Blend(additive: false);
+    }
+
+    /// <summary>
+    /// For a sphere mesh scaled evenly, turns <paramref name="model"/> into the square facing the
+    /// camera that the sphere shader draws it on, and gives the sphere's own axes; false for any other mesh.
+    /// </summary>
+    bool SphereSquare(Engine.Mesh mesh, ref Matrix4x4 model, out Vector3 x, out Vector3 y, out Vector3 z)
+    {
+        x = new Vector3(model.M11, model.M12, model.M13);
+        y = new Vector3(model.M21, model.M22, model.M23);
+        z = new Vector3(model.M31, model.M32, model.M33);
+        if (mesh.sphereRadius is not { } radius)
+            return false;
+        float scale = x.Length();
+        // Stretched, it is no longer a sphere.
+        if (scale <= 0 || MathF.Abs(y.Length() - scale) > 1e-3f * scale || MathF.Abs(z.Length() - scale) > 1e-3f * scale)
+            return false;
+        (x, y, z) = (x / scale, y / scale, z / scale);
+        float r = radius * scale;
+        Vector3 right = _cameraRight * r, up = _cameraUp * r, towards = _towardsViewer * r;
+        model = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            up.X, up.Y, up.Z, 0,
+            towards.X, towards.Y, towards.Z, 0,
+            model.M41, model.M42, model.M43, 1);
+        return true;
     }
 
     void DrawSprite(SpriteRenderer renderer)
@@ -286,22 +462,18 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    void DrawLine(LineRenderer line, Vector3 towardsViewer)
+    void DrawLine(LineRenderer line, int first, int count)
     {
-        _lineTriangles.Clear();
-        line.Bake(_lineTriangles, towardsViewer);
-        if (_lineTriangles.Count == 0)
-            return;
         var material = line.sharedMaterial;
         Vector2 scale = material?.mainTextureScale ?? Vector2.One, offset = material?.mainTextureOffset ?? Vector2.Zero;
         Engine.Color tint = material?.color ?? Engine.Color.white;
         bool additive = material?.shader == ShaderNames.Additive;
         if (additive)
             Blend(additive: true);
-        Rlgl.CheckRenderBatchLimit(_lineTriangles.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
         Rlgl.SetTexture(Texture(material?.mainTexture).Id);
         Rlgl.Begin(Quads);
-        for (int i = 0; i < _lineTriangles.Count; i += 3)
+        for (int i = first; i < first + count; i += 3)
         {
             // Each triangle goes as a quad whose last corner repeats.
             for (int k = 0; k < 4; k++)
@@ -328,10 +500,8 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
-            float half = system.SizeOf(p) / 2;
-            if (half <= 0)
+            if (!system.Square(p, out var centre, out float half))
                 continue;
-            Vector3 centre = system.WorldPositionOf(p);
             Engine.Color c = system.ColorOf(p);
             Vector3 r = right * half, u = up * half;
             Vertex(centre - r - u, new Vector2(0, 0), c);
@@ -348,10 +518,6 @@ public sealed class SceneLayer : IHostLayer, IDisposable
     /// <summary>The card's copy of a picture; plain white for none.</summary>
     Raylib_cs.Texture2D Texture(Texture2D? texture) => _gpu!.Texture(texture);
 
-    // The binding leaves out the rectangles and the buffers to copy.
-    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     static void Vertex(Vector3 position, Vector2 uv, Engine.Color color)
     {
         Rlgl.Color4f(color.r, color.g, color.b, color.a);
@@ -367,12 +533,9 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     public void Dispose()
     {
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            Raylib.UnloadRenderTexture(_stillPicture);
-        }
+        UnloadTargets();
         _gpu?.Dispose();
         _shader?.Dispose();
+        _sphereShader?.Dispose();
     }
 }

@@ -22,6 +22,12 @@ public sealed class Mesh
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles { get; set; } = [];
 
+    /// <summary>
+    /// Set when the mesh is a ball of this radius round its origin with the picture laid on as
+    /// <see cref="MeshPrimitives.Sphere"/> lays it: a host may then draw the true sphere instead of its facets.
+    /// </summary>
+    public float? sphereRadius { get; set; }
+
     /// <summary>Raised when the geometry was replaced, so drawing caches rebuild their buffers.</summary>
     public int version { get; private set; }
 
@@ -35,16 +41,32 @@ public sealed class Mesh
     {
         get
         {
-            if (vertices.Length == 0)
-                return (Vector3.Zero, Vector3.Zero);
-            var min = vertices[0];
-            var max = vertices[0];
-            foreach (var v in vertices)
+            // Drawing asks every frame; the box only changes with the geometry.
+            if (_boundsOf != vertices || _boundsVersion != version)
             {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
+                _bounds = Measure(vertices);
+                _boundsOf = vertices;
+                _boundsVersion = version;
             }
-            return (min, max);
+            return _bounds;
         }
+    }
+
+    (Vector3 min, Vector3 max) _bounds;
+    Vector3[]? _boundsOf;
+    int _boundsVersion;
+
+    static (Vector3 min, Vector3 max) Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+            return (Vector3.Zero, Vector3.Zero);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return (min, max);
     }
 }

@@ -11,7 +11,8 @@ public static class MeshPrimitives
 {
     /// <summary>
     /// A sphere of latitude rings from the −y pole (v = 0) to the +y pole (v = 1); u runs once
-    /// around from +x through +z, so a picture wraps it like a world map and turns with it.
+    /// around from +x through +z, so a picture wraps it like a world map and turns with it. The mesh
+    /// says it is a sphere (<see cref="Mesh.sphereRadius"/>), so it may be drawn without facets.
     /// </summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 32, int rings = 16)
     {
@@ -40,7 +41,9 @@ public static class MeshPrimitives
                     b.Triangle(a, c, c + 1);
             }
         }
-        return b.ToMesh();
+        var mesh = b.ToMesh();
+        mesh.sphereRadius = radius;
+        return mesh;
     }
 
     /// <summary>A box of the given size; each face has the whole picture.</summary>

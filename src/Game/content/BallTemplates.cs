@@ -71,7 +71,9 @@ public static class BallTemplates
         shadow.transform.SetParent(root.transform, false);
         shadow.transform.localPosition = new Vector3(0, -0.3f, 0);
         shadow.AddComponent<BallShadow>();
-        shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Disc(Define.ball_radius * TableArt.ShadowScale);
+        // A square is enough: the picture fades out before its edge, and two triangles cost less than a fan.
+        float shadowSize = 2 * Define.ball_radius * TableArt.ShadowScale;
+        shadow.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(shadowSize, shadowSize);
         var shade = shadow.AddComponent<MeshRenderer>();
         shade.sharedMaterial = new Material(ShaderNames.Unlit) { mainTexture = TableArt.BallShadow() };
         shade.transparent = true;

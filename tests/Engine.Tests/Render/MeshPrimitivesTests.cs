@@ -68,6 +68,22 @@ public sealed class MeshPrimitivesTests
         Assert.All(seam, i => Assert.True(MathF.Abs(mesh.vertices[i].Z) < 1e-4f && mesh.vertices[i].X >= -1e-4f));
         Assert.Equal(-2, mesh.bounds.min.Y, 4);
         Assert.Equal(2, mesh.bounds.max.Y, 4);
+        // Only a true sphere may be drawn as one.
+        Assert.Equal(2, mesh.sphereRadius);
+        foreach (var shape in new[] { "box", "cylinder", "plane", "quad", "disc", "ring" })
+            Assert.Null(Make(shape).sphereRadius);
+    }
+
+    [Fact]
+    public void BoundsFollowTheVertices()
+    {
+        var mesh = MeshPrimitives.Quad(2, 1);
+        Assert.Equal(new Vector3(1, 0.5f, 0), mesh.bounds.max);
+        mesh.vertices[0] = new Vector3(5, 0, 0);
+        mesh.MarkChanged();
+        Assert.Equal(5, mesh.bounds.max.X);
+        mesh.vertices = [new Vector3(-1, -2, -3)];
+        Assert.Equal((new Vector3(-1, -2, -3), new Vector3(-1, -2, -3)), mesh.bounds);
     }
 
     [Fact]

@@ -319,6 +319,14 @@ public sealed class ParticleSystem : Component
         return size * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
     }
 
+    /// <summary>The square a particle shows the camera: its centre in the world and half its side; false when it has no size.</summary>
+    public bool Square(in Particle p, out Vector3 centre, out float half)
+    {
+        half = SizeOf(p) / 2;
+        centre = WorldPositionOf(p);
+        return half > 0;
+    }
+
     /// <summary>A particle's position in the world.</summary>
     public Vector3 WorldPositionOf(in Particle p)
         => main.simulationSpace == ParticleSystemSimulationSpace.World ? p.position : transform.TransformPoint(p.position);

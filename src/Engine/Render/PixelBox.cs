@@ -1,0 +1,31 @@
+namespace PocketPuzzle.Engine;
+
+/// <summary>A box of whole pixels, <see cref="xMax"/> and <see cref="yMax"/> excluded; empty when it has no area.</summary>
+internal readonly record struct PixelBox(int xMin, int yMin, int xMax, int yMax)
+{
+    public int width => xMax - xMin;
+
+    public int height => yMax - yMin;
+
+    public bool isEmpty => xMax <= xMin || yMax <= yMin;
+
+    public long area => isEmpty ? 0 : (long)width * height;
+
+    public static PixelBox Whole(int width, int height) => new(0, 0, width, height);
+
+    public PixelBox Union(PixelBox other) => new(
+        Math.Min(xMin, other.xMin), Math.Min(yMin, other.yMin), Math.Max(xMax, other.xMax), Math.Max(yMax, other.yMax));
+
+    /// <summary>Whether the two boxes overlap or come within <paramref name="gap"/> pixels of each other.</summary>
+    public bool Near(PixelBox other, int gap) =>
+        xMin <= other.xMax + gap && other.xMin <= xMax + gap && yMin <= other.yMax + gap && other.yMin <= yMax + gap;
+
+    /// <summary>This box grown outwards to multiples of <paramref name="grain"/> and cut to a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public PixelBox Snap(int grain, int width, int height) => new(
+        Math.Max(0, FloorTo(xMin, grain)), Math.Max(0, FloorTo(yMin, grain)),
+        Math.Min(width, CeilTo(xMax, grain)), Math.Min(height, CeilTo(yMax, grain)));
+
+    static int FloorTo(int value, int grain) => (int)Math.Floor(value / (double)grain) * grain;
+
+    static int CeilTo(int value, int grain) => (int)Math.Ceiling(value / (double)grain) * grain;
+}
