@@ -12,4 +12,21 @@ public static class ShotRunner
         table.RunToRest();
         return table.Report();
     }
+
+    /// <summary>Plays the stroke on a fresh engine: see <see cref="FreshEngine"/>.</summary>
+    public static ShotReport PlayFresh(ShotSetup setup)
+    {
+        FreshEngine();
+        return Play(setup, new HeadlessHost());
+    }
+
+    /// <summary>
+    /// Empties the engine and seeds the random draws alike, so that what is played next depends on
+    /// nothing but its balls, aim, strength and spin, whatever ran before.
+    /// </summary>
+    public static void FreshEngine()
+    {
+        GameLoop.Reset();
+        GameRandom.Seed(1);
+    }
 }

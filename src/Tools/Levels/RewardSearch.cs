@@ -1,3 +1,5 @@
+using PocketPuzzle.Game;
+
 namespace PocketPuzzle.Tools.Levels;
 
 /// <summary>

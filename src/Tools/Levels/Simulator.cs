@@ -15,14 +15,13 @@ internal static class Simulator
     public static ShotReport Play(TableState state, PlannedShot shot)
     {
         strokes++;
-        Fresh();
-        return ShotRunner.Play(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY)), new HeadlessHost());
+        return ShotRunner.PlayFresh(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY)));
     }
 
     /// <summary>The game's own re-aim for these balls, from the present aim, as the player sees it on the first levels.</summary>
     public static float EasyAngle(TableState state, float presentAngle)
     {
-        Fresh();
+        ShotRunner.FreshEngine();
         using var table = new ShotTable(state.Setup(presentAngle, 0.3f, Vector2.Zero), new HeadlessHost());
         float r = presentAngle * Mathf.Deg2Rad;
         Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
@@ -35,14 +34,8 @@ internal static class Simulator
     /// <summary>The table's own verdict on a layout: the first ball it leaves no room for, or null.</summary>
     public static string? Blocked(LV_DATA lv)
     {
-        Fresh();
+        ShotRunner.FreshEngine();
         using var table = new ShotTable(TableState.Of(lv).Setup(lv.start_angle, 0.3f, Vector2.Zero), new HeadlessHost());
         return LayoutCheck.Blocked(lv, table.desk.transform);
-    }
-
-    static void Fresh()
-    {
-        GameLoop.Reset();
-        GameRandom.Seed(1);
     }
 }

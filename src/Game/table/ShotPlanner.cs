@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PocketPuzzle.Tools.Levels;
+namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Proposes strokes for a table state, most promising first: every object ball into every pocket

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketPuzzle.Game;
 
-namespace PocketPuzzle.Tools.Levels;
+namespace PocketPuzzle.Game;
 
 /// <summary>The balls standing on a table between two strokes; the cue ball is number 0. A reward table plays with the reward tuning.</summary>
 internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 position)> balls, bool jiangli = false)

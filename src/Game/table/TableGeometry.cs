@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketPuzzle.Game;
 
-namespace PocketPuzzle.Tools.Levels;
+namespace PocketPuzzle.Game;
 
 /// <summary>
 /// What the planner and the generator need to know of a table kind, worked out from its plan: where
