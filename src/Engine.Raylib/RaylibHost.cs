@@ -36,6 +36,7 @@ public sealed class RaylibHost
         Application.urlOpener = url => Raylib.OpenURL(url);
         var started = System.Diagnostics.Stopwatch.StartNew();
         Time.realtimeSource = () => (float)started.Elapsed.TotalSeconds;
+        Application.hasWindow = true;
         try
         {
             Loop();

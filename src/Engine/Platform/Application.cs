@@ -18,6 +18,12 @@ public static class Application
     /// <summary>The frame rate the windowed host aims for; 0 or less means the host's own choice.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// True when a window shows the game and time follows the clock; false when a headless host steps
+    /// time frame by frame, as fast as it can, so that waiting on work off the frame lets time race.
+    /// </summary>
+    public static bool hasWindow { get; internal set; }
+
     /// <summary>True while the program has the user's attention (not minimised, focused).</summary>
     public static bool isFocused { get; private set; } = true;
 

@@ -5,34 +5,31 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The built-in player. It looks at the table as a person would, picks the straightest clear pot it can
-/// see, aims with a tap on the table, pulls the power slider and lets go, and on the result screen
-/// presses its button, all through the pointer and the real widgets.
+/// The built-in player. It weighs the strokes the planner offers by playing each for real in a
+/// sandbox, aims the one it chose with a tap on the table, pulls the power slider and lets go, and on
+/// the result screen presses its button, all through the pointer and the real widgets.
 /// </summary>
 public sealed class AutoPlayer : EventBehaviour
 {
-    const float BallRadius = 0.5f;
-
     /// <summary>Frames the finger takes to pull the slider.</summary>
     const int PullFrames = 12;
 
     /// <summary>Seconds of turn after which a ball that never rests (stopped by the game, stirring again) is ignored.</summary>
     const float StirWait = 3;
 
+    // One copy for the whole run: loading and compiling it again would cost every level a second.
+    static readonly Lazy<ShotChooser> s_chooser = new(() => new ShotChooser(new ShotSandbox()));
+
     public DragUI? drag;
     public MSlider? slider;
 
     readonly AutoPointer _finger = new();
     bool _standing;
-    int _misses;
-    int _pocketedThisShot;
     float _turnBack;
 
     protected override void Start()
     {
         AddListener(EventKey.LoadComplete, () => _standing = true);
-        AddListener(EventKey.ShootOver, () => StartCoroutine(CountMiss()));
-        AddListener(EventKey.JinDong, () => _pocketedThisShot++);
         _finger.Attach();
         StartCoroutine(Play());
     }
@@ -41,14 +38,6 @@ public sealed class AutoPlayer : EventBehaviour
     {
         _finger.Detach();
         base.OnDestroy();
-    }
-
-    /// <summary>Misses in a row make the next stroke harder.</summary>
-    IEnumerator CountMiss()
-    {
-        yield return null;
-        _misses = _pocketedThisShot > 0 ? 0 : _misses + 1;
-        _pocketedThisShot = 0;
     }
 
     IEnumerator Play()
@@ -70,17 +59,22 @@ public sealed class AutoPlayer : EventBehaviour
                     yield return _finger.Tap(AutoPointer.ScreenPoint(restart.transform));
                 yield break;
             }
-            if (!_standing || !Global.candrag || Global.isgame_over || !Global.active_ball || UIManager.self.dic.Count > 0
-                || BallRoot.white_rig is null || !(BallRoot.IsShotOver() || Time.time - _turnBack > StirWait))
+            if (!MayShoot())
                 continue;
-            var (direction, strength) = ChooseShot();
+            PlannedShot? chosen = null;
+            yield return Think(shot => chosen = shot);
+            // The table may have been left while the player thought.
+            if (chosen is not { } plan || !MayShoot())
+                continue;
+            float r = plan.angle * Mathf.Deg2Rad;
+            var direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
             // With no clear spot to tap, the aim the game already set is played as it stands.
             if (AimPoint(direction) is { } aim)
             {
                 yield return _finger.Tap(aim);
                 yield return null;
             }
-            yield return Pull(strength);
+            yield return Pull(plan.strength);
             // The shot is under way: wait for the turn to come back.
             while (!Global.candrag && !Global.isgame_over)
                 yield return null;
@@ -90,61 +84,55 @@ public sealed class AutoPlayer : EventBehaviour
 
     static GameObject? Open(string panel) => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed ? go : null;
 
-    /// <summary>The aim and power of the best pot in view; failing that the game's own suggestion, a little harder.</summary>
-    (Vector3 direction, float strength) ChooseShot()
+    bool MayShoot() => _standing && Global.candrag && !Global.isgame_over && Global.active_ball && UIManager.self.dic.Count == 0
+        && BallRoot.white_rig is not null && (BallRoot.IsShotOver() || Time.time - _turnBack > StirWait);
+
+    /// <summary>Chooses the stroke. In a window the trials run off the frame so the table keeps drawing; headless they block, or time would race on meanwhile.</summary>
+    IEnumerator Think(Action<PlannedShot> chosen)
     {
-        var white = BallRoot.white_rig!.position;
-        BallRoot.ReadOtherBalls();
-        float best = float.MinValue;
-        (Vector3, float) choice = (Global.direction, 0.55f);
-        foreach (var ball in BallRoot.other_balls)
+        var state = Standing();
+        var candidates = ShotChooser.Candidates(state, ShotPlanner.AngleOf(new Vector2(Global.direction.X, Global.direction.Z)));
+        int hearts = Global.step_count;
+        if (!Application.hasWindow)
         {
-            Vector3 b = ball.position;
-            foreach (var pocket in Desk.dongs)
-            {
-                Vector3 toPocket = pocket.dongkou - b;
-                toPocket.Y = 0;
-                float d2 = toPocket.Length();
-                if (d2 < 1e-3f)
-                    continue;
-                Vector3 n = toPocket / d2;
-                Vector3 ghost = b - n * (2 * BallRadius);
-                Vector3 aim = ghost - white;
-                aim.Y = 0;
-                float d1 = aim.Length();
-                if (d1 < 1e-3f)
-                    continue;
-                aim /= d1;
-                float cut = Vector3.Dot(aim, n);
-                if (cut < 0.25f || !Clear(white, aim, d1, ball) || !Clear(b, n, d2 - BallRadius, ball))
-                    continue;
-                float score = cut * cut - 0.02f * (d1 + d2);
-                if (score <= best)
-                    continue;
-                best = score;
-                // Longer and thinner shots need more pace; misses in a row add some.
-                float strength = 0.3f + 0.022f * (d1 + d2 / MathF.Max(cut, 0.3f)) + 0.08f * Math.Min(_misses, 4);
-                choice = (aim, Math.Clamp(strength, 0.25f, 1));
-            }
+            chosen(Weigh(state, candidates, hearts));
+            yield break;
         }
-        if (best == float.MinValue)
-            choice.Item2 = Math.Clamp(0.45f + 0.1f * _misses, 0.3f, 1);
-        return choice;
+        var thinking = Task.Run(() => Weigh(state, candidates, hearts));
+        while (!thinking.IsCompleted)
+            yield return null;
+        chosen(thinking.Result);
     }
 
-    /// <summary>Nothing but <paramref name="target"/> (or nothing at all) lies on the ball's path over <paramref name="distance"/>.</summary>
-    static bool Clear(Vector3 from, Vector3 direction, float distance, Rigidbody target)
+    /// <summary>The chooser's pick; should the trials fail, the planner's first stroke, untried.</summary>
+    static PlannedShot Weigh(TableState state, IReadOnlyList<PlannedShot> candidates, int hearts)
     {
-        foreach (var hit in Physics.SphereCastAll(from, BallRadius * 0.95f, direction, distance))
+        try
         {
-            if (hit.collider is not { } c || c.isTrigger || hit.distance <= 1e-4f)
-                continue;
-            if (c.attachedRigidbody == target || c.attachedRigidbody == BallRoot.white_rig)
-                continue;
-            if (c.CompareTag(MTag.ball) || c.CompareTag(MTag.wall))
-                return false;
+            return s_chooser.Value.Choose(state, candidates, hearts);
         }
-        return true;
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return candidates[0];
+        }
+    }
+
+    /// <summary>The balls in play where they stand, numbered as the layout numbers them.</summary>
+    static TableState Standing()
+    {
+        var info = LevelTool.info;
+        var lv = info.lv_data!;
+        BallRoot.ReadOtherBalls();
+        var balls = new List<(int, Vector2)>();
+        var all = BallRoot.allBalls;
+        for (int i = 0; i < all.Count && i < lv.balls.Count; i++)
+        {
+            var rig = all[i];
+            if (rig == BallRoot.white_rig || BallRoot.other_balls.Contains(rig))
+                balls.Add(((int)lv.balls[i].id, new Vector2(rig.position.X, rig.position.Z)));
+        }
+        return new TableState((int)lv.desk_type, balls, info.is_jiangli);
     }
 
     /// <summary>A screen point on the aim line, inside the aiming surface and clear of every object ball.</summary>

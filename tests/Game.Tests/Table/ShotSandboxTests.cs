@@ -1,0 +1,51 @@
+using System.Numerics;
+using PocketPuzzle.Engine;
+using static PocketPuzzle.Game.Tests.Table.TableFixture;
+
+namespace PocketPuzzle.Game.Tests.Table;
+
+/// <summary>Trial strokes in the private copy of the engine: the same outcome as here, and nothing here disturbed.</summary>
+public class ShotSandboxTests : GameTest
+{
+    [Fact]
+    public void A_trial_stroke_ends_as_the_same_stroke_played_here_and_leaves_this_world_as_it_was()
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[0];
+        Vector2 ball = place.mouth + place.inward * 3, cue = place.mouth + place.inward * 7 + new Vector2(0.4f, 0);
+        var setup = Shot(0, AngleFrom(cue, ball), 0.6f, new Vector2(0, 0.5f), (0, cue.X, cue.Y), (3, ball.X, ball.Y), (9, 1, 2));
+        var here = new GameObject("standing").AddComponent<Rigidbody>();
+        here.isKinematic = true;
+        here.position = new Vector3(1, 2, 3);
+        Global.direction = Vector3.UnitX;
+        int listeners = 0;
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        counter.onJinDong = () => listeners++;
+
+        using var sandbox = new ShotSandbox();
+        var trial = sandbox.Play(setup);
+        var again = sandbox.Play(setup);
+        host.RunFrames(2);
+
+        Assert.Equal(Vector3.UnitX, Global.direction);
+        Assert.Equal(0, listeners);
+        Assert.Equal(new Vector3(1, 2, 3), here.position);
+        Assert.Same(here, Assert.Single(EngineObject.FindObjectsOfType<Rigidbody>()));
+        var local = ShotRunner.PlayFresh(setup);
+        foreach (var report in new[] { trial, again })
+        {
+            Assert.Equal(local.pocketed, report.pocketed);
+            Assert.Equal(local.scratched, report.scratched);
+            Assert.Equal(local.events.Select(e => e.kind), report.events.Select(e => e.kind));
+            Assert.Equal(local.balls, report.balls);
+        }
+    }
+
+    [Fact]
+    public void A_closed_sandbox_refuses_strokes()
+    {
+        var sandbox = new ShotSandbox();
+        sandbox.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => sandbox.Play(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 0, 0))));
+    }
+}
