@@ -42,6 +42,45 @@ public static class Physics
     /// <summary>Steps the world by <paramref name="step"/> seconds now, whatever <see cref="autoSimulation"/> says.</summary>
     public static void Simulate(float step) => PhysicsWorld.instance.Simulate(step);
 
+    /// <summary>
+    /// Plays a few contacts (sphere on sphere, fast sphere on box, with contact reports) in a world
+    /// that is dropped afterwards, so that the first real contact of the run does not stall a frame
+    /// while the contact code is compiled. Does nothing once a world exists: it would step its bodies.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (PhysicsWorld.current is not null)
+            return;
+        var root = new GameObject("physics warm-up");
+        try
+        {
+            var floor = new GameObject("floor");
+            floor.transform.SetParent(root.transform, false);
+            floor.transform.localPosition = new Vector3(0, -1, 0);
+            floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+            WarmUpBall(root, new Vector3(-1, 0, 0), new Vector3(30, 0, 0));
+            WarmUpBall(root, new Vector3(1, 0, 0), new Vector3(-5, 0, 0));
+            for (int i = 0; i < 20; i++)
+                Simulate(1f / 120);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+            PhysicsWorld.Drop();
+        }
+    }
+
+    static void WarmUpBall(GameObject root, Vector3 position, Vector3 velocity)
+    {
+        var ball = new GameObject("ball");
+        ball.transform.SetParent(root.transform, false);
+        ball.transform.localPosition = position;
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        body.velocity = velocity;
+    }
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);

@@ -24,6 +24,8 @@ public static class GameSetup
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
+        // Before any table stands: the break's first contacts would otherwise wait on the compiler.
+        Physics.WarmUp();
         DataManager.Create();
         ShellSetup.CreateManagers();
         LevelLaunch.Load(scene, options.level);

@@ -23,6 +23,23 @@ public class WorldLifecycleTests : PhysicsTest
     }
 
     [Fact]
+    public void AWarmUpLeavesNoWorldNoObjectsAndNeverStepsAWorldThatExists()
+    {
+        Engine.Physics.WarmUp();
+
+        Assert.Null(PhysicsWorld.current);
+        Assert.Empty(EngineObject.FindObjectsOfType<Collider>());
+
+        var ball = Ball(new Vector3(0, 3, 0));
+        ball.velocity = new Vector3(1, 0, 0);
+        Engine.Physics.WarmUp();
+
+        Assert.Equal(new Vector3(0, 3, 0), ball.position);
+        Assert.Equal(new Vector3(1, 0, 0), ball.velocity);
+        Assert.Same(ball, Assert.Single(PhysicsWorld.current!.rigidbodies));
+    }
+
+    [Fact]
     public void ATemplateStaysOutOfTheWorldAndItsCopiesKeepEveryBodySetting()
     {
         var template = BallTemplate();
