@@ -58,7 +58,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     public void Draw()
     {
-        if (Camera.allCamerasCount == 0)
+        if (Camera.allCamerasCount == 0 || DrawnByClearing())
             return;
         EnsureResources();
         Rlgl.DrawRenderBatchActive();
@@ -103,6 +103,23 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             Raylib.EndBlendMode();
             _gpu!.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// With nothing in the scene to draw and one camera clearing to an opaque colour, that colour is
+    /// the whole picture: one clear of the host's picture instead of drawing, shrinking and laying
+    /// over an empty drawing. What the kept pictures held is stale afterwards.
+    /// </summary>
+    bool DrawnByClearing()
+    {
+        if (Renderer.active.Count > 0 || ParticleSystem.active.Count > 0 || Camera.allCamerasCount != 1)
+            return false;
+        Camera.GetAllCameras(_cameras);
+        if (_cameras[0] is not { clearFlags: CameraClearFlags.SolidColor, backgroundColor: { a: >= 1 } background })
+            return false;
+        Raylib.ClearBackground(ToRaylib(background));
+        _still.Invalidate();
+        return true;
     }
 
     /// <summary>
