@@ -26,6 +26,8 @@ public sealed class UiLayer : IHostLayer, IDisposable
     (float width, float height) _toastScreen;
     Rect _toastBox;
     float _height;
+    // The scissor box in force, kept across elements: each change flushes the batch.
+    (int x, int y, int w, int h)? _scissor;
 
     public void Draw()
     {
@@ -41,6 +43,7 @@ public sealed class UiLayer : IHostLayer, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var item in _list.items)
             DrawItem(item);
+        Scissor(null);
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -62,7 +65,11 @@ public sealed class UiLayer : IHostLayer, IDisposable
                 return;
             int x = (int)MathF.Floor(item.clip.xMin), y = (int)MathF.Floor(item.clip.yMin);
             int w = (int)MathF.Ceiling(item.clip.xMax) - x, h = (int)MathF.Ceiling(item.clip.yMax) - y;
-            Raylib.BeginScissorMode(x, (int)_height - (y + h), w, h);
+            Scissor((x, (int)_height - (y + h), w, h));
+        }
+        else
+        {
+            Scissor(null);
         }
         var tint = g.color * g.tint * (g.material?.color ?? Color.white);
         bool shaded = _shaders.Begin(g.material, rt);
@@ -79,7 +86,17 @@ public sealed class UiLayer : IHostLayer, IDisposable
         DrawGraphic(g, matrix, Vector2.Zero, tint * new Color(1, 1, 1, alpha), g.tint * new Color(1, 1, 1, alpha));
         if (shaded)
             Raylib.EndShaderMode();
-        if (item.clipped)
+    }
+
+    /// <summary>Clips to <paramref name="box"/> (null: not at all), touching the scissor only when it changes.</summary>
+    void Scissor((int x, int y, int w, int h)? box)
+    {
+        if (box == _scissor)
+            return;
+        _scissor = box;
+        if (box is var (x, y, w, h))
+            Raylib.BeginScissorMode(x, y, w, h);
+        else
             Raylib.EndScissorMode();
     }
 
