@@ -19,10 +19,7 @@ public class GameGuide : EventBehaviour
         var info = LevelTool.info;
         desk = GameMain.SetUp(info, ballroot);
         if (desk is null)
-        {
-            LevelTool.BackToLobby();
             return;
-        }
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
     }
@@ -30,8 +27,7 @@ public class GameGuide : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        float r = start_angle / 57.295776f;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.direction = AimAngle.Direction(start_angle);
         EventCenter.Triggle(EventKey.Simulate);
         EventCenter.Triggle(EventKey.LoadComplete);
         Physics.autoSimulation = true;

@@ -19,10 +19,7 @@ public class GameJiangLi : EventBehaviour
         var info = LevelTool.info;
         desk = GameMain.SetUp(info, ballroot);
         if (desk is null)
-        {
-            LevelTool.BackToLobby();
             return;
-        }
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
@@ -33,8 +30,7 @@ public class GameJiangLi : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        float r = start_angle / 57.295776f;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.direction = AimAngle.Direction(start_angle);
         EventCenter.Triggle(EventKey.Simulate);
         for (int i = 0; i < 3; i++)
             yield return new WaitForEndOfFrame();

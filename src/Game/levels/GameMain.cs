@@ -24,17 +24,22 @@ public class GameMain : EventBehaviour
         var info = LevelTool.info;
         desk = SetUp(info, ballroot);
         if (desk is null)
-        {
-            LevelTool.BackToLobby();
             return;
-        }
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
     }
 
-    /// <summary>Table and balls from the layout; null, with one error, when the level cannot be played.</summary>
+    /// <summary>Table and balls from the layout; null, with one error and on the way back to the lobby, when the level cannot be played.</summary>
     internal static Desk? SetUp(StartGameInfo info, BallRoot? ballroot)
+    {
+        var desk = Build(info, ballroot);
+        if (desk is null)
+            LevelTool.BackToLobby();
+        return desk;
+    }
+
+    static Desk? Build(StartGameInfo info, BallRoot? ballroot)
     {
         var lv = info.lv_data;
         if (lv is null)
@@ -74,8 +79,7 @@ public class GameMain : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        float r = start_angle / 57.295776f;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.direction = AimAngle.Direction(start_angle);
         yield return new WaitForSeconds(0.2f);
         EventCenter.Triggle(EventKey.Simulate);
         EventCenter.Triggle(EventKey.LoadComplete);

@@ -66,8 +66,7 @@ public sealed class AutoPlayer : EventBehaviour
             // The table may have been left while the player thought.
             if (chosen is not { } plan || !MayShoot())
                 continue;
-            float r = plan.angle * Mathf.Deg2Rad;
-            var direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+            var direction = AimAngle.Direction(plan.angle);
             // With no clear spot to tap, the aim the game already set is played as it stands.
             if (AimPoint(direction) is { } aim)
             {
@@ -91,7 +90,7 @@ public sealed class AutoPlayer : EventBehaviour
     IEnumerator Think(Action<PlannedShot> chosen)
     {
         var state = Standing();
-        var candidates = ShotChooser.Candidates(state, ShotPlanner.AngleOf(new Vector2(Global.direction.X, Global.direction.Z)));
+        var candidates = ShotChooser.Candidates(state, AimAngle.Of(Global.direction));
         int hearts = Global.step_count;
         if (!Application.hasWindow)
         {

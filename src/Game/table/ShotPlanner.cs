@@ -46,7 +46,7 @@ internal static class ShotPlanner
                     continue;
                 float travel = aim.Length() + Vector2.Distance(p, target);
                 float cost = cut / 12 + travel / 6 + (Blocked(state, number, w, ghost) || Blocked(state, number, p, target) ? BlockedCost : 0);
-                pots.Add((AngleOf(aim), cut, travel, cost));
+                pots.Add((AimAngle.Of(aim), cut, travel, cost));
             }
         }
         pots.Sort((a, b) => a.Item4.CompareTo(b.Item4));
@@ -96,13 +96,6 @@ internal static class ShotPlanner
     {
         Vector2 n = table.pockets[k].inward;
         return MathF.Abs(n.X) > 0.3f && MathF.Abs(n.Y) > 0.3f;
-    }
-
-    /// <summary>The aim angle of a direction on the table: 0 along +z, 90 along +x.</summary>
-    public static float AngleOf(Vector2 d)
-    {
-        float a = MathF.Atan2(d.X, d.Y) * 180 / MathF.PI;
-        return a < 0 ? a + 360 : a;
     }
 
     public static float DeltaAngle(float a, float b)

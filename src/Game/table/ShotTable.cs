@@ -70,8 +70,7 @@ public sealed class ShotTable : IDisposable
     /// <summary>Aims, sets the spin and strikes, as the aim lines do when the cue lands.</summary>
     public void Strike()
     {
-        float r = setup.angle * Mathf.Deg2Rad;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.direction = AimAngle.Direction(setup.angle);
         Global.torque = Vectors.ClampMagnitude(setup.spin, 1);
         Global.candrag = false;
         _strokeTime = Time.time;

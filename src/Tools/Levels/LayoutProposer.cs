@@ -46,7 +46,7 @@ internal static class LayoutProposer
             lv.balls.Add(Ball(numbers[i], placed[i]));
         // The first aim looks at the nearest ball; finding the pot is the player's part.
         Vector2 nearest = placed.MinBy(p => Vector2.Distance(p, cue));
-        lv.start_angle = MathF.Round(ShotPlanner.AngleOf(nearest - cue), 1);
+        lv.start_angle = MathF.Round(AimAngle.Of(nearest - cue), 1);
         return lv;
     }
 

@@ -23,12 +23,11 @@ internal static class Simulator
     {
         ShotRunner.FreshEngine();
         using var table = new ShotTable(state.Setup(presentAngle, 0.3f, Vector2.Zero), new HeadlessHost());
-        float r = presentAngle * Mathf.Deg2Rad;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
+        Global.direction = AimAngle.Direction(presentAngle);
         // Exact re-aim, without the small random turn of later map levels.
         PLAYER.data.play_level = 1;
         var (direction, _) = Desk.GetEasyDirection();
-        return ShotPlanner.AngleOf(new Vector2(direction.X, direction.Z));
+        return AimAngle.Of(direction);
     }
 
     /// <summary>The table's own verdict on a layout: the first ball it leaves no room for, or null.</summary>

@@ -12,7 +12,7 @@ public class ShotChooserTests : GameTest
         Vector2 ball = place.mouth + place.inward * 3, cue = place.mouth + place.inward * 7 + new Vector2(1.5f, 0);
         var state = new TableState(0, [(0, cue), (5, ball)]);
         // Straight away from the ball.
-        float away = ShotPlanner.AngleOf(cue - ball);
+        float away = AimAngle.Of(cue - ball);
         var candidates = ShotChooser.Candidates(state, away);
         using var sandbox = new ShotSandbox();
 
