@@ -25,7 +25,11 @@ public static class Debug
 
     public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
-    /// <summary>Appends every later message to <paramref name="path"/>. A file that cannot be opened is reported once and skipped.</summary>
+    /// <summary>
+    /// Writes every later message to <paramref name="path"/>, a new file; the log already there (the
+    /// last run's) is kept as <see cref="PreviousLogPath"/>. A file that cannot be opened is reported
+    /// once and skipped.
+    /// </summary>
     public static void OpenLogFile(string path)
     {
         lock (s_gate)
@@ -35,6 +39,8 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (File.Exists(path))
+                    File.Move(path, PreviousLogPath(path), overwrite: true);
                 s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
                 {
                     AutoFlush = true,
@@ -46,6 +52,10 @@ public static class Debug
             }
         }
     }
+
+    /// <summary>Where the log of the run before is kept: "log.txt" becomes "log.previous.txt".</summary>
+    public static string PreviousLogPath(string path)
+        => Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
 
     public static void CloseLogFile()
     {
