@@ -13,8 +13,8 @@ public sealed class DataManager : EventBehaviour
     public const string levelfile = "/level.json";
     public const string settingfile = "/setting.json";
 
-    /// <summary>Suffix of the copy kept of a file that could not be read, before it is replaced.</summary>
-    public const string DamagedSuffix = ".damaged";
+    /// <summary>Suffix of the copies kept of a file that could not be read, before it is replaced.</summary>
+    public const string DamagedSuffix = DamagedCopy.Suffix;
 
     static readonly UTF8Encoding s_fileEncoding = new(encoderShouldEmitUTF8Identifier: true);
     static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -56,7 +56,9 @@ public sealed class DataManager : EventBehaviour
         SETTING.data = LoadJson<SETTING>(settingfile);
         PLAYER.data = LoadJson<PLAYER>(datafile);
         LEVEL.data = LoadJson<LEVEL>(levelfile);
-        DataTool.Refresh();
+        // What the repairs changed is still in the file until the save below.
+        if (DataTool.Refresh())
+            DamagedCopy.Keep(FilePath(datafile));
         SaveData();
         SaveSetting();
     }
@@ -79,23 +81,8 @@ public sealed class DataManager : EventBehaviour
         catch (Exception e)
         {
             Debug.LogError($"save file {path} could not be read, starting from defaults: {e.Message}");
-            KeepDamaged(path);
+            DamagedCopy.Keep(path);
             return new T();
-        }
-    }
-
-    static void KeepDamaged(string path)
-    {
-        try
-        {
-            if (!File.Exists(path))
-                return;
-            File.Copy(path, path + DamagedSuffix, overwrite: true);
-            Debug.Log($"the unreadable save file is kept as {path + DamagedSuffix}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"could not keep a copy of {path}: {e.Message}");
         }
     }
 

@@ -8,6 +8,9 @@ public static class DataTool
     /// <summary>Number of random blocks of ten layouts in one generation.</summary>
     const int BlocksPerGeneration = 100;
 
+    /// <summary>Entries one generation appends to the level order.</summary>
+    public const int LevelsPerGeneration = BlocksPerGeneration * 10;
+
     public static STAR GetStar(int level)
     {
         var all = LEVEL.data.all_level;
@@ -37,10 +40,15 @@ public static class DataTool
         DataManager.SaveData();
     }
 
-    /// <summary>Repairs the player record after loading: fragment counters for every cue, today's wheel, a known selected cue.</summary>
-    public static void Refresh()
+    /// <summary>
+    /// Repairs the player record after loading: fragment counters for every cue, today's wheel, a known
+    /// selected cue, levels within the map. True when the file held something the game could not have
+    /// written (each such repair is logged).
+    /// </summary>
+    public static bool Refresh()
     {
         var player = PLAYER.data;
+        bool damaged = false;
         int n = CUE_DATA.Count();
         if (player.cue_pice_num.Count <= n + 5)
             player.cue_pice_num.AddRange(Enumerable.Repeat(0, 2 * n));
@@ -49,17 +57,35 @@ public static class DataTool
         {
             Debug.LogError($"the selected cue {(int)player.cue} is not in the catalogue; cue 1 is selected");
             player.cue = CueID.ID_1;
+            damaged = true;
         }
+
+        // A level off the map would make every lookup and the map itself chase it.
+        damaged |= Within("unlock_level", ref player.unlock_level, 1, LevelTool.LastLevel);
+        damaged |= Within("play_level", ref player.play_level, 0, LevelTool.LastLevel);
 
         if (WheelDamage(player.spin) is { } damage)
         {
             Debug.LogError($"the stored prize wheel is damaged ({damage}); a new one is made");
             SpinTool.NEWSPIN();
+            damaged = true;
         }
         else if (player.spin is not { list: not null } spin || spin.date != Clock.Today)
         {
             SpinTool.NEWSPIN();
         }
+        return damaged;
+    }
+
+    /// <summary>Moves <paramref name="value"/> into [<paramref name="min"/>, <paramref name="max"/>]; true (logged) when it was outside.</summary>
+    static bool Within(string key, ref int value, int min, int max)
+    {
+        int sound = Math.Clamp(value, min, max);
+        if (sound == value)
+            return false;
+        Debug.LogError($"the stored {key} {value} is off the map (levels {min} to {max}); {sound} is read instead");
+        value = sound;
+        return true;
     }
 
     /// <summary>What is wrong with a stored wheel that the game could not have written, or null.</summary>

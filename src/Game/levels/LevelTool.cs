@@ -12,6 +12,12 @@ public static partial class LevelTool
     /// <summary>How often the generated level order may grow in one lookup before the level counts as off the map.</summary>
     const int MaxGenerations = 100;
 
+    /// <summary>
+    /// The highest map level: the authored levels and as far as the generated order can reach. A save
+    /// that names a level beyond it was not written by the game.
+    /// </summary>
+    public static int LastLevel => Define.self.level_count + MaxGenerations * DataTool.LevelsPerGeneration - 1;
+
     /// <summary>The level being played; kept until the next start, also while the lobby shows.</summary>
     public static StartGameInfo info = new();
 

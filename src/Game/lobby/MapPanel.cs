@@ -50,25 +50,26 @@ public sealed class MapPanel : EventBehaviour
             Debug.LogError("the level map is missing its content or templates");
             return;
         }
-        int n = (int)MathF.Ceiling(PLAYER.data.unlock_level / 10f);
+        int n = (int)MathF.Ceiling(Math.Max(1, PLAYER.data.unlock_level) / 10f);
         map_num = n + 1;
         // Map position 0 is the content's pivot; the margin hangs below it.
         float height = bottom_margin + (map_num + 1) * item_height;
         content.sizeDelta = new Vector2(content.sizeDelta.X, height);
         content.pivot = new Vector2(0.5f, bottom_margin / height);
-        for (int i = 0; i <= map_num; i++)
+        // Only page 0 and the pooled pages have roots, and a pooled page takes its root along when it
+        // moves: the map costs the same however far the player has come.
+        int pooled = Math.Min(level_objs.Count, map_num);
+        for (int i = 0; i <= pooled; i++)
         {
             var root = Instantiate(item_root, content).transform;
-            root.gameObject.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             root.gameObject.SetActive(true);
-            root.SetAsFirstSibling();
             if (root is RectTransform rt)
             {
                 rt.anchorMin = rt.anchorMax = content.pivot;
                 rt.pivot = new Vector2(0.5f, 0);
-                rt.anchoredPosition = new Vector2(0, i * item_height);
             }
             itemroots.Add(root);
+            PlaceRoot(root, i);
         }
         item_root.SetActive(false);
 
@@ -77,7 +78,7 @@ public sealed class MapPanel : EventBehaviour
         page0.SetActive(true);
         mapitem0 = page0.GetComponent<MapItem>()!;
         mapitem0.Init(1, false);
-        for (int i = 0; i < level_objs.Count && i < map_num; i++)
+        for (int i = 0; i < pooled; i++)
         {
             var page = Instantiate(level_objs[i], itemroots[i + 1]);
             page.name += (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -86,6 +87,19 @@ public sealed class MapPanel : EventBehaviour
             item.Init(i + 2, false);
             mapitems.Add(item);
         }
+    }
+
+    /// <summary>The page number whose cell <paramref name="root"/> stands in (its name).</summary>
+    public static int PageOf(Transform root) => int.Parse(root.gameObject.name, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Puts <paramref name="root"/> in the cell of page <paramref name="page"/>, keeping the highest page first in child order.</summary>
+    void PlaceRoot(Transform root, int page)
+    {
+        root.gameObject.name = page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (root is RectTransform rt)
+            rt.anchoredPosition = new Vector2(0, page * item_height);
+        foreach (var r in itemroots.OrderBy(PageOf))
+            r.SetAsFirstSibling();
     }
 
     float ContentY
@@ -143,10 +157,11 @@ public sealed class MapPanel : EventBehaviour
 
     public void ShowLevels(int idx, bool isani)
     {
-        if (idx <= 0 || idx >= itemroots.Count || level_objs.Count == 0 || mapitems.Count == 0)
+        if (idx <= 0 || idx > map_num || level_objs.Count == 0 || mapitems.Count == 0)
             return;
         var page = mapitems[(idx - 1) % level_objs.Count];
-        page.transform.SetParent(itemroots[idx], worldPositionStays: false);
+        if (page.transform.parent is { } root)
+            PlaceRoot(root, idx);
         page.Init(idx + 1, isani);
     }
 

@@ -195,6 +195,65 @@ public class SaveLoadingTests : DataTest
     }
 
     [Fact]
+    public void EveryDamagedFileIsKeptUnderItsOwnNumber()
+    {
+        byte[] first = Encoding.UTF8.GetBytes("first damage");
+        byte[] second = Encoding.UTF8.GetBytes("second damage");
+        WriteRaw(DataManager.datafile, first);
+        DataManager.LoadData();
+        WriteRaw(DataManager.datafile, second);
+        DataManager.LoadData();
+
+        Assert.Equal(first, File.ReadAllBytes(PathOf(DataManager.datafile) + DataManager.DamagedSuffix));
+        Assert.Equal(second, File.ReadAllBytes(PathOf("/data.json.2" + DataManager.DamagedSuffix)));
+    }
+
+    /// <summary>The highest map level: the authored levels and every level the generated order can hold.</summary>
+    static int LastLevel => LevelTool.LastLevel;
+
+    public static TheoryData<string, string, int> OutOfRangeLevels() => new()
+    {
+        { "unlock_level", "-5", 1 },
+        { "unlock_level", "0", 1 },
+        { "unlock_level", "250000", LastLevel },
+        { "unlock_level", "2147483647", LastLevel },
+        { "play_level", "-1", 0 },
+        { "play_level", "2147483647", LastLevel },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeLevels))]
+    public void ALevelNoGameCanReachReadsAsTheNearestSoundOneIsLoggedAndTheFileKept(string key, string stored, int expected)
+    {
+        string json = SavedPlayerJson(coins: 777).Replace($"\"{key}\":", $"\"{key}\":{stored},\"ignored_{key}\":");
+        WriteJson(DataManager.datafile, json);
+        byte[] original = File.ReadAllBytes(PathOf(DataManager.datafile));
+
+        DataManager.LoadData();
+
+        var player = PLAYER.data;
+        Assert.Equal(expected, key == "unlock_level" ? player.unlock_level : player.play_level);
+        Assert.Equal(777, player.coins);
+        Assert.Contains(key, Assert.Single(Errors));
+        Assert.Equal(original, File.ReadAllBytes(PathOf(DataManager.datafile) + DataManager.DamagedSuffix));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 0)]
+    [InlineData(12, 12)]
+    public void SoundLevelsAreReadAsTheyStand(int unlock, int play)
+    {
+        WriteJson(DataManager.datafile, $$"""{"unlock_level":{{unlock}},"play_level":{{play}}}""");
+
+        DataManager.LoadData();
+
+        Assert.Equal((unlock, play), (PLAYER.data.unlock_level, PLAYER.data.play_level));
+        Assert.Empty(Errors);
+        Assert.False(File.Exists(PathOf(DataManager.datafile) + DataManager.DamagedSuffix));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenIsReportedOnceAndPlayGoesOnInMemory()
     {
         string blocker = Path.Combine(dataDir, "not-a-folder");

@@ -55,8 +55,10 @@ public abstract class LobbyTest : GameTest
 
     protected MapPanel EnterLobby()
     {
+        var before = map;
         SceneManager.LoadScene(LevelTool.LobbyScene);
-        Assert.True(host.RunUntil(() => GameObject.Find("map")?.GetComponent<MapPanel>() is not null, 1), "the lobby is built");
+        // A lobby entered again is a new map; the old one goes with the old scene.
+        Assert.True(host.RunUntil(() => GameObject.Find("map")?.GetComponent<MapPanel>() is { } m && m != before, 1), "the lobby is built");
         map = GameObject.Find("map")!.GetComponent<MapPanel>()!;
         entered = Time.time;
         return map;

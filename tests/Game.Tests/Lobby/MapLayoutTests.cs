@@ -19,21 +19,24 @@ public sealed class MapLayoutTests : LobbyTest
         => Assert.Equal(pos, MapPanel.GetLevelPos(level));
 
     [Theory]
-    [InlineData(1, 2, 3)]
-    [InlineData(10, 2, 3)]
-    [InlineData(11, 3, 4)]
-    [InlineData(100, 11, 12)]
-    public void Page_roots_reach_one_page_past_the_unlocked_levels(int unlock, int mapNum, int roots)
+    [InlineData(1, 2)]
+    [InlineData(10, 2)]
+    [InlineData(11, 3)]
+    [InlineData(100, 11)]
+    public void The_map_reaches_one_page_past_the_unlocked_levels_with_roots_for_page_0_and_the_pooled_pages(int unlock, int mapNum)
     {
         Progress(unlock, unlock);
         EnterLobby();
 
         Assert.Equal(mapNum, map.map_num);
-        Assert.Equal(roots, map.itemroots.Count);
-        Assert.Equal(Enumerable.Range(0, roots).Select(i => i.ToString()), map.itemroots.Select(r => r.gameObject.name));
+        Assert.Equal(1 + Math.Min(map.level_objs.Count, mapNum), map.itemroots.Count);
+        var pages = map.itemroots.Select(MapPanel.PageOf).ToList();
+        Assert.Equal(0, pages[0]);
+        Assert.Equal(pages.Count, pages.Distinct().Count());
+        Assert.All(pages, d => Assert.InRange(d, 0, mapNum));
         // The highest page first in child order, page 0 last of the roots.
         var content = map.content!;
-        Assert.Equal(Enumerable.Range(0, roots).Reverse().Select(i => i.ToString()),
+        Assert.Equal(pages.OrderDescending().Select(i => i.ToString()),
             content.GetChildren().Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
         Assert.False(map.item_root!.activeSelf);
     }
@@ -47,7 +50,7 @@ public sealed class MapLayoutTests : LobbyTest
         Assert.Equal(Enumerable.Range(1, 7), map.mapitem0!.subitems.Select(n => n.level));
         foreach (var page in map.mapitems)
         {
-            int d = map.itemroots.IndexOf(page.transform.parent!);
+            int d = MapPanel.PageOf(page.transform.parent!);
             int first = d == 1 ? 8 : 11 * d - 3;
             Assert.Equal(first, page.start_level);
             Assert.Equal(Enumerable.Range(first, 11), page.subitems.Select(n => n.level));
@@ -61,8 +64,8 @@ public sealed class MapLayoutTests : LobbyTest
         EnterLobby();
 
         Assert.True(map.level_objs.Count >= 4, "at least four later-page templates");
-        var shown = map.itemIdxs.Where(d => d > 0 && d < map.itemroots.Count).ToList();
-        var pages = shown.Select(d => map.mapitems.Single(p => p.transform.parent == map.itemroots[d])).ToList();
+        var shown = map.itemIdxs.Where(d => d > 0 && d <= map.map_num).ToList();
+        var pages = shown.Select(d => map.mapitems.Single(p => MapPanel.PageOf(p.transform.parent!) == d)).ToList();
         Assert.Equal(shown.Count, pages.Distinct().Count());
         // Centring on level 60 shows the pages around its position.
         int a = (int)MathF.Floor(MapPanel.GetLevelPos(65) / MapPanel.item_height);
@@ -85,7 +88,7 @@ public sealed class MapLayoutTests : LobbyTest
         var after = map.mapitems.Select(p => (p.transform.parent, p.start_level)).ToList();
         var moved = after.Where((p, i) => p != before[i]).ToList();
         var entering = Assert.Single(moved);
-        Assert.Same(map.itemroots[a + 2], entering.parent);
+        Assert.Equal(a + 2, MapPanel.PageOf(entering.parent!));
         Assert.Equal(11 * (a + 2) - 3, entering.start_level);
     }
 
@@ -95,12 +98,12 @@ public sealed class MapLayoutTests : LobbyTest
         Progress(500, 1);
         EnterLobby();
 
-        for (float pos = 0; pos < map.itemroots.Count * MapPanel.item_height; pos += 700)
+        for (float pos = 0; pos < (map.map_num + 1) * MapPanel.item_height; pos += 700)
         {
             map.ShowLevelWidthPos(pos, false);
-            foreach (int d in map.itemIdxs.Where(d => d > 0 && d < map.itemroots.Count))
+            foreach (int d in map.itemIdxs.Where(d => d > 0 && d <= map.map_num))
             {
-                var page = map.mapitems.Single(p => p.transform.parent == map.itemroots[d]);
+                var page = map.mapitems.Single(p => MapPanel.PageOf(p.transform.parent!) == d);
                 Assert.Equal(11 * (d + 1) - 14, page.start_level);
             }
         }
@@ -115,7 +118,7 @@ public sealed class MapLayoutTests : LobbyTest
 
         map.ShowLevels(0, false);
         map.ShowLevels(-3, false);
-        map.ShowLevels(map.itemroots.Count, false);
+        map.ShowLevels(map.map_num + 1, false);
 
         Assert.Equal(before, map.mapitems.Select(p => (p.transform.parent, p.start_level)));
     }
