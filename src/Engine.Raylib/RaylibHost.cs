@@ -33,7 +33,8 @@ public sealed class RaylibHost
         Raylib.InitWindow(_options.width, _options.height, _options.title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        Application.urlOpener = url => Raylib.OpenURL(url);
+        // Not raylib's opener: it hands the address to a shell.
+        Application.urlOpener = SystemBrowser.Open;
         var started = System.Diagnostics.Stopwatch.StartNew();
         Time.realtimeSource = () => (float)started.Elapsed.TotalSeconds;
         Application.hasWindow = true;

@@ -30,10 +30,22 @@ public static class Application
     /// <summary>Set when the program is asked to end; hosts finish the frame and quit.</summary>
     public static bool isQuitting { get; private set; }
 
-    /// <summary>Opens addresses in the user's browser; set by the host (headless runs only log).</summary>
+    /// <summary>Opens checked web addresses in the user's browser; set by the host (headless runs only log).</summary>
     public static Action<string> urlOpener { get; set; } = url => Debug.Log("open url: " + url);
 
-    public static void OpenURL(string url) => urlOpener(url);
+    /// <summary>
+    /// Opens <paramref name="url"/> in the user's browser when it is a sound http or https address
+    /// (<see cref="WebAddress"/>), escaped; anything else is refused and logged.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        if (!WebAddress.TryCheck(url, out string address, out string reason))
+        {
+            Debug.LogError($"refused to open \"{WebAddress.Shown(url)}\": {reason}");
+            return;
+        }
+        urlOpener(address);
+    }
 
     public static void Quit() => isQuitting = true;
 

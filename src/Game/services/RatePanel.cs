@@ -3,7 +3,7 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The five-star rating prompt. Five stars lead to the store listing through a message box; fewer
+/// The five-star rating prompt. Five stars lead to the game's page through a message box; fewer
 /// only thank the player. Opening it marks the player as asked, whatever they then choose.
 /// </summary>
 public sealed class RatePanel : Component
@@ -91,9 +91,19 @@ public sealed class RatePanel : Component
         Hide();
     }
 
+    /// <summary>What five stars lead to: the game's page, named as the service settings name it.</summary>
+    public static string RateMessage
+    {
+        get
+        {
+            string page = ServiceSettings.current.storeName;
+            return $"Thanks! Please rate us on {(page.Length > 0 ? page : "our website")}.";
+        }
+    }
+
     public void rate()
     {
-        Tips.Show("Thanks! Please rate us at Google Play.", () => Application.OpenURL(Define.GP_URL), "GO");
+        Tips.Show(RateMessage, () => Application.OpenURL(Define.GP_URL), "GO");
         Hide();
     }
 

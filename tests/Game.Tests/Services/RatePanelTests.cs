@@ -21,6 +21,7 @@ public sealed class RatePanelTests : ShellTest
         SceneManager.LoadScene("test.map");
         host.RunFrames(1);
         Define.GP_URL = "https://example.test/listing";
+        ServiceSettings.Reload();
         _opener = Application.urlOpener;
         Application.urlOpener = _opened.Add;
     }
@@ -28,6 +29,7 @@ public sealed class RatePanelTests : ShellTest
     public override void Dispose()
     {
         Application.urlOpener = _opener;
+        ServiceSettings.Reload();
         base.Dispose();
     }
 
@@ -51,7 +53,7 @@ public sealed class RatePanelTests : ShellTest
     [InlineData(new[] { 3 }, "Thanks!")]
     [InlineData(new[] { 4 }, "Thanks!")]
     [InlineData(new[] { 5, 3 }, "Thanks!")]
-    [InlineData(new[] { 2, 5 }, "Thanks! Please rate us at Google Play.")]
+    [InlineData(new[] { 2, 5 }, "Thanks! Please rate us on the PocketPuzzle website.")]
     public void Only_five_stars_lead_to_the_store_and_every_choice_is_thanked(int[] choices, string message)
     {
         var panel = Open();
@@ -65,6 +67,23 @@ public sealed class RatePanelTests : ShellTest
         Assert.True(panel.IsDestroyed);
         box.btn_ok!.onClick.Invoke();
         Assert.Equal(message == "Thanks!" ? [] : ["https://example.test/listing"], _opened);
+    }
+
+    [Fact]
+    public void Five_stars_name_the_page_the_settings_give_and_no_phone_store()
+    {
+        File.WriteAllText(Path.Combine(dataDir, ServiceSettings.OverrideFileName), """{ "store_name": "the Pool Club page" }""");
+        ServiceSettings.Reload();
+
+        var panel = Open();
+        Choose(panel, 5);
+        panel.btn_submit!.onClick.Invoke();
+        host.RunSeconds(0.6f);
+        var box = Assert.Single(Boxes());
+        box.btn_ok!.onClick.Invoke();
+
+        Assert.Equal("Thanks! Please rate us on the Pool Club page.", box.txt_des!.text);
+        Assert.Equal(["https://example.test/listing"], _opened);
     }
 
     [Fact]

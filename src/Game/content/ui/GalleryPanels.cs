@@ -20,7 +20,7 @@ internal static class GalleryPanels
 
         var go = Screen(page, "Tips GO", new Vector2(240, -400));
         Caption(page, "with its own label", new Vector2(240, -805));
-        Place<Tips>(go, Tips.AssetName).Set("Thanks! Please rate us at Google Play.", null, "GO", null);
+        Place<Tips>(go, Tips.AssetName).Set(RatePanel.RateMessage, null, "GO", null);
 
         var sure = Screen(page, "SurePanel", new Vector2(-240, -1220));
         Caption(page, "level confirmation", new Vector2(-240, -1625));

@@ -1,12 +1,12 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The build settings of the outside services (keys, ad units, the store listing) and the local ad
+/// The build settings of the outside services (keys, ad units, the game's page) and the local ad
 /// provider's switches. The shipped values come from the asset "data/services"; a "services.json"
 /// in the data folder overrides any of them, which is how players and tests turn the ad fill off.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class ServiceSettings
     [JsonPropertyName("attribution_dev_key")] public string attributionDevKey { get; set; } = "";
     [JsonPropertyName("store_listing_prefix")] public string storeListingPrefix { get; set; } = "";
     [JsonPropertyName("application_id")] public string applicationId { get; set; } = "";
+
+    /// <summary>How the rating prompt names the page the store-listing address opens.</summary>
+    [JsonPropertyName("store_name")] public string storeName { get; set; } = "";
 
     /// <summary>False makes the local ad provider fail every load, as a network with no ads would.</summary>
     [JsonPropertyName("ad_fill")] public bool adFill { get; set; } = true;
@@ -45,18 +48,45 @@ public sealed class ServiceSettings
             return settings;
         try
         {
-            // Keys the file leaves out keep their shipped values.
-            var merged = JsonSerializer.SerializeToNode(settings)!.AsObject();
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject overrides)
+            using var overrides = JsonDocument.Parse(File.ReadAllText(path));
+            if (overrides.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the file does not hold a JSON object");
-            foreach (var (key, value) in overrides)
-                merged[key] = value?.DeepClone();
-            return merged.Deserialize<ServiceSettings>() ?? settings;
+            using var merged = Merge(JsonSerializer.SerializeToElement(settings), overrides.RootElement);
+            var read = merged.Deserialize<ServiceSettings>() ?? settings;
+            // Infinity would pass into the revenue sums and from there into every later preferences write.
+            if (!double.IsFinite(read.adRevenuePerDisplay))
+                throw new JsonException("ad_revenue_per_display is not a finite number");
+            return read;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
             Debug.LogError($"cannot read {path}, using the shipped service settings: {e.Message}");
             return settings;
         }
+    }
+
+    /// <summary>The shipped keys with those the file names replaced; a key the file gives twice counts with its last value.</summary>
+    static JsonDocument Merge(JsonElement shipped, JsonElement overrides)
+    {
+        var given = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var member in overrides.EnumerateObject())
+            given[member.Name] = member.Value;
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var member in shipped.EnumerateObject())
+            {
+                if (!given.ContainsKey(member.Name))
+                    member.WriteTo(writer);
+            }
+            foreach (var (key, value) in given)
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return JsonDocument.Parse(buffer.WrittenMemory);
     }
 }
