@@ -21,6 +21,12 @@ public static class DataTool
     public static void SetStar(int level, STAR star)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
+        if (level > LevelTool.LastLevel)
+        {
+            // The list would grow to the level's size; the file keeps only levels on the map.
+            Debug.LogError($"level {level} is off the map; its grade {star} is not stored");
+            return;
+        }
         var all = LEVEL.data.all_level;
         while (all.Count < level + 3)
             all.Add(STAR.Locked);

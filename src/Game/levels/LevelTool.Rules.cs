@@ -42,7 +42,8 @@ public static partial class LevelTool
     public static float GetBeishu(int level)
     {
         float m = 0.9f;
-        for (int k = 1; ; k++)
+        // In 64 bits the band bound cannot wrap round, so the loop ends for every level (band 20,724 at the last int).
+        for (long k = 1; ; k++)
         {
             m += 0.1f;
             if (5 * k * (k + 1) > level)
@@ -91,7 +92,7 @@ public static partial class LevelTool
     public static void UnLockNomolLevel()
     {
         Global.unlock_nomol_level = false;
-        if (info.level == PLAYER.data.unlock_level)
+        if (info.level == PLAYER.data.unlock_level && info.level < LastLevel)
         {
             PLAYER.data.unlock_level = info.level + 1;
             Global.unlock_nomol_level = true;

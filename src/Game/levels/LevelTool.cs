@@ -42,15 +42,17 @@ public static partial class LevelTool
         }
         if (level <= authored)
             return level;
+        if (level > LastLevel)
+        {
+            // Checked before growing the order: a level that far would only fill the file for nothing.
+            Debug.LogError($"map level {level} is beyond the last level {LastLevel}");
+            return null;
+        }
         var project = LEVEL.data.project;
+        // At most MaxGenerations rounds, and they always reach: the last level lies within them.
         for (int i = 0; i < MaxGenerations && project.Count <= level; i++)
             DataTool.CreateLevels();
         int index = level - authored;
-        if (index >= project.Count)
-        {
-            Debug.LogError($"map level {level} is beyond the generated level order");
-            return null;
-        }
         return project[index];
     }
 

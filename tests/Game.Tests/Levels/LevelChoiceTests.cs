@@ -79,14 +79,14 @@ public sealed class LevelChoiceTests : GameTest
     }
 
     [Fact]
-    public void A_level_beyond_a_hundred_generations_is_off_the_map()
+    public void A_level_beyond_a_hundred_generations_is_off_the_map_and_generates_nothing()
     {
         Define.self.level_count = 0;
 
         Assert.Null(LevelTool.GetLevelData(100_000));
 
-        Assert.Equal(100_000, LEVEL.data.project.Count);
-        Assert.Equal(["map level 100000 is beyond the generated level order"], Errors);
+        Assert.Empty(LEVEL.data.project);
+        Assert.Equal(["map level 100000 is beyond the last level 99999"], Errors);
     }
 
     [Fact]
