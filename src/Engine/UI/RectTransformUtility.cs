@@ -6,7 +6,7 @@ namespace PocketPuzzle.Engine;
 public static class RectTransformUtility
 {
     /// <summary>The smallest screen rectangle around the element's four corners.</summary>
-    internal static Rect ScreenBounds(RectTransform rt)
+    public static Rect ScreenBounds(RectTransform rt)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);

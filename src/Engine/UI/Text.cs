@@ -140,6 +140,27 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Whether the text as drawn stays inside its rectangle: no word broken across lines, no line cut
+    /// off, and no line wider or block taller than the rectangle (a little slack for the font's own
+    /// line gap).
+    /// </summary>
+    public bool fitsRect
+    {
+        get
+        {
+            if (font is not { } f || _fontSize <= 0 || string.IsNullOrEmpty(_text))
+                return true;
+            GetGlyphs();
+            var rect = rectTransform.rect;
+            bool wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
+            bool truncate = _verticalOverflow == VerticalWrapMode.Truncate;
+            _layout.Run(_chars, f, _fontSize, _fittedSize / _fontSize, _lineSpacing, wrap, truncate, _alignment, rect, null);
+            float slack = 0.15f * _fittedSize;
+            return !_layout.clipped && _layout.width <= rect.width + 0.5f && _layout.height <= rect.height + slack;
+        }
+    }
+
     void SetText(string value)
     {
         if (_text == value)

@@ -17,6 +17,9 @@ internal sealed class TextLayout
 
     public float height { get; private set; }
 
+    /// <summary>Whether the last run had to break a line inside a word, or left lines out of the rectangle.</summary>
+    public bool clipped { get; private set; }
+
     /// <summary>Lays out <paramref name="chars"/>; glyphs go to <paramref name="output"/> when given.</summary>
     public void Run(List<StyledChar> chars, Font font, float fontSize, float sizeScale, float lineSpacing, bool wrap,
         bool truncate, TextAnchor anchor, Rect rect, List<TextGlyph>? output)
@@ -24,12 +27,16 @@ internal sealed class TextLayout
         BreakLines(chars, font, fontSize, sizeScale, wrap ? rect.width : float.PositiveInfinity);
         width = 0;
         height = 0;
+        clipped = _brokeWord;
         int shown = 0;
         for (int k = 0; k < _lines.Count; k++)
         {
             float box = font.lineHeight * _lines[k].size * (k == 0 ? 1 : lineSpacing);
             if (truncate && height + box > rect.height + 0.001f)
+            {
+                clipped = true;
                 break;
+            }
             height += box;
             width = MathF.Max(width, _lines[k].width);
             shown++;
@@ -60,9 +67,12 @@ internal sealed class TextLayout
 
     static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
 
+    bool _brokeWord;
+
     void BreakLines(List<StyledChar> chars, Font font, float fontSize, float sizeScale, float maxWidth)
     {
         _lines.Clear();
+        _brokeWord = false;
         int lineStart = 0, lastSpace = -1;
         float x = 0;
         for (int i = 0; i < chars.Count; i++)
@@ -88,6 +98,7 @@ internal sealed class TextLayout
                 {
                     AddLine(chars, font, fontSize, sizeScale, lineStart, i);
                     lineStart = i;
+                    _brokeWord = true;
                 }
                 lastSpace = -1;
                 x = Measure(chars, font, fontSize, sizeScale, lineStart, i);

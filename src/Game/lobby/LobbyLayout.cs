@@ -16,6 +16,7 @@ public static class LobbyLayout
     {
         var view = UiFactory.Stretch(canvas, "map");
         view.offsetMin = new Vector2(0, DockHeight);
+        BannerInset.Add(view);
         view.gameObject.AddComponent<RectMask2D>();
         // Transparent, but it catches the drags that scroll the map.
         UiFactory.Image(view, null, new Color(0, 0, 0, 0));
@@ -55,8 +56,10 @@ public static class LobbyLayout
     public static MainPanel Bar(Transform canvas)
     {
         var bar = UiFactory.Stretch(canvas, "main_panel");
-        Band(bar, "dock", DockHeight, top: false);
+        // The dock reaches down under the banner's band; its buttons stand above it.
+        BannerInset.Add(Band(bar, "dock", DockHeight, top: false), bottom: false, top: true);
         var strip = UiFactory.Rect(bar, "bar", new Vector2(0, 250), new Vector2(1040, 250), new Vector2(0.5f, 0));
+        BannerInset.Add(strip, bottom: true, top: true);
         var panel = bar.gameObject.AddComponent<MainPanel>();
         panel.btn_cue = RoundButton(strip, "btn_cue", UiSkin.ButtonBlue, UiSkin.IconBall, "CUES", new Vector2(-330, 10));
         panel.btn_nengli = RoundButton(strip, "btn_nengli", UiSkin.ButtonGreen, UiSkin.IconStar, "SKILLS", new Vector2(0, 10));
@@ -71,13 +74,14 @@ public static class LobbyLayout
         var mask = UiFactory.Mask(bar, 0.65f);
         panel.obj_guide_mask = mask.gameObject;
         var hintRoot = UiFactory.Rect(mask.transform, "hints", new Vector2(0, 260), new Vector2(1040, 250), new Vector2(0.5f, 0));
+        BannerInset.Add(hintRoot, bottom: true, top: true);
         panel.btn_guide_nengli = Hint(hintRoot, "btn_guide_nengli", UiSkin.ButtonGreen, UiSkin.IconStar, "SKILLS", new Vector2(0, 10), "Power up your shots!");
         panel.btn_guide_spin = Hint(hintRoot, "btn_guide_spin", UiSkin.ButtonGold, UiSkin.IconWheel, "SPIN", new Vector2(330, 10), "Spin for a free prize!");
         return panel;
     }
 
     /// <summary>A dark band across the screen's bottom or top edge, rimmed in gold on its inner side.</summary>
-    static void Band(Transform parent, string name, float height, bool top)
+    static RectTransform Band(Transform parent, string name, float height, bool top)
     {
         float edge = top ? 1 : 0;
         var band = UiFactory.Rect(parent, name, new Vector2(0, top ? -height / 2 : height / 2), new Vector2(0, height));
@@ -88,6 +92,7 @@ public static class LobbyLayout
         rim.anchorMin = new Vector2(0, 1 - edge);
         rim.anchorMax = new Vector2(1, 1 - edge);
         UiFactory.Image(rim, null, SkinColors.gold).raycastTarget = false;
+        return band;
     }
 
     /// <summary>The coin counter at the top left.</summary>

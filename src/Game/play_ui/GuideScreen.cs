@@ -12,6 +12,9 @@ public static class GuideScreen
     // The strips of the normal play screen, so the tables line up whatever the level kind.
     const float StripHeight = PlayScreen.StripHeight;
 
+    static readonly Vector2 HintPosition = new(-85, -StripHeight - 75);
+    static readonly Vector2 HintSize = new(900, 130);
+
     /// <summary>How far left of the slider the slider's glow waits, in widths of the glow.</summary>
     const float GlowStartPivot = 3.2f;
 
@@ -21,10 +24,13 @@ public static class GuideScreen
         var root = canvas.transform;
         var strip = UiFactory.Rect(root, "strip", new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight), new Vector2(0.5f, 1));
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        TableBar.Mark(strip);
         PlayScreen.Shadowed(UiFactory.Label(strip, "title", "TUTORIAL", 72, new Vector2(0, 30), new Vector2(700, 110), color: SkinColors.goldLight));
 
         var bottom = UiFactory.Rect(root, "bottom", new Vector2(-85, StripHeight / 2), new Vector2(910, StripHeight - 20), new Vector2(0.5f, 0));
         UiFactory.Image(bottom, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        BannerInset.Add(bottom, bottom: true, top: true);
+        TableBar.Mark(bottom);
         UiFactory.Image(bottom, "ball", UiSkin.IconBall, new Vector2(-330, 0), new Vector2(120, 120)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(bottom, "txt", "Pocket every ball to win", 52, new Vector2(60, 0), new Vector2(680, 120), TextAnchor.MiddleLeft, SkinColors.text));
         var right = BuildRightBar(root);
@@ -44,13 +50,16 @@ public static class GuideScreen
     static TopBarGuide BuildTopBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "TopBarGuide").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var bar = go.AddComponent<TopBarGuide>();
         var drag = UiFactory.Stretch(go.transform, "drag");
         drag.offsetMin = new Vector2(0, 0);
         drag.offsetMax = new Vector2(-170, -StripHeight);
         UiFactory.Image(drag, null, new Color(0, 0, 0, 0));
         bar.drag = drag.gameObject.AddComponent<DragUI>();
-        var hint = UiFactory.Rect(go.transform, "hint", new Vector2(-85, -StripHeight - 80), new Vector2(900, 130), new Vector2(0.5f, 1));
+        // The hints take turns in one band under the strip; the table stays below it.
+        TableBar.Mark(UiFactory.Rect(go.transform, "hint_band", HintPosition, HintSize, new Vector2(0.5f, 1)));
+        var hint = UiFactory.Rect(go.transform, "hint", HintPosition, HintSize, new Vector2(0.5f, 1));
         UiFactory.Image(hint, UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(hint, "txt", "Tap or drag on the table to aim along the line", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.text));
         hint.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
@@ -71,11 +80,11 @@ public static class GuideScreen
     static RightBarGuide BuildRightBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "RightBarGuide").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var bar = go.AddComponent<RightBarGuide>();
         var column = UiFactory.Rect(go.transform, "root", new Vector2(0, -20), new Vector2(170, 1060), new Vector2(1, 0.5f));
         column.pivot = new Vector2(1, 0.5f);
-        UiFactory.Image(UiFactory.Stretch(column, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        PlayScreen.PowerColumnBack(column);
 
         var glow = UiFactory.Image(column, "img_guang", UiSkin.Glow, new Vector2(0, -20), new Vector2(300, 1000), SkinColors.goldLight.WithAlpha(0.75f));
         bar.slider = PlayScreen.PowerSlider(column);
@@ -93,7 +102,7 @@ public static class GuideScreen
     {
         var root = UiFactory.Stretch(bar, "ani");
         // Where the aiming hint stood, clear of the table's balls.
-        var words = UiFactory.Rect(root, "words", new Vector2(-85, -StripHeight - 80), new Vector2(900, 130), new Vector2(0.5f, 1));
+        var words = UiFactory.Rect(root, "words", HintPosition, HintSize, new Vector2(0.5f, 1));
         UiFactory.Image(words, UiSkin.Panel, new Color(1, 1, 1, 0.9f)).raycastTarget = false;
         PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.goldLight));
         words.gameObject.AddComponent<GuidePulse>().amount = 0.03f;

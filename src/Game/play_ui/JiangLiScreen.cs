@@ -50,6 +50,7 @@ public static class JiangLiScreen
         var go = UiFactory.Stretch(canvas, "TopBarJL").gameObject;
         var bar = go.AddComponent<TopBarJL>();
         var root = UiFactory.Stretch(go.transform, "root");
+        BannerInset.Add(root);
         bar.drag = PlayScreen.DragArea(root);
 
         // The tally sits in a band under the strip, over the top of the table.
@@ -58,24 +59,27 @@ public static class JiangLiScreen
         tally.offsetMin = new Vector2(0, -StripHeight - 110);
         tally.offsetMax = new Vector2(-170, -StripHeight);
         UiFactory.Image(tally, UiSkin.Panel, new Color(1, 1, 1, 0.75f)).raycastTarget = false;
+        TableBar.Mark(tally);
         PlayScreen.Shadowed(UiFactory.Label(tally, "caption", "BONUS TABLE", 40, new Vector2(-270, 0), new Vector2(330, 80), color: SkinColors.goldLight));
         UiFactory.Image(tally, "ball", UiSkin.IconBall, new Vector2(-40, 0), new Vector2(70, 70)).raycastTarget = false;
         bar.txt_ball = PlayScreen.Shadowed(UiFactory.Label(tally, "txt_ball", "0", 56, new Vector2(60, 0), new Vector2(110, 80), TextAnchor.MiddleLeft));
         UiFactory.Image(tally, "coin", UiSkin.IconCoin, new Vector2(170, 0), new Vector2(76, 76)).raycastTarget = false;
         bar.txt_coins = PlayScreen.Shadowed(UiFactory.Label(tally, "txt_coins", "0", 56, new Vector2(310, 0), new Vector2(230, 80), TextAnchor.MiddleLeft, SkinColors.gold));
 
-        UiFactory.Image(Strip(go.transform), UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        var strip = Strip(go.transform);
+        UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        TableBar.Mark(strip);
         return bar;
     }
 
     static RightBarJL BuildRightBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "RightBarJL").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var bar = go.AddComponent<RightBarJL>();
         var root = UiFactory.Rect(go.transform, "root", new Vector2(0, -20), new Vector2(170, 1060), new Vector2(1, 0.5f));
         root.pivot = new Vector2(1, 0.5f);
-        UiFactory.Image(UiFactory.Stretch(root, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(root, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        PlayScreen.PowerColumnBack(root);
         bar.slider = PlayScreen.PowerSlider(root);
         bar.img_cue = PlayScreen.CuePicture(root);
         bar.btn_gan = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);

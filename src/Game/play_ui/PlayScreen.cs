@@ -80,10 +80,12 @@ public static class PlayScreen
         var go = UiFactory.Stretch(canvas, "TopBar").gameObject;
         var bar = go.AddComponent<TopBar>();
         var root = UiFactory.Stretch(go.transform, "root");
+        BannerInset.Add(root);
         bar.drag = DragArea(root);
 
         var strip = Anchored(go.transform, "strip", new Vector2(0.5f, 1), new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight));
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        TableBar.Mark(strip);
         var track = UiFactory.Image(strip, "meter", UiSkin.SliderTrack, new Vector2(0, -62), new Vector2(520, 40));
         track.raycastTarget = false;
         var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
@@ -145,12 +147,12 @@ public static class PlayScreen
     static RightBar BuildRightBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "RightBar").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var bar = go.AddComponent<RightBar>();
 
         var root = Anchored(go.transform, "root", new Vector2(1, 0.5f), new Vector2(0, -20), new Vector2(170, 1060));
         root.pivot = new Vector2(1, 0.5f);
-        UiFactory.Image(UiFactory.Stretch(root, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
-        Shadowed(UiFactory.Label(root, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        PowerColumnBack(root);
         bar.slider = PowerSlider(root);
         bar.img_cue = CuePicture(root);
         var change = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);
@@ -180,6 +182,14 @@ public static class PlayScreen
         flying.gameObject.SetActive(false);
         bar.spr_xin = flying;
         return bar;
+    }
+
+    /// <summary>The power column's panel and title; the table keeps clear of it.</summary>
+    internal static void PowerColumnBack(RectTransform column)
+    {
+        UiFactory.Image(UiFactory.Stretch(column, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
+        Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        TableBar.Mark(column);
     }
 
     /// <summary>
@@ -218,9 +228,11 @@ public static class PlayScreen
     internal static BottomBar BuildBottomBar(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "BottomBar").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var bar = go.AddComponent<BottomBar>();
         var bg = Anchored(go.transform, "bg", new Vector2(0.5f, 0), new Vector2(-85, StripHeight / 2), new Vector2(910, StripHeight - 20));
         UiFactory.Image(bg, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
+        TableBar.Mark(bg);
 
         var view = UiFactory.Image(bg, "wheel", UiSkin.SliderTrack, new Vector2(-90, 0), new Vector2(600, 110));
         view.gameObject.AddComponent<RectMask2D>();
@@ -250,6 +262,7 @@ public static class PlayScreen
     internal static void BuildCombo(Transform canvas)
     {
         var go = UiFactory.Stretch(canvas, "Combo").gameObject;
+        BannerInset.Add(go.rectTransform!);
         var combo = go.AddComponent<Combo>();
         var pop = UiFactory.Rect(go.transform, "obj_combo", new Vector2(-85, 420), new Vector2(600, 200));
         UiFactory.Image(pop, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(700, 300), SkinColors.lightTeal.WithAlpha(0.45f)).raycastTarget = false;

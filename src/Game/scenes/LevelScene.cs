@@ -6,7 +6,7 @@ namespace PocketPuzzle.Game;
 /// <summary>Builds the scene "3.level": the table camera, the ball set and the level controller that sets the level up.</summary>
 internal static class LevelScene
 {
-    /// <summary>Half the height the table camera shows: the widest table keeps its side pockets in a portrait window.</summary>
+    /// <summary>Half the height the table camera shows until it has fitted the table beside the bars.</summary>
     public const float CameraSize = 11.2f;
 
     public static void Build()
@@ -27,6 +27,7 @@ internal static class LevelScene
         // Straight down, +x to the right and +z up on the screen.
         camera.transform.position = new Vector3(0, 30, 0);
         camera.transform.rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        camera.gameObject.AddComponent<SafeCamera>();
         return new GameObject("BallRoot").AddComponent<BallRoot>();
     }
 }

@@ -22,45 +22,86 @@ public class ScreenFitTests : GameTest
     {
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = go.AddComponent<Camera>();
+        cam.orthographic = true;
+        // As the level scene holds it: straight down, +x right and +z up on the screen.
+        cam.transform.rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         return (cam, go.AddComponent<SafeCamera>());
     }
 
+    /// <summary>Where the camera shows the table's outer rectangle, in window pixels.</summary>
+    static Rect TableOnScreen(Camera cam, DESKTYPE desk = DESKTYPE.desk_0)
+    {
+        var half = DeskPlans.all[(int)desk].outerHalfSize;
+        var min = cam.WorldToScreenPoint(new Vector3(-half.X, 0, -half.Y));
+        var max = cam.WorldToScreenPoint(new Vector3(half.X, 0, half.Y));
+        return new Rect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1;
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    /// <summary>A top strip, a column at one side and a bottom strip, as the play screen has them.</summary>
+    static void Bars(bool left)
+    {
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<SafeCanvas>();
+        TableBar.Mark(UiFactory.Rect(canvas.transform, "top", new Vector2(0, -115), new Vector2(1080, 230), new Vector2(0.5f, 1)));
+        var column = UiFactory.Rect(canvas.transform, "column", Vector2.Zero, new Vector2(170, 1060), new Vector2(left ? 0 : 1, 0.5f));
+        column.pivot = new Vector2(left ? 0 : 1, 0.5f);
+        TableBar.Mark(column);
+        var bottom = UiFactory.Rect(canvas.transform, "bottom", new Vector2(0, 115), new Vector2(910, 230), new Vector2(0.5f, 0));
+        BannerInset.Add(bottom, bottom: true, top: true);
+        TableBar.Mark(bottom);
+    }
+
     [Theory]
-    [InlineData(900, 1950, 22.5469f)]
-    [InlineData(1536, 2048, 18.5f)]
-    [InlineData(1080, 1920, 18.5f)]
-    [InlineData(540, 1200, 23.125f)]
-    public void TheCameraFitsTheTableAcrossTheWidthButNeverBelowTheMinimum(int w, int h, float size)
+    [InlineData(540, 960, false, DESKTYPE.desk_0)]
+    [InlineData(540, 960, true, DESKTYPE.desk_0)]
+    [InlineData(1080, 1920, true, DESKTYPE.desk_4)]
+    [InlineData(450, 600, false, DESKTYPE.desk_9)]
+    [InlineData(450, 600, true, DESKTYPE.desk_6)]
+    [InlineData(411, 960, false, DESKTYPE.desk_0)]
+    [InlineData(411, 960, true, DESKTYPE.desk_14)]
+    public void TheWholeTableShowsBesideEveryBarAndAboveTheBannerBand(int w, int h, bool left, DESKTYPE desk)
     {
         Screen.SetSize(w, h);
+        SETTING.data.zuoshou = left;
+        LevelTool.info = new StartGameInfo { lv_data = new LV_DATA { desk_type = desk } };
+        Bars(left);
         var (cam, _) = TableCamera();
-        host.RunFrames(1);
+        host.RunFrames(2);
 
-        Assert.Equal(size, cam.orthographicSize, 3);
+        var table = TableOnScreen(cam, desk);
+        Assert.True(Inside(table, new Rect(0, 0, w, h)), $"the table {table} leaves the window");
+        foreach (var bar in TableBar.all)
+            Assert.False(Overlap(table, bar.screenRect), $"{bar.name} {bar.screenRect} covers the table {table}");
+        Assert.False(Overlap(table, BannerStrip.rect), $"the banner's band covers the table {table}");
+        // As large as the room allows: it touches the room on one axis, up to the margin.
+        float margin = 2 * TableFit.Margin * h + 2;
+        var room = TableFit.Place(new Vector2(w, h), TableBar.all.Select(b => b.screenRect).Append(BannerStrip.rect).ToList(), DeskPlans.all[(int)desk].outerHalfSize).room;
+        Assert.True(room.width - table.width <= margin || room.height - table.height <= margin, $"the table {table} is smaller than its room {room}");
     }
 
     [Fact]
-    public void TheSixthTableSitsLowerAndFurther()
+    public void TheHandednessSettingMovesTheTableAwayFromTheColumnAtOnce()
     {
-        LevelTool.info = new StartGameInfo { lv_data = new LV_DATA { desk_type = DESKTYPE.desk_6 } };
-        Screen.SetSize(1080, 1920);
+        Bars(left: false);
         var (cam, _) = TableCamera();
-        host.RunFrames(1);
-
-        Assert.Equal(19.2f, cam.orthographicSize, 3);
-        Assert.Equal(new Vector3(1.7f, 110, -2.1f), cam.transform.localPosition);
-    }
-
-    [Fact]
-    public void TheHandednessSettingMovesTheCameraAtOnce()
-    {
-        var (cam, _) = TableCamera();
-        host.RunFrames(1);
-        Assert.Equal(1.7f, cam.transform.localPosition.X);
+        host.RunFrames(2);
+        var right = TableOnScreen(cam);
 
         SETTING.data.zuoshou = true;
-        EventCenter.Triggle(EventKey.ZuoShou);
-        Assert.Equal(-1.7f, cam.transform.localPosition.X);
+        var column = (RectTransform)GameObject.Find("Canvas")!.transform.Find("column")!;
+        column.anchorMin = column.anchorMax = new Vector2(0, 0.5f);
+        column.pivot = new Vector2(0, 0.5f);
+        host.RunFrames(1);
+        var left = TableOnScreen(cam);
+
+        Assert.True(left.center.X > right.center.X + 50, $"the table stays at {left.center.X} after the column moved left");
         Assert.Equal(110, cam.transform.localPosition.Y);
     }
 
@@ -75,17 +116,13 @@ public class ScreenFitTests : GameTest
         canvas.AddComponent<SafeCanvas>();
         host.RunFrames(1);
         Assert.Equal(0, scaler.matchWidthOrHeight);
+        float tall = cam.orthographicSize;
 
         Screen.SetSize(1536, 2048);
-
-        Assert.Equal(18.5f, cam.orthographicSize, 3);
         Assert.Equal(1, scaler.matchWidthOrHeight);
         Assert.Equal(2048f / 1920, canvas.transform.localScale.X, 4);
-
-        Screen.SetSize(900, 1950);
-        Assert.Equal(22.5469f, cam.orthographicSize, 3);
-        Assert.Equal(0, scaler.matchWidthOrHeight);
-        Assert.Equal(900f / 1080, canvas.transform.localScale.X, 4);
+        Assert.True(Inside(TableOnScreen(cam), new Rect(0, 0, 1536, 2048)));
+        Assert.NotEqual(tall, cam.orthographicSize);
     }
 
     [Theory]
