@@ -17,7 +17,7 @@ public sealed class JiaCheng : StarStepPreview
     protected override void Start()
     {
         if (txt_jinbi is not null)
-            txt_jinbi.text = "+" + Coins.ToString("F0", CultureInfo.InvariantCulture);
+            txt_jinbi.text = Plus(Coins);
         base.Start();
     }
 
@@ -33,8 +33,10 @@ public sealed class JiaCheng : StarStepPreview
     {
         if (text is null)
             return;
-        DOVirtual.Float(0, to, 0.5f, x => text.text = "+" + x.ToString("F0", CultureInfo.InvariantCulture)).SetTarget(text);
+        DOVirtual.Float(0, to, 0.5f, x => text.text = Plus(x)).SetTarget(text);
     }
+
+    static string Plus(float amount) => "+" + Mtool.Number((long)MathF.Round(amount, MidpointRounding.AwayFromZero));
 
     protected override void OnDestroy()
     {

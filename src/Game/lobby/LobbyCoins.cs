@@ -1,4 +1,3 @@
-using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -17,6 +16,6 @@ public sealed class LobbyCoins : EventBehaviour
     void Refresh()
     {
         if (txt_coins is not null)
-            txt_coins.text = PLAYER.data.coins.ToString("N0", CultureInfo.InvariantCulture);
+            txt_coins.text = Mtool.CoinsK();
     }
 }

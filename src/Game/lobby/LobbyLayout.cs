@@ -104,7 +104,7 @@ public static class LobbyLayout
         pill.raycastTarget = false;
         UiFactory.Image(pill.transform, "icon", UiSkin.IconCoin, new Vector2(-125, 0), new Vector2(104, 104)).raycastTarget = false;
         var coins = pill.gameObject.AddComponent<LobbyCoins>();
-        coins.txt_coins = UiFactory.Label(pill.transform, "txt_coins", "0", 50, new Vector2(30, 2), new Vector2(230, 80), TextAnchor.MiddleCenter, SkinColors.goldLight);
+        coins.txt_coins = Mtool.FitOneLine(UiFactory.Label(pill.transform, "txt_coins", "0", 50, new Vector2(30, 2), new Vector2(230, 80), TextAnchor.MiddleCenter, SkinColors.goldLight));
         return coins;
     }
 

@@ -141,17 +141,6 @@ public static class LobbyTemplates
         bool first = styleIndex == 0;
         var ground = Picture(t, "ground", LobbyArt.PageGround(styleIndex), Vector2.Zero, Vector2.Zero);
         Stretch(ground.rectTransform);
-        if (first)
-        {
-            // The ground goes on below level 1, so the bottom of the map never shows bare canvas.
-            var below = UiFactory.Image(t, "ground_below", null, Vector2.Zero, Vector2.Zero, style.bottom);
-            below.raycastTarget = false;
-            var b = below.rectTransform;
-            b.anchorMin = Vector2.Zero;
-            b.anchorMax = new Vector2(1, 0);
-            b.offsetMin = new Vector2(0, -MapPanel.bottom_margin);
-            b.offsetMax = Vector2.Zero;
-        }
 
         float[] slots = first ? [.. Enumerable.Range(0, 7).Select(Page0SlotY)] : [.. Enumerable.Range(0, 11).Select(PageSlotY)];
         Scenery(t, style, styleIndex);

@@ -77,7 +77,7 @@ public sealed class MainPanel : EventBehaviour
     {
         UpdateCountdown();
         if (Input.GetKeyDown(KeyCode.Escape))
-            CloseTopPanel();
+            Escape();
     }
 
     void UpdateCountdown()
@@ -112,28 +112,12 @@ public sealed class MainPanel : EventBehaviour
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
     }
 
-    /// <summary>Closes the panel drawn on top of the lobby, if one is open.</summary>
-    public static void CloseTopPanel()
+    /// <summary>Esc closes what is on top; with nothing open it asks before the game quits.</summary>
+    public static void Escape()
     {
-        var canvas = GameObject.Find("Canvas")?.transform;
-        if (canvas is null)
-            return;
-        for (int i = canvas.childCount - 1; i >= 0; i--)
-        {
-            var child = canvas.GetChild(i).gameObject;
-            if (!child.activeSelf)
-                continue;
-            if (child.GetComponent<IPanel>() is { } panel)
-            {
-                panel.Hide();
-                return;
-            }
-            // A message box closes as its close button would.
-            if (child.GetComponent<Tips>() is { btn_close: { } close })
-            {
-                close.onClick.Invoke();
-                return;
-            }
-        }
+        if (!EscapeKey.CloseTop())
+            Tips.Show(QuitQuestion, Application.Quit, "QUIT", null);
     }
+
+    public const string QuitQuestion = "Quit the game?";
 }

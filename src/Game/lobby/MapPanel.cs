@@ -14,9 +14,6 @@ public sealed class MapPanel : EventBehaviour
     public const float item_dis = 190;
     public const float item_height = 1920;
 
-    /// <summary>Ground shown below map position 0, so the clamped scroll can bring level 1 up to the middle.</summary>
-    public const float bottom_margin = 960;
-
     /// <summary>Where the golden ball starts, from the node of the opened box.</summary>
     public static readonly Vector3 JinQiuOffset = new(-0.8f, -1.385f, -8);
 
@@ -52,10 +49,11 @@ public sealed class MapPanel : EventBehaviour
         }
         int n = (int)MathF.Ceiling(Math.Max(1, PLAYER.data.unlock_level) / 10f);
         map_num = n + 1;
-        // Map position 0 is the content's pivot; the margin hangs below it.
-        float height = bottom_margin + (map_num + 1) * item_height;
+        // Map position 0, the foot of the first page, is the content's pivot and its lower end: the
+        // clamped scroll stops with the start sign and level 1 in view.
+        float height = (map_num + 1) * item_height;
         content.sizeDelta = new Vector2(content.sizeDelta.X, height);
-        content.pivot = new Vector2(0.5f, bottom_margin / height);
+        content.pivot = new Vector2(0.5f, 0);
         // Only page 0 and the pooled pages have roots, and a pooled page takes its root along when it
         // moves: the map costs the same however far the player has come.
         int pooled = Math.Min(level_objs.Count, map_num);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using PocketPuzzle.Engine;
@@ -227,7 +228,8 @@ public sealed class SpinPanel : EventPanel
         if (txt_reset is not null)
         {
             var left = CoolDown - (now - spin.spin_time);
-            txt_reset.text = left > TimeSpan.Zero ? left.ToString("m':'ss") : "0:0:0";
+            // Only a running cool-down is worth a line; a bare "0:0:0" would read as a fault.
+            txt_reset.text = left > TimeSpan.Zero ? "Next spin in " + left.ToString("m':'ss", CultureInfo.InvariantCulture) : "";
         }
     }
 

@@ -64,7 +64,7 @@ public static class JiangLiScreen
         UiFactory.Image(tally, "ball", UiSkin.IconBall, new Vector2(-40, 0), new Vector2(70, 70)).raycastTarget = false;
         bar.txt_ball = PlayScreen.Shadowed(UiFactory.Label(tally, "txt_ball", "0", 56, new Vector2(60, 0), new Vector2(110, 80), TextAnchor.MiddleLeft));
         UiFactory.Image(tally, "coin", UiSkin.IconCoin, new Vector2(170, 0), new Vector2(76, 76)).raycastTarget = false;
-        bar.txt_coins = PlayScreen.Shadowed(UiFactory.Label(tally, "txt_coins", "0", 56, new Vector2(310, 0), new Vector2(230, 80), TextAnchor.MiddleLeft, SkinColors.gold));
+        bar.txt_coins = Mtool.FitOneLine(PlayScreen.Shadowed(UiFactory.Label(tally, "txt_coins", "0", 56, new Vector2(310, 0), new Vector2(230, 80), TextAnchor.MiddleLeft, SkinColors.gold)));
 
         var strip = Strip(go.transform);
         UiFactory.Image(strip, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
@@ -101,7 +101,7 @@ public static class JiangLiScreen
     {
         UiFactory.Label(parent, name + "_caption", caption, 46, new Vector2(-170, y), new Vector2(380, 70), TextAnchor.MiddleLeft, SkinColors.textDim);
         UiFactory.Image(parent, name + "_coin", UiSkin.IconCoin, new Vector2(90, y), new Vector2(60, 60)).raycastTarget = false;
-        return UiFactory.Label(parent, name, "+0", 56, new Vector2(250, y), new Vector2(260, 70), TextAnchor.MiddleLeft, color);
+        return Mtool.FitOneLine(UiFactory.Label(parent, name, "+0", 56, new Vector2(250, y), new Vector2(260, 70), TextAnchor.MiddleLeft, color));
     }
 
     static void BuildVictory(GameObject root)
@@ -123,14 +123,7 @@ public static class JiangLiScreen
         UiFactory.Image(box.transform, "line", null, new Vector2(0, 10), new Vector2(720, 4), SkinColors.textDim.WithAlpha(0.5f)).raycastTarget = false;
         panel.txt_all = Row(box.transform, "txt_all", "Total", -45, SkinColors.gold);
 
-        var ad = UiFactory.Button(box.transform, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, -220), new Vector2(640, 150), 52);
-        UiFactory.Label(ad.transform, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
-        panel.txt_ad = UiFactory.Label(ad.transform, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline);
-        UiFactory.Image(ad.transform, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
-        panel.btn_ad = ad;
-        var disable = UiFactory.Image(ad.transform, "disable_ad", UiSkin.ButtonGrey, Vector2.Zero, new Vector2(640, 150), new Color(1, 1, 1, 0.9f));
-        UiFactory.Label(disable.transform, "txt", "COLLECTED", 52, new Vector2(0, 5), new Vector2(560, 100));
-        panel.disable_ad = disable.gameObject;
+        (panel.btn_ad, panel.txt_ad, panel.disable_ad) = PlayTemplates.VideoButton(box.transform, -220);
 
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -420), new Vector2(340, 150), 58);
         panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -420), new Vector2(340, 150), 58);

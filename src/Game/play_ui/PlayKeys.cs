@@ -4,7 +4,7 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The keyboard and wheel of the play screen: Space held charges the power slider and released shoots,
-/// S opens side spin, Esc the settings, the mouse wheel and the arrow keys turn the fine-aim wheel
+/// S opens side spin, Esc closes the screen on top or else pauses, the mouse wheel and the arrow keys turn the fine-aim wheel
 /// (Shift for finer steps). Each goes through the very widget a click would, so the same rules hold.
 /// </summary>
 public sealed class PlayKeys : Component
@@ -24,8 +24,9 @@ public sealed class PlayKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && UIManager.self.dic.Count == 0)
-            btn_pause?.onClick.Invoke();
+        // Esc closes what is on top; with nothing open it pauses, as the pause button does.
+        if (Input.GetKeyDown(KeyCode.Escape) && !EscapeKey.CloseTop() && btn_pause is { interactable: true })
+            btn_pause.onClick.Invoke();
         if (Input.GetKeyDown(KeyCode.S))
             btn_spin?.onClick.Invoke();
         Charge();

@@ -94,9 +94,10 @@ public static class PlayScreen
         fill.raycastTarget = false;
         bar.img_slider = fill;
 
-        var coins = Anchored(strip, "coins", new Vector2(1, 0.5f), new Vector2(-200, 30), new Vector2(300, 100));
-        UiFactory.Image(coins, "icon", UiSkin.IconCoin, new Vector2(-100, 0), new Vector2(90, 90)).raycastTarget = false;
-        var coinText = Shadowed(UiFactory.Label(coins, "txt_coin", "0", 60, new Vector2(50, 0), new Vector2(200, 90), TextAnchor.MiddleLeft, SkinColors.gold));
+        // Between the combo and the pause button; a long balance shrinks to fit instead of wrapping.
+        var coins = Anchored(strip, "coins", new Vector2(0.5f, 0.5f), new Vector2(280, 30), new Vector2(260, 100));
+        UiFactory.Image(coins, "icon", UiSkin.IconCoin, new Vector2(-92, 0), new Vector2(76, 76)).raycastTarget = false;
+        var coinText = Mtool.FitOneLine(Shadowed(UiFactory.Label(coins, "txt_coin", "0", 54, new Vector2(38, 0), new Vector2(176, 90), TextAnchor.MiddleLeft, SkinColors.gold)));
         coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
 
         // Ball in hand: the handle over the cue ball and a word on what to do with it.
@@ -163,19 +164,19 @@ public static class PlayScreen
         UiFactory.Image(pause.transform, "icon", UiSkin.IconGear, new Vector2(0, 4), new Vector2(70, 70)).raycastTarget = false;
         bar.btn_pause = pause.gameObject.AddComponent<Button>();
 
-        bar.img_heart = UiFactory.Image(strip, "img_heart", UiSkin.IconHeart, new Vector2(-470, 30), new Vector2(100, 100));
+        bar.img_heart = UiFactory.Image(strip, "img_heart", UiSkin.IconHeart, new Vector2(-475, 30), new Vector2(96, 96));
         bar.img_heart.raycastTarget = false;
-        bar.txt_heart = Shadowed(UiFactory.Label(strip, "txt_heart", "0", 72, new Vector2(-350, 30), new Vector2(120, 100), TextAnchor.MiddleLeft));
-        var hourglass = UiFactory.Image(strip, "ani_shalou", UiSkin.IconHourglass, new Vector2(-265, 30), new Vector2(70, 70));
+        bar.txt_heart = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_heart", "0", 68, new Vector2(-375, 30), new Vector2(96, 100), TextAnchor.MiddleLeft)));
+        var hourglass = UiFactory.Image(strip, "ani_shalou", UiSkin.IconHourglass, new Vector2(-290, 30), new Vector2(64, 64));
         hourglass.raycastTarget = false;
         bar.ani_shalou = hourglass.gameObject.AddComponent<Animator>();
         PlayEffects.TurnState(bar.ani_shalou, "shalou_sub", 0.25f);
         PlayEffects.TurnState(bar.ani_shalou, "shalou_add", 0.5f);
 
-        UiFactory.Image(strip, "ball", UiSkin.IconBall, new Vector2(-165, 30), new Vector2(70, 70)).raycastTarget = false;
-        bar.txt_qiu_num = Shadowed(UiFactory.Label(strip, "txt_qiu_num", "0/0", 52, new Vector2(-40, 30), new Vector2(160, 90), TextAnchor.MiddleLeft));
-        UiFactory.Label(strip, "combo_caption", "COMBO", 34, new Vector2(130, 56), new Vector2(160, 50), color: SkinColors.textDim);
-        bar.txt_combo = Shadowed(UiFactory.Label(strip, "txt_combo", "0", 52, new Vector2(130, 6), new Vector2(160, 60), color: SkinColors.gold));
+        UiFactory.Image(strip, "ball", UiSkin.IconBall, new Vector2(-210, 30), new Vector2(64, 64)).raycastTarget = false;
+        bar.txt_qiu_num = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_qiu_num", "0/0", 52, new Vector2(-90, 30), new Vector2(160, 90), TextAnchor.MiddleLeft)));
+        UiFactory.Label(strip, "combo_caption", "COMBO", 34, new Vector2(65, 56), new Vector2(130, 50), color: SkinColors.textDim);
+        bar.txt_combo = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_combo", "0", 52, new Vector2(65, 6), new Vector2(130, 60), color: SkinColors.gold)));
 
         var flying = UiFactory.Image(go.transform, "spr_xin", UiSkin.IconHeart, Vector2.Zero, new Vector2(100, 100));
         flying.raycastTarget = false;

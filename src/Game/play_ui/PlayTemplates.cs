@@ -34,18 +34,24 @@ public static class PlayTemplates
     {
         UiFactory.Label(parent, name + "_caption", caption, 46, new Vector2(-170, y), new Vector2(380, 70), TextAnchor.MiddleLeft, SkinColors.textDim);
         UiFactory.Image(parent, name + "_coin", UiSkin.IconCoin, new Vector2(90, y), new Vector2(60, 60)).raycastTarget = false;
-        return UiFactory.Label(parent, name, "+0", 56, new Vector2(250, y), new Vector2(260, 70), TextAnchor.MiddleLeft, color);
+        return Mtool.FitOneLine(UiFactory.Label(parent, name, "+0", 56, new Vector2(250, y), new Vector2(260, 70), TextAnchor.MiddleLeft, color));
     }
 
-    /// <summary>The "watch video" button with the coins it doubles, and the "collected" cover shown once it is used.</summary>
+    /// <summary>
+    /// The "watch video" button with the coins it doubles, and the "collected" cover shown once it is
+    /// used: the cover takes the button's words and coin away, and starts hidden so it never flashes.
+    /// </summary>
     internal static (Button button, Text amount, GameObject collected) VideoButton(Transform box, float y)
     {
         var ad = UiFactory.Button(box, "btn_ad", UiSkin.ButtonGold, "", new Vector2(0, y), new Vector2(640, 150), 52);
-        UiFactory.Label(ad.transform, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
-        var amount = UiFactory.Label(ad.transform, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline);
-        UiFactory.Image(ad.transform, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
-        var disable = UiFactory.Image(ad.transform, "disable_ad", UiSkin.ButtonGrey, Vector2.Zero, new Vector2(640, 150), new Color(1, 1, 1, 0.9f));
+        var face = UiFactory.Rect(ad.transform, "face", Vector2.Zero, new Vector2(640, 150));
+        UiFactory.Label(face, "caption", "WATCH VIDEO", 44, new Vector2(-110, 26), new Vector2(380, 60), color: SkinColors.outline);
+        var amount = Mtool.FitOneLine(UiFactory.Label(face, "txt_ad", "+0", 58, new Vector2(-110, -26), new Vector2(380, 70), color: SkinColors.outline));
+        UiFactory.Image(face, "coin", UiSkin.IconCoin, new Vector2(200, 4), new Vector2(100, 100)).raycastTarget = false;
+        var disable = UiFactory.Image(ad.transform, "disable_ad", UiSkin.ButtonGrey, Vector2.Zero, new Vector2(640, 150));
         UiFactory.Label(disable.transform, "txt", "COLLECTED", 52, new Vector2(0, 5), new Vector2(560, 100));
+        disable.gameObject.AddComponent<Cover>().covered = face.gameObject;
+        disable.gameObject.SetActive(false);
         return (ad, amount, disable.gameObject);
     }
 

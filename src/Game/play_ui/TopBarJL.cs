@@ -72,7 +72,7 @@ public class TopBarJL : EventBehaviour
         if (txt_ball is not null)
             txt_ball.text = string.Format(CultureInfo.InvariantCulture, "{0}", ball_count);
         if (txt_coins is not null)
-            txt_coins.text = (base_coins + ball_count * one_ball_coins).ToString(CultureInfo.InvariantCulture);
+            txt_coins.text = Mtool.Number(base_coins + ball_count * one_ball_coins);
     }
 
     /// <summary>The table was cleared: the reward screen follows a moment later.</summary>

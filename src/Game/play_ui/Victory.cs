@@ -50,7 +50,7 @@ public class Victory : EventFullPanel
     }
 
     /// <summary>"+n", rounded half to even.</summary>
-    public static string Amount(float value) => "+" + MathF.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    public static string Amount(float value) => "+" + Mtool.Number((long)MathF.Round(value, MidpointRounding.ToEven));
 
     public void Set(SuccessData data)
     {

@@ -35,21 +35,22 @@ public sealed class LevelLaunchTests : LevelTest
     }
 
     [Fact]
-    public void The_table_camera_looks_down_and_shows_every_table_whole()
+    public void The_table_camera_looks_down_and_shows_the_table_whole()
     {
         GameSetup.Start(new GameOptions { scene = LevelTool.LevelScene, level = 1 });
         host.RunFrames(2);
         var camera = Camera.main!;
 
-        Assert.True(camera.WorldToViewportPoint(Vector3.UnitX).X > 0.5f, "+x is to the right");
-        Assert.True(camera.WorldToViewportPoint(Vector3.UnitZ).Y > 0.5f, "+z is up");
-        foreach (var plan in DeskPlans.all)
+        var centre = camera.WorldToViewportPoint(Vector3.Zero);
+        Assert.True(camera.WorldToViewportPoint(Vector3.UnitX).X > centre.X, "+x is to the right");
+        Assert.True(camera.WorldToViewportPoint(Vector3.UnitZ).Y > centre.Y, "+z is up");
+        // The table's outer corners, rails included, are on the screen.
+        var half = DeskPlans.all[(int)LevelTool.info.lv_data!.desk_type].outerHalfSize;
+        foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
         {
-            // The far edge of a side pocket's hole, and of a hole beyond the end of the table.
-            float reach = DeskPlan.HoleDepth + DeskPlan.HoleRadius;
-            var corner = camera.WorldToViewportPoint(new Vector3(plan.halfWidth + reach, 0, plan.halfLength + reach));
-            Assert.InRange(corner.X, 0.5f, 1);
-            Assert.InRange(corner.Y, 0.5f, 1);
+            var corner = camera.WorldToViewportPoint(new Vector3(x * half.X, 0, z * half.Y));
+            Assert.InRange(corner.X, 0, 1);
+            Assert.InRange(corner.Y, 0, 1);
         }
     }
 

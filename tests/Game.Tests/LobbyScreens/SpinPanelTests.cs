@@ -64,7 +64,7 @@ public class SpinPanelTests : ScreenTest
         Assert.Equal(["Cool Down\n4:7"], TipTexts());
         Assert.Equal(1, SpinTool.RECEIVEDNUM());
         Assert.False(panel.in_spin);
-        Assert.Equal("4:07", panel.txt_reset!.text);
+        Assert.Equal("Next spin in 4:07", panel.txt_reset!.text);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class SpinPanelTests : ScreenTest
         Assert.Equal(["Try Tomorrow"], TipTexts());
         Assert.Equal("0/5", panel.txt_left_num!.text);
         Assert.All(panel.list, item => Assert.True(item.obj_disable!.GetComponent<Image>()!.color.r < 0.2f, "the opening gives the received overlay back its dark tint"));
-        Assert.Equal("0:0:0", panel.txt_reset!.text);
+        Assert.Equal("", panel.txt_reset!.text);
     }
 
     [Fact]

@@ -197,9 +197,18 @@ public sealed class StartUpTests : ShellTest
         host.RunFrames(2);
         var banner = GameObject.Find("Banner")!.GetComponent<Banner>()!;
 
-        Assert.True(banner.obj_black!.activeSelf);
         Assert.Equal(55 * Screen.width / LocalAdNetwork.PhoneWidthDp, banner.trans_back!.sizeDelta.Y, 3);
         Assert.NotNull(LocalAdNetwork.banner);
         Assert.False(LocalAdNetwork.banner.visible, "shown only when the lobby asks");
+        Assert.False(banner.obj_black!.activeSelf, "a bare black backing without a banner on it");
+
+        EventCenter.Triggle(EventKey.ShowBanner);
+        host.RunFrames(2);
+        Assert.True(LocalAdNetwork.banner.visible);
+        Assert.True(banner.obj_black.activeSelf, "the backing stands under a shown banner");
+
+        Screen.SetSize(720, 1280);
+        host.RunFrames(1);
+        Assert.Equal(55 * 720 / LocalAdNetwork.PhoneWidthDp, banner.trans_back.sizeDelta.Y, 3);
     }
 }

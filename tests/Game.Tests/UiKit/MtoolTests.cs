@@ -7,8 +7,9 @@ public class MtoolTests : GameTest
 {
     [Theory]
     [InlineData(0, "0")]
-    [InlineData(-12000, "-12000")]
-    [InlineData(9999, "9999")]
+    [InlineData(-12000, "-12,000")]
+    [InlineData(8750, "8,750")]
+    [InlineData(9999, "9,999")]
     [InlineData(10000, "10.00K")]
     [InlineData(12345, "12.35K")]
     [InlineData(999999, "1000.00K")]
@@ -24,22 +25,23 @@ public class MtoolTests : GameTest
     }
 
     [Fact]
-    public void NumberKWritesDecimalsInThePlayersCulture()
+    public void NumbersReadTheSameWhateverTheMachinesLanguage()
     {
         using var _ = Culture("de-DE");
-        Assert.Equal("10,00K", Mtool.NumberK(10000));
-        Assert.Equal("9999", Mtool.NumberK(9999));
+        Assert.Equal("10.00K", Mtool.NumberK(10000));
+        Assert.Equal("9,999", Mtool.NumberK(9999));
+        Assert.Equal("11,000", Mtool.Number(11000));
     }
 
     [Fact]
-    public void CoinsKShowsThePlayersCoins()
+    public void CoinsKShowsThePlayersCoinsInFull()
     {
         using var _ = Culture("en-US");
         var old = PLAYER.data;
         PLAYER.data = new PLAYER { coins = 123456 };
         try
         {
-            Assert.Equal("123.46K", Mtool.CoinsK());
+            Assert.Equal("123,456", Mtool.CoinsK());
         }
         finally
         {

@@ -43,7 +43,7 @@ internal static class SpinPanelTemplate
         effAd.raycastTarget = false;
         effAd.gameObject.SetActive(false);
         panel.eff_ad_out = effAd.gameObject;
-        panel.txt_reset = UiFactory.Label(box.transform, "txt_reset", "0:0:0", 36, new Vector2(0, -215), new Vector2(300, 50), color: SkinColors.textDim);
+        panel.txt_reset = Mtool.FitOneLine(UiFactory.Label(box.transform, "txt_reset", "", 36, new Vector2(0, -215), new Vector2(520, 50), color: SkinColors.textDim));
 
         for (int i = 0; i < 3; i++)
             panel.scpis.Add(CueCardTemplate.BuildSpinCard(box.transform, new Vector2(-300 + 300 * i, -500)));
