@@ -62,6 +62,13 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer was over an element that takes hits when input was last routed.</summary>
     public bool IsPointerOverGameObject() => _pointer.pointerCurrentRaycast.isValid;
 
+    /// <summary>Every element drawn now, back to front, with the alpha and clip its groups and masks give it.</summary>
+    public IReadOnlyList<UIDrawItem> DrawnElements()
+    {
+        _elements.Build();
+        return _elements.items;
+    }
+
     /// <summary>The front-most element that takes hits at <paramref name="screen"/>, as of now.</summary>
     public RaycastResult Raycast(Vector2 screen)
     {

@@ -14,8 +14,10 @@ public static class LobbyLayout
 
     public static MapPanel Map(Transform canvas)
     {
+        // Between the dock and the header band: no node scrolls in under either.
         var view = UiFactory.Stretch(canvas, "map");
         view.offsetMin = new Vector2(0, DockHeight);
+        view.offsetMax = new Vector2(0, -HeaderHeight);
         BannerInset.Add(view);
         view.gameObject.AddComponent<RectMask2D>();
         // Transparent, but it catches the drags that scroll the map.

@@ -72,6 +72,7 @@ public static class GuideScreen
         var glow = UiFactory.Image(go.transform, "img_guang", UiSkin.Glow, Vector2.Zero, new Vector2(520, 520), SkinColors.goldLight.WithAlpha(0.6f));
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<GuidePulse>().amount = 0.12f;
+        glow.gameObject.AddComponent<OverTable>();
         var guide = go.AddComponent<Guide>();
         guide.img_guang = glow;
         return guide;

@@ -175,8 +175,8 @@ public static class PlayScreen
 
         UiFactory.Image(strip, "ball", UiSkin.IconBall, new Vector2(-210, 30), new Vector2(64, 64)).raycastTarget = false;
         bar.txt_qiu_num = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_qiu_num", "0/0", 52, new Vector2(-90, 30), new Vector2(160, 90), TextAnchor.MiddleLeft)));
-        UiFactory.Label(strip, "combo_caption", "COMBO", 34, new Vector2(65, 56), new Vector2(130, 50), color: SkinColors.textDim);
-        bar.txt_combo = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_combo", "0", 52, new Vector2(65, 6), new Vector2(130, 60), color: SkinColors.gold)));
+        UiFactory.Label(strip, "combo_caption", "COMBO", 34, new Vector2(65, 56), new Vector2(150, 50), color: SkinColors.textDim);
+        bar.txt_combo = Mtool.FitOneLine(Shadowed(UiFactory.Label(strip, "txt_combo", "0", 52, new Vector2(65, 6), new Vector2(150, 60), color: SkinColors.gold)));
 
         var flying = UiFactory.Image(go.transform, "spr_xin", UiSkin.IconHeart, Vector2.Zero, new Vector2(100, 100));
         flying.raycastTarget = false;

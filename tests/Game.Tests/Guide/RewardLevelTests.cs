@@ -96,7 +96,7 @@ public sealed class RewardLevelTests : GuideTest
 
         Assert.Equal("2", top.txt_ball!.text);
         int perBall = LevelTool.OneBallCoinsJiangli(12);
-        Assert.Equal((LevelTool.LevelCoins(12, STAR.Locked, STAR.S) * 2 + 2 * perBall).ToString(System.Globalization.CultureInfo.InvariantCulture), top.txt_coins!.text);
+        Assert.Equal(Mtool.Number(LevelTool.LevelCoins(12, STAR.Locked, STAR.S) * 2 + 2 * perBall), top.txt_coins!.text);
         Assert.Equal(2, Global.combo);
         Assert.Equal(1, events.Count(EventKey.Combo));
     }

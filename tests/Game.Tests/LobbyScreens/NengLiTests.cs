@@ -85,7 +85,7 @@ public class NengLiTests : ScreenTest
         Assert.Equal((1, 0), (PLAYER.data.nengli.jiacheng, PLAYER.data.nengli.jc_level));
         Assert.Equal(100000 - 5302, PLAYER.data.coins);
         Assert.Equal(-100f, panel.rect_jc.localPosition.Y, 2);
-        Assert.Equal(("5%", "15%", "3000"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
+        Assert.Equal(("5%", "15%", "3,000"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
         Assert.True(panel.star_jiacheng!.stars_eff[0].activeSelf, "the new star lights up");
     }
 

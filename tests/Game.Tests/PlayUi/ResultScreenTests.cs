@@ -19,7 +19,7 @@ public sealed class ResultScreenTests : PlayTest
         host.RunFrames(1);
 
         Assert.Equal(coins + 1000, PLAYER.data.coins);
-        Assert.Equal(["+1000", "+500", "+1500", "+3000"], new[] { victory.txt_coins, victory.txt_jiacheng, victory.txt_all, victory.txt_ad }.Select(t => t!.text));
+        Assert.Equal(["+1,000", "+500", "+1,500", "+3,000"], new[] { victory.txt_coins, victory.txt_jiacheng, victory.txt_all, victory.txt_ad }.Select(t => t!.text));
         Assert.True(victory.btn_ad!.gameObject.activeSelf);
         Assert.True(victory.obj_a!.activeSelf && !victory.obj_s!.activeSelf && !victory.bg_s!.activeSelf);
         Assert.True(victory.obj_combo!.activeSelf && !victory.obj_all_combo!.activeSelf);
@@ -56,7 +56,7 @@ public sealed class ResultScreenTests : PlayTest
     [Theory]
     [InlineData(2.5f, "+2")]
     [InlineData(3.5f, "+4")]
-    [InlineData(1499.6f, "+1500")]
+    [InlineData(1499.6f, "+1,500")]
     [InlineData(0f, "+0")]
     public void Amounts_round_half_to_even(float value, string text) => Assert.Equal(text, Victory.Amount(value));
 

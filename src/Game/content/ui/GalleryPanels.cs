@@ -10,30 +10,31 @@ namespace PocketPuzzle.Game;
 /// </summary>
 internal static class GalleryPanels
 {
-    const float Scale = 0.38f;
+    // Small enough that the buttons below stand clear of the banner's band in every window shape.
+    const float Scale = 0.32f;
 
     public static RectTransform Build(RectTransform page)
     {
-        var tips = Screen(page, "Tips", new Vector2(-240, -400));
-        Caption(page, "message box", new Vector2(-240, -805));
+        var tips = Screen(page, "Tips", new Vector2(-240, -340));
+        Caption(page, "message box", new Vector2(-240, -690));
         Place<Tips>(tips, Tips.AssetName).Set("Try Tomorrow", null, null, null);
 
-        var go = Screen(page, "Tips GO", new Vector2(240, -400));
-        Caption(page, "with its own label", new Vector2(240, -805));
+        var go = Screen(page, "Tips GO", new Vector2(240, -340));
+        Caption(page, "with its own label", new Vector2(240, -690));
         Place<Tips>(go, Tips.AssetName).Set(RatePanel.RateMessage, null, "GO", null);
 
-        var sure = Screen(page, "SurePanel", new Vector2(-240, -1220));
-        Caption(page, "level confirmation", new Vector2(-240, -1625));
+        var sure = Screen(page, "SurePanel", new Vector2(-240, -1040));
+        Caption(page, "level confirmation", new Vector2(-240, -1395));
         Confirmation(sure, 12);
 
-        var closing = Screen(page, "closing", new Vector2(240, -1220));
-        Caption(page, "closing", new Vector2(240, -1625));
+        var closing = Screen(page, "closing", new Vector2(240, -1040));
+        Caption(page, "closing", new Vector2(240, -1395));
         closing.gameObject.AddComponent<GalleryCloser>().open = () => Confirmation(closing, 3);
 
-        var open = UiFactory.Button(page, "open_tips", UiSkin.ButtonBlue, "Message", new Vector2(-240, -1710), new Vector2(300, 100), 40);
+        var open = UiFactory.Button(page, "open_tips", UiSkin.ButtonBlue, "Message", new Vector2(-240, -1480), new Vector2(300, 100), 40);
         Top(open.transform);
         open.onClick.AddListener(() => Tips.Show("A message box over the gallery", () => Mtool.MakeToast("OK pressed")));
-        var confirm = UiFactory.Button(page, "open_sure", UiSkin.ButtonGreen, "Level 7", new Vector2(240, -1710), new Vector2(300, 100), 40);
+        var confirm = UiFactory.Button(page, "open_sure", UiSkin.ButtonGreen, "Level 7", new Vector2(240, -1480), new Vector2(300, 100), 40);
         Top(confirm.transform);
         confirm.onClick.AddListener(() => UIManager.Show(PanelKey.SurePanel, 7));
         return page;

@@ -1,0 +1,97 @@
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Game.Tests.Audit;
+
+/// <summary>
+/// Every screen the game and the developer scenes reach, in a phone-shaped window, a large one and
+/// the 450 × 600 picture of an 800 × 600 window, for either hand, with the banner up and the
+/// largest balance the game can hold: nothing covers a control, every text fits, nothing leaves the
+/// window, and nothing covers the table.
+/// </summary>
+public sealed class ScreenAuditTests : GameTest
+{
+    static readonly (int width, int height)[] s_windows = [(540, 960), (1080, 1920), (450, 600)];
+
+    /// <summary>A screen: the scene it is in (and the level), and what is opened on top once it has settled.</summary>
+    sealed record Shot(string scene, int? level, Action? open, bool table);
+
+    static readonly Dictionary<string, Shot> s_shots = new()
+    {
+        ["lobby"] = new(LevelTool.LobbyScene, null, null, false),
+        ["lobby.menu"] = new(LevelTool.LobbyScene, null, () => GameObject.FindObjectOfType<SettingUI>()!.ShiftBtns(), false),
+        ["lobby.quit"] = new(LevelTool.LobbyScene, null, MainPanel.Escape, false),
+        ["lobby.sure"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.SurePanel, 12), false),
+        ["lobby.cues"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.CuePanel), false),
+        ["lobby.abilities"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.NengLi), false),
+        ["lobby.wheel"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.SpinPanel), false),
+        ["lobby.rate"] = new(LevelTool.LobbyScene, null, () => RatePanel.Show(), false),
+        ["level"] = new(LevelTool.LevelScene, 12, null, true),
+        ["level.bumper"] = new(LevelTool.LevelScene, 179, null, true),
+        ["level.pause"] = new(LevelTool.LevelScene, 12, () => UIManager.Show(PanelKey.Setting), false),
+        ["level.spin"] = new(LevelTool.LevelScene, 12, () => UIManager.Show(PanelKey.SideSpin), false),
+        ["level.cues"] = new(LevelTool.LevelScene, 12, () => UIManager.Show(PanelKey.CueSelectPanel), false),
+        ["level.victory"] = new(LevelTool.LevelScene, 12, () => UIManager.Show(PanelKey.Victory, new SuccessData { star = STAR.A, beishu = 1.5f, coins = 12_000 }), false),
+        ["level.defeat"] = new(LevelTool.LevelScene, 12, () => UIManager.Show(PanelKey.Defeat), false),
+        ["tutorial"] = new(Loading.GuideScene, null, null, true),
+        ["bonus"] = new(LevelTool.JiangliScene, 3, null, true),
+        ["bonus.victory"] = new(LevelTool.JiangliScene, 3, () => UIManager.Show(PanelKey.VictoryJL, new SuccessData { star = STAR.S, beishu = 1.2f, coins = 5_000 }), false),
+    };
+
+    static readonly string[] s_developerScenes =
+    [
+        "dev.gallery", "dev.gallery.panels", "dev.gallery.eases", "dev.gallery.cues",
+        "dev.screens", "dev.screens.cues", "dev.screens.select", "dev.screens.try", "dev.screens.suipian", "dev.screens.nengli", "dev.screens.spin",
+        "dev.shell.settings", "dev.shell.menu", "dev.shell.rate", "dev.shell.video", "dev.shell.interstitial",
+    ];
+
+    static ScreenAuditTests()
+    {
+        foreach (var scene in s_developerScenes)
+            s_shots[scene] = new(scene, null, null, false);
+    }
+
+    public static TheoryData<string, int, int, bool> Screens()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var name in s_shots.Keys)
+        {
+            foreach (var (w, h) in s_windows)
+            {
+                data.Add(name, w, h, false);
+                data.Add(name, w, h, true);
+            }
+        }
+        return data;
+    }
+
+    public override void Dispose()
+    {
+        Screen.SetSize(540, 960);
+        base.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_is_clean(string screen, int width, int height, bool leftHanded)
+    {
+        var shot = s_shots[screen];
+        Screen.SetSize(width, height);
+        GameSetup.Start(new GameOptions { scene = shot.scene, level = shot.level });
+        // A player well into the game, rich beyond measure, coming from the lobby with its banner.
+        PLAYER.data.unlock_level = 40;
+        PLAYER.data.coins = int.MaxValue;
+        PLAYER.data.guide = true;
+        SETTING.data.zuoshou = leftHanded;
+        SETTING.data.guide_nengli = SETTING.data.guide_spin = true;
+        host.RunSeconds(1.5f);
+        EventCenter.Triggle(EventKey.ShowBanner);
+        EventCenter.Triggle(EventKey.ZuoShou);
+        EventCenter.Triggle(EventKey.CoinsChange);
+        if (shot.open is { } open)
+            open();
+        host.RunSeconds(1.5f);
+
+        var faults = ScreenAudit.Faults(shot.table);
+        Assert.True(faults.Count == 0, $"{screen} at {width}×{height}{(leftHanded ? ", left-handed" : "")}:\n" + string.Join("\n", faults));
+    }
+}
