@@ -4,15 +4,19 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Paints a ball's picture, laid round the sphere like a world map: the ball's colour (a band for
-/// stripes), and on two opposite sides a white disc with the number.
+/// stripes), and on two opposite sides a white disc with the number, large enough to read from the
+/// table camera in a small window.
 /// </summary>
 public static class BallArt
 {
     const int Width = 256;
     const int Height = 128;
 
-    /// <summary>Angular radius of the number disc.</summary>
-    const float DiscCos = 0.92f;
+    /// <summary>Angular radius of the number disc (about 39°): large enough to read from above in a small window.</summary>
+    const float DiscCos = 0.78f;
+
+    /// <summary>A digit cell, in units of the disc's plane at distance 1: two digits span most of the disc.</summary>
+    const float Cell = 0.13f;
 
     /// <summary>Half height of a stripe's band, as the sine of the latitude.</summary>
     const float BandSin = 0.5f;
@@ -51,11 +55,12 @@ public static class BallArt
     {
         if (number == 0)
             return Ivory;
-        // The discs face +x and -x; (s, t) are coordinates on the disc's plane, s to the right of
-        // someone looking at the disc from outside: +z on the +x side and -z on the other.
+        // The discs face +x and -x; (s, t) are coordinates on the disc's plane as someone looking at
+        // it from outside with +z up sees them: -y to the right on the +x side, +y on the other. A
+        // reward level stands its balls with +x up and +z away from the player, so they read upright.
         if (MathF.Abs(dx) > DiscCos)
         {
-            float s = dz / dx, t = dy / MathF.Abs(dx);
+            float s = -dy / dx, t = dz / MathF.Abs(dx);
             return InNumber(number, s, t) ? Ink : Color.white;
         }
         if (stripe && MathF.Abs(dy) > BandSin)
@@ -67,7 +72,7 @@ public static class BallArt
     static bool InNumber(int number, float s, float t)
     {
         string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const float cell = 0.07f;
+        const float cell = Cell;
         float width = text.Length * 3 * cell + (text.Length - 1) * cell;
         int col = (int)MathF.Floor((s + width / 2) / cell);
         int row = (int)MathF.Floor((2.5f * cell - t) / cell);

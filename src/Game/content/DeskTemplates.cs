@@ -206,7 +206,7 @@ public static class DeskTemplates
             var sphere = post.AddComponent<SphereCollider>();
             sphere.radius = obstacle.size.X;
             sphere.sharedMaterial = obstacle.bumper ? BumperMaterial : CushionMaterial;
-            var look = obstacle.bumper ? new Material(ShaderNames.Lit) { color = new Color(0.95f, 0.75f, 0.2f) } : Lacquer();
+            var look = obstacle.bumper ? Painted(TableArt.Bumper(), 0.6f, 64) : Lacquer();
             Draw(post, MeshPrimitives.Cylinder(obstacle.size.X, 1.0f), look);
             return;
         }

@@ -30,6 +30,11 @@ public static class TableArt
     static readonly Color RoomLight = new(0.09f, 0.29f, 0.36f);
     static readonly Color RoomDark = new(0.03f, 0.12f, 0.17f);
     static readonly Color Leather = new(0.20f, 0.11f, 0.06f);
+    static readonly Color Rubber = new(0.55f, 0.13f, 0.10f);
+    static readonly Color Brass = new(0.95f, 0.74f, 0.28f);
+
+    /// <summary>The bumper's brass cap, as a share of its radius; the rubber ring takes the rest.</summary>
+    const float BumperCap = 0.72f;
 
     /// <summary>The cloth of table <paramref name="kind"/> over the drawn rectangle of half size <paramref name="drawnHalf"/>.</summary>
     public static Texture2D Cloth(int kind, DeskPlan plan, Vector2 drawnHalf)
@@ -44,6 +49,9 @@ public static class TableArt
 
     /// <summary>A pocket seen from above, laid over a disc <see cref="PocketRimScale"/> times the hole.</summary>
     public static Texture2D Pocket() => TextureCache.Get("desk/pocket", PaintPocket);
+
+    /// <summary>A round bumper seen from above, laid over the top of its post: a rubber ring round a domed brass cap.</summary>
+    public static Texture2D Bumper() => TextureCache.Get("desk/bumper", PaintBumper);
 
     /// <summary>The room round the table: deep teal, lit a little in the middle.</summary>
     public static Texture2D Backdrop() => TextureCache.Get("desk/backdrop", PaintBackdrop);
@@ -158,6 +166,44 @@ public static class TableArt
                     float wall = SmoothStep(0.35f, 1, r / hole) * (0.6f - 0.4f * facing);
                     float k = 0.02f + 0.22f * wall;
                     c = new Color(k, k * 1.05f, k * 1.15f);
+                }
+                texture.SetPixel(x, y, c);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    static Texture2D PaintBumper()
+    {
+        var texture = new Texture2D(PocketSize, PocketSize, "bumper");
+        // Lit from the same lamp as the pockets' rims, up and to the left of the table.
+        var lamp = Vector3.Normalize(new Vector3(-0.5f, 1.4f, 0.6f));
+        for (int y = 0; y < PocketSize; y++)
+        {
+            for (int x = 0; x < PocketSize; x++)
+            {
+                var d = new Vector2((x + 0.5f) / PocketSize * 2 - 1, (y + 0.5f) / PocketSize * 2 - 1);
+                float r = d.Length();
+                Color c;
+                if (r > BumperCap)
+                {
+                    // The rubber ring: rounded across, darker on the side away from the lamp.
+                    float across = Math.Clamp((r - BumperCap) / (1 - BumperCap), 0, 1);
+                    float facing = r > 0 ? Vector2.Dot(d / r, new Vector2(lamp.X, lamp.Z)) : 0;
+                    c = Scale(Rubber, 0.55f + 0.6f * MathF.Sin(MathF.PI * across) + 0.35f * facing);
+                }
+                else
+                {
+                    // The cap is a low dome: its slope turns to or from the lamp, with a bright spot.
+                    var p = d / BumperCap;
+                    float h = MathF.Sqrt(MathF.Max(0, 1 - p.LengthSquared()));
+                    var normal = Vector3.Normalize(new Vector3(p.X * 0.8f, h + 0.6f, p.Y * 0.8f));
+                    float diffuse = MathF.Max(0, Vector3.Dot(normal, lamp));
+                    float spot = MathF.Pow(MathF.Max(0, Vector3.Dot(normal, Vector3.Normalize(lamp + Vector3.UnitY))), 40);
+                    c = Color.Lerp(Scale(Brass, 0.35f + 0.75f * diffuse), Color.white, Math.Clamp(spot, 0, 1) * 0.8f);
+                    // A dark seam where the cap meets the ring.
+                    c = Scale(c, 1 - 0.5f * SmoothStep(0.9f, 1, r / BumperCap));
                 }
                 texture.SetPixel(x, y, c);
             }

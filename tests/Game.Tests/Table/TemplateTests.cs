@@ -55,17 +55,35 @@ public class TemplateTests : GameTest
     [Fact]
     public void Both_number_discs_read_the_right_way_round_from_outside()
     {
-        // Seen from outside, the +x disc has +z on the right and the -x disc has -z; up is +y on both.
+        // Seen from outside with +z up, the +x disc has -y on the right and the -x disc +y.
         // The 7's short rows have their one cell at the right: ink there, cloth-white on the left.
         var art = BallArt.Paint(7);
-        const float cell = 0.07f;
+        const float cell = 0.13f;
         foreach (int side in new[] { 1, -1 })
         {
-            Color32 At(float right, float up) => PictureAt(art, new Vector3(side, up, side * right));
+            Color32 At(float right, float up) => PictureAt(art, new Vector3(side, -side * right, up));
             Assert.Equal((Color32)Color.white, At(-cell, cell));
             Assert.NotEqual((Color32)Color.white, At(cell, cell));
             Assert.Equal(At(cell, cell), At(cell, 0));
         }
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void A_number_stands_tall_on_its_disc(int number)
+    {
+        // The number's ink runs through most of the disc's height: readable in a small window.
+        var art = BallArt.Paint(number);
+        int inked = 0;
+        for (float up = -0.6f; up <= 0.6f; up += 0.01f)
+        {
+            bool any = false;
+            for (float right = -0.6f; right <= 0.6f && !any; right += 0.01f)
+                any = PictureAt(art, new Vector3(1, -right, up)) == (Color32)new Color(0.1f, 0.1f, 0.12f);
+            inked += any ? 1 : 0;
+        }
+        Assert.True(inked >= 55, $"the number is only {inked / 100f} of a radius tall");
     }
 
     [Theory]
