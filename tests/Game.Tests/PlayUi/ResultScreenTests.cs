@@ -16,6 +16,8 @@ public sealed class ResultScreenTests : PlayTest
         int coins = PLAYER.data.coins;
 
         var victory = OpenVictory(new SuccessData { star = STAR.A, beishu = 1.5f, coins = 1000 });
+        // The "collected" cover waits hidden from the first drawn frame on: it never flashes up.
+        Assert.False(victory.disable_ad!.activeSelf);
         host.RunFrames(1);
 
         Assert.Equal(coins + 1000, PLAYER.data.coins);
@@ -29,9 +31,12 @@ public sealed class ResultScreenTests : PlayTest
         Assert.True(host.RunUntil(() => PLAYER.data.coins > coins + 1000, 10), "the video was never rewarded");
         Assert.Equal(coins + 4000, PLAYER.data.coins);
         host.RunSeconds(1.1f);
-        Assert.Equal("+4500", victory.txt_all!.text);
+        Assert.Equal("+4,500", victory.txt_all!.text);
         Assert.Equal("+0", victory.txt_ad!.text);
-        Assert.True(victory.disable_ad!.activeSelf);
+        Assert.True(victory.disable_ad.activeSelf);
+        // Nothing of the spent offer shows through the cover: no "WATCH VIDEO", no "+0", no coin.
+        Assert.False(victory.txt_ad.gameObject.activeInHierarchy);
+        Assert.False(victory.btn_ad.transform.Find("face/caption")!.gameObject.activeInHierarchy);
 
         // After a watched video the exit goes straight back, without an interstitial.
         host.RunUntil(() => SponsorCard.current is null, 10);
