@@ -8,6 +8,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// into <see cref="Input"/>, runs the frame loop and draws the layers into a picture of the game's
 /// shape, letterboxed in the window. Losing focus or being minimised is the application pause;
 /// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
+/// Frames are held to <see cref="Application.targetFrameRate"/> by sleeping (vsync, where the driver
+/// gives it, holds them too), and the frame log notes stutters and sums the frames up at the end.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -19,6 +21,7 @@ public sealed class RaylibHost
     RenderTexture2D _picture;
     PictureFit _fit;
     bool _hasPicture;
+    readonly FrameLog _frameLog = new();
 
     public RaylibHost(RaylibHostOptions options) => _options = options;
 
@@ -40,10 +43,11 @@ public sealed class RaylibHost
         Application.hasWindow = true;
         try
         {
-            Loop();
+            Loop(started);
         }
         finally
         {
+            Debug.Log(_frameLog.Summary());
             Application.ReportClosing();
             if (_hasPicture)
                 Raylib.UnloadRenderTexture(_picture);
@@ -55,10 +59,12 @@ public sealed class RaylibHost
         }
     }
 
-    void Loop()
+    void Loop(System.Diagnostics.Stopwatch clock)
     {
         int frames = 0;
         bool paused = false;
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        double frameStart = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
         {
             if (_options.maxFrames is { } max && frames >= max)
@@ -74,10 +80,16 @@ public sealed class RaylibHost
             FitPicture();
             ReadInput();
             bool last = _options.maxFrames is { } m && frames == m - 1;
-            GameLoop.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.25f), DrawFrame);
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - frameStart);
+            frameStart = now;
+            if (frames > 0)
+                _frameLog.Record(delta);
+            GameLoop.RunFrame(Math.Min(delta, 0.25f), DrawFrame);
             if (last && _options.screenshotPath is { } path)
                 SavePicture(path);
             frames++;
+            pacer.Wait(Application.targetFrameRate);
         }
     }
 

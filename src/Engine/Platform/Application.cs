@@ -15,7 +15,7 @@ public static class Application
     /// <summary>The folder of the shipped data files (level layouts, tuning, catalogue, fonts).</summary>
     public static string assetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>The frame rate the windowed host aims for; 0 or less means the host's own choice.</summary>
+    /// <summary>The frame rate the windowed host holds to at most; 0 or less: as fast as the window allows (vsync may still hold it).</summary>
     public static int targetFrameRate { get; set; } = 60;
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// Breaks the rack at full strength once the picture has settled, times every frame for a few
 /// seconds, logs the median, 99th percentile and worst frame and how many balls still roll, and quits.
+/// Runs without the frame cap, which would hide the cost.
 /// </summary>
 internal sealed class DevBreak : Component
 {
@@ -16,8 +17,8 @@ internal sealed class DevBreak : Component
     /// <summary>Real seconds timed after the stroke: the rack spreads and rolls all this while.</summary>
     const float Seconds = 3;
 
-    readonly List<float> _frames = [];
-    readonly List<float> _still = [];
+    readonly FrameTimes _frames = new();
+    readonly FrameTimes _still = new();
     int _frame;
     float _last, _struck;
 
@@ -27,7 +28,10 @@ internal sealed class DevBreak : Component
         _frame++;
         // The table has gathered its pockets by now: the level stands, as after a level's loading.
         if (_frame == 1)
+        {
             EventCenter.Triggle(EventKey.LoadComplete);
+            Application.targetFrameRate = 0;
+        }
         if (_frame == SettleFrames)
         {
             Global.direction = Vector3.UnitZ;
@@ -53,7 +57,7 @@ internal sealed class DevBreak : Component
     {
         enabled = false;
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"break at {Screen.width}x{Screen.height}: {_frames.Count} frames, {Rolling()} balls still rolling; {FrameTimes.Describe(_frames)}; at rest before it: {FrameTimes.Describe(_still)}"));
+            $"break at {Screen.width}x{Screen.height}: {_frames.count} frames, {Rolling()} balls still rolling; {_frames.Describe()}; at rest before it: {_still.Describe()}"));
         Application.Quit();
     }
 
