@@ -21,6 +21,9 @@ internal sealed class GlyphAtlases : IDisposable
     bool _codepointsChanged;
     int _frame;
 
+    /// <summary>Counts the times the atlases were dropped for new characters: texts then look different.</summary>
+    public int generation { get; private set; }
+
     public GlyphAtlases()
     {
         for (int c = 32; c < 127; c++)
@@ -99,6 +102,7 @@ internal sealed class GlyphAtlases : IDisposable
         if (_codepointsChanged)
         {
             _codepointsChanged = false;
+            generation++;
             Dispose();
             return;
         }

@@ -22,6 +22,10 @@ public sealed class RaylibHost
     PictureFit _fit;
     bool _hasPicture;
     readonly FrameLog _frameLog = new();
+    // Real seconds between showings of a picture that has not changed.
+    const double RefreshSeconds = 0.5;
+    double _lastPresent;
+    bool _presented;
 
     public RaylibHost(RaylibHostOptions options) => _options = options;
 
@@ -102,6 +106,7 @@ public sealed class RaylibHost
             return;
         if (_hasPicture)
             Raylib.UnloadRenderTexture(_picture);
+        _presented = false;
         _fit = fit;
         _picture = Raylib.LoadRenderTexture(fit.width, fit.height);
         _hasPicture = true;
@@ -122,18 +127,61 @@ public sealed class RaylibHost
 
     void DrawFrame()
     {
+        double now = Time.realtimeSinceStartup;
+        // Window systems may lose what a window showed; a still picture is shown again now and then.
+        bool changed = !_presented || now - _lastPresent >= RefreshSeconds;
         Raylib.BeginTextureMode(_picture);
-        Raylib.ClearBackground(Backdrop);
         foreach (var layer in _layers)
-            layer.Draw();
+            changed |= layer.Prepare();
+        if (!changed)
+        {
+            // Nothing to show that is not shown already: the frame costs no drawing.
+            Raylib.EndTextureMode();
+            Raylib.PollInputEvents();
+            return;
+        }
+        // What lies under a layer that covers the picture is not drawn.
+        int bottom = _layers.FindLastIndex(layer => layer.coversPicture);
+        if (bottom < 0)
+            Raylib.ClearBackground(Backdrop);
+        for (int i = Math.Max(0, bottom); i < _layers.Count; i++)
+            _layers[i].Draw();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
+        ClearBars();
         // The picture has the window's pixels one for one: a copy, not a textured draw.
-        int bottom = Raylib.GetRenderHeight() - _fit.y - _fit.height;
-        Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, bottom, depth: false);
+        int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
+        Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
         Raylib.EndDrawing();
+        _presented = true;
+        _lastPresent = now;
+    }
+
+    /// <summary>Clears the bars beside or above and below the picture, the only part of the window it does not cover.</summary>
+    void ClearBars()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_fit.width >= width && _fit.height >= height)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        int y = height - _fit.y - _fit.height;
+        Span<PixelBox> bars =
+        [
+            new(0, 0, _fit.x, height),
+            new(_fit.x + _fit.width, 0, width, height),
+            new(0, 0, width, y),
+            new(0, y + _fit.height, width, height),
+        ];
+        foreach (var bar in bars)
+        {
+            if (bar.isEmpty)
+                continue;
+            Rlgl.Scissor(bar.xMin, bar.yMin, bar.width, bar.height);
+            Raylib.ClearBackground(Letterbox);
+        }
+        Rlgl.DisableScissorTest();
     }
 
     void SavePicture(string path)

@@ -7,7 +7,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// Draws the user interface over the scene: every enabled canvas in order, each element with its
 /// colour, control tint and canvas-group alpha, clipped by the masks above it, images from their
 /// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
-/// font placed exactly where the layout put them; then the toast message on top.
+/// font placed exactly where the layout put them; then the toast message on top. Preparing sums up
+/// the look of every element, so that a frame in which nothing changed need not be drawn.
 /// </summary>
 public sealed class UiLayer : IHostLayer, IDisposable
 {
@@ -28,12 +29,78 @@ public sealed class UiLayer : IHostLayer, IDisposable
     float _height;
     // The scissor box in force, kept across elements: each change flushes the batch.
     (int x, int y, int w, int h)? _scissor;
+    int _lastSignature;
+    bool _prepared;
 
-    public void Draw()
+    public bool coversPicture => false;
+
+    public bool Prepare()
     {
         _height = Screen.height;
         _gpu ??= new GpuCache();
         _list.Build();
+        var look = new HashCode();
+        look.Add(Screen.width);
+        look.Add(Screen.height);
+        look.Add(_atlases.generation);
+        // A toast fades in and out, and a band of light runs: they change every frame.
+        bool animated = Toast.Current() is not null;
+        foreach (var item in _list.items)
+            animated |= AddLook(ref look, item);
+        int signature = look.ToHashCode();
+        bool changed = animated || !_prepared || signature != _lastSignature;
+        _lastSignature = signature;
+        _prepared = true;
+        return changed;
+    }
+
+    /// <summary>Adds everything that decides how <paramref name="item"/> is drawn; true when it changes by itself over time.</summary>
+    static bool AddLook(ref HashCode look, in UIDrawItem item)
+    {
+        var g = item.graphic;
+        look.Add(g);
+        look.Add(item.alpha * g.effectAlpha);
+        look.Add(item.clipped ? item.clip : default);
+        look.Add(g.rectTransform.localToWorldMatrix);
+        look.Add(g.color);
+        look.Add(g.tint);
+        bool animated = false;
+        if (g.material is { } material)
+        {
+            look.Add(material);
+            look.Add(material.shader);
+            look.Add(material.color);
+            animated = material.shader == ShaderNames.UISweepLight;
+        }
+        var components = g.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shadow { isActiveAndEnabled: true } effect)
+            {
+                look.Add(effect.effectColor);
+                look.Add(effect.effectDistance);
+                look.Add(effect.useGraphicAlpha);
+                look.Add(effect.copies);
+            }
+        }
+        if (g is Text text)
+        {
+            look.Add(text.font);
+            foreach (var glyph in text.GetGlyphs())
+                look.Add(glyph);
+        }
+        else
+        {
+            look.Add(g.mainTexture);
+            look.Add(g.mainTexture?.version ?? 0);
+            foreach (var corner in g.GetQuads())
+                look.Add(corner);
+        }
+        return animated;
+    }
+
+    public void Draw()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -47,7 +114,7 @@ public sealed class UiLayer : IHostLayer, IDisposable
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        _gpu.EndFrame();
+        _gpu!.EndFrame();
         _atlases.EndFrame();
     }
 
