@@ -8,7 +8,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// colour, control tint and canvas-group alpha, clipped by the masks above it, images from their
 /// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
 /// font placed exactly where the layout put them; then the toast message on top. Preparing sums up
-/// the look of every element, so that a frame in which nothing changed need not be drawn.
+/// the look of every element, so that a frame in which nothing changed need not be drawn, and leaves
+/// out the elements that opaque ones in front hide (<see cref="UIOcclusion"/>).
 /// </summary>
 public sealed class UiLayer : IHostLayer, IDisposable
 {
@@ -32,21 +33,28 @@ public sealed class UiLayer : IHostLayer, IDisposable
     int _lastSignature;
     bool _prepared;
 
-    public bool coversPicture => false;
+    readonly UIOcclusion _occlusion = new();
+
+    public bool coversPicture => _occlusion.coversScreen;
 
     public bool Prepare()
     {
         _height = Screen.height;
         _gpu ??= new GpuCache();
         _list.Build();
+        _occlusion.Find(_list.items, new Rect(0, 0, Screen.width, Screen.height));
         var look = new HashCode();
         look.Add(Screen.width);
         look.Add(Screen.height);
         look.Add(_atlases.generation);
         // A toast fades in and out, and a band of light runs: they change every frame.
         bool animated = Toast.Current() is not null;
-        foreach (var item in _list.items)
-            animated |= AddLook(ref look, item);
+        var items = _list.items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!_occlusion.hidden[i])
+                animated |= AddLook(ref look, items[i]);
+        }
         int signature = look.ToHashCode();
         bool changed = animated || !_prepared || signature != _lastSignature;
         _lastSignature = signature;
@@ -108,8 +116,13 @@ public sealed class UiLayer : IHostLayer, IDisposable
         // leave translucent holes that the window shows as darker and screenshots as see-through.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (var item in _list.items)
-            DrawItem(item);
+        // Elements that opaque ones in front hide entirely are not drawn.
+        var items = _list.items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!_occlusion.hidden[i])
+                DrawItem(items[i]);
+        }
         Scissor(null);
         DrawToast();
         Raylib.EndBlendMode();
