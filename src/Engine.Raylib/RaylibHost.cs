@@ -10,6 +10,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
 /// Frames are held to <see cref="Application.targetFrameRate"/> by sleeping (vsync, where the driver
 /// gives it, holds them too), and the frame log notes stutters and sums the frames up at the end.
+/// The picture is kept from frame to frame: only the boxes the layers changed are drawn again, and a
+/// frame that changed nothing is not shown again.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -26,6 +28,7 @@ public sealed class RaylibHost
     const double RefreshSeconds = 0.5;
     double _lastPresent;
     bool _presented;
+    readonly PictureDamage _damage = new();
 
     public RaylibHost(RaylibHostOptions options) => _options = options;
 
@@ -128,12 +131,16 @@ public sealed class RaylibHost
     void DrawFrame()
     {
         double now = Time.realtimeSinceStartup;
+        _damage.Begin(_fit.width, _fit.height);
         // Window systems may lose what a window showed; a still picture is shown again now and then.
-        bool changed = !_presented || now - _lastPresent >= RefreshSeconds;
+        bool refresh = !_presented || now - _lastPresent >= RefreshSeconds;
+        if (!_presented)
+            _damage.AddWhole();
         Raylib.BeginTextureMode(_picture);
         foreach (var layer in _layers)
-            changed |= layer.Prepare();
-        if (!changed)
+            layer.Prepare(_damage);
+        var boxes = _damage.End();
+        if (boxes.Count == 0 && !refresh)
         {
             // Nothing to show that is not shown already: the frame costs no drawing.
             Raylib.EndTextureMode();
@@ -142,10 +149,21 @@ public sealed class RaylibHost
         }
         // What lies under a layer that covers the picture is not drawn.
         int bottom = _layers.FindLastIndex(layer => layer.coversPicture);
-        if (bottom < 0)
-            Raylib.ClearBackground(Backdrop);
-        for (int i = Math.Max(0, bottom); i < _layers.Count; i++)
-            _layers[i].Draw();
+        foreach (var box in boxes)
+        {
+            if (bottom < 0)
+            {
+                Clip(box);
+                Raylib.ClearBackground(Backdrop);
+            }
+            for (int i = Math.Max(0, bottom); i < _layers.Count; i++)
+            {
+                Clip(box);
+                _layers[i].Draw(box);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -156,6 +174,13 @@ public sealed class RaylibHost
         Raylib.EndDrawing();
         _presented = true;
         _lastPresent = now;
+    }
+
+    static void Clip(PixelBox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.xMin, box.yMin, box.width, box.height);
     }
 
     /// <summary>Clears the bars beside or above and below the picture, the only part of the window it does not cover.</summary>

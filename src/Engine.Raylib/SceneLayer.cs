@@ -37,7 +37,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
 
     public bool coversPicture => _mode == Mode.Clear || (_mode == Mode.Drawing && _opaque);
 
-    public bool Prepare()
+    void IHostLayer.Prepare(PictureDamage damage)
     {
         var lastMode = _lastMode;
         int lastSignature = _lastSignature;
@@ -47,11 +47,18 @@ public sealed class SceneLayer : IHostLayer, IDisposable
             // What the kept pictures held is stale once they are not kept up.
             _kept.meshes.Invalidate();
             _lastSignature = _clear.GetHashCode();
-            return _mode != lastMode || _lastSignature != lastSignature;
+            if (_mode != lastMode || _lastSignature != lastSignature)
+                damage.AddWhole();
+            return;
         }
         EnsureResources();
+        uint host = Rlgl.GetActiveFramebuffer();
         if (_picture.Ensure(Screen.width, Screen.height))
+        {
             _kept.meshes.Invalidate();
+            // Making render targets unbinds the host's picture.
+            Rlgl.EnableFramebuffer(host);
+        }
         var first = _cameras[0];
         var (lightDirection, lightColor) = MeshDrawer.Sun();
         _kept.meshes.Begin(new StillMeshes.View(first.projectionMatrix, first.worldToCameraMatrix, first.clearFlags,
@@ -73,9 +80,12 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         _lastSignature = look.ToHashCode();
         _opaque = first is { clearFlags: CameraClearFlags.SolidColor, backgroundColor.a: >= 1 };
         if (!stillChanged && !animated && lastMode == Mode.Drawing && _lastSignature == lastSignature)
-            return false;
-        Render(stillChanged);
-        return true;
+            return;
+        Render(stillChanged, host);
+        // The repainted boxes, in the picture's pixels.
+        int scale = _picture.scale;
+        foreach (var box in _kept.repaint)
+            damage.Add(new PixelBox(box.xMin / scale, box.yMin / scale, (box.xMax + scale - 1) / scale, (box.yMax + scale - 1) / scale));
     }
 
     /// <summary>
@@ -95,7 +105,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         return Mode.Clear;
     }
 
-    public void Draw()
+    void IHostLayer.Draw(PixelBox box)
     {
         switch (_mode)
         {
@@ -104,8 +114,7 @@ public sealed class SceneLayer : IHostLayer, IDisposable
                 break;
             case Mode.Drawing when _opaque:
                 // Opaque everywhere: a copy, not a lay-over.
-                var drawing = _picture.drawing;
-                Framebuffers.Copy(drawing.Id, Rlgl.GetActiveFramebuffer(), PixelBox.Whole(drawing.Texture.Width, drawing.Texture.Height), 0, 0, depth: false);
+                Framebuffers.Copy(_picture.drawing.Id, Rlgl.GetActiveFramebuffer(), box, box.xMin, box.yMin, depth: false);
                 break;
             case Mode.Drawing:
                 LayOver(_picture.drawing.Texture);
@@ -122,11 +131,10 @@ public sealed class SceneLayer : IHostLayer, IDisposable
         Raylib.EndBlendMode();
     }
 
-    void Render(bool stillChanged)
+    void Render(bool stillChanged, uint host)
     {
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview();
-        uint host = Rlgl.GetActiveFramebuffer();
         int width = _picture.targetWidth, height = _picture.targetHeight;
         // The host's picture stays the bound target as far as the window library knows (its size
         // matters to later layers' clipping), so the switch goes below it.

@@ -7,9 +7,9 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// Draws the user interface over the scene: every enabled canvas in order, each element with its
 /// colour, control tint and canvas-group alpha, clipped by the masks above it, images from their
 /// sprites' textures (uploaded once per texture version), texts from glyph atlases of the game's
-/// font placed exactly where the layout put them; then the toast message on top. Preparing sums up
-/// the look of every element, so that a frame in which nothing changed need not be drawn, and leaves
-/// out the elements that opaque ones in front hide (<see cref="UIOcclusion"/>).
+/// font placed exactly where the layout put them; then the toast message on top. Preparing compares
+/// the look of every element with the last frame's, so that only the boxes where something changed
+/// are drawn again, and leaves out the elements that opaque ones in front hide (<see cref="UIOcclusion"/>).
 /// </summary>
 public sealed class UiLayer : IHostLayer, IDisposable
 {
@@ -29,37 +29,74 @@ public sealed class UiLayer : IHostLayer, IDisposable
     Rect _toastBox;
     float _height;
     // The scissor box in force, kept across elements: each change flushes the batch.
-    (int x, int y, int w, int h)? _scissor;
-    int _lastSignature;
-    bool _prepared;
-
+    PixelBox _scissor;
+    // The box of the picture being drawn again.
+    PixelBox _drawing;
     readonly UIOcclusion _occlusion = new();
+    // Each element's look and box, this frame and the last; and the boxes in drawing order.
+    Dictionary<Graphic, (int look, PixelBox box)> _looks = [], _lastLooks = [];
+    readonly List<PixelBox> _boxes = [];
+    (int width, int height, int atlases) _lastFrame;
+    bool _toastShown;
 
     public bool coversPicture => _occlusion.coversScreen;
 
-    public bool Prepare()
+    /// <summary>
+    /// Builds the draw list, finds what opaque elements hide, and adds to the damage the boxes of
+    /// every element that came, went or changed its look, where it was and where it is.
+    /// </summary>
+    void IHostLayer.Prepare(PictureDamage damage)
     {
         _height = Screen.height;
         _gpu ??= new GpuCache();
+        _gpu.EndFrame();
+        _atlases.EndFrame();
         _list.Build();
         _occlusion.Find(_list.items, new Rect(0, 0, Screen.width, Screen.height));
-        var look = new HashCode();
-        look.Add(Screen.width);
-        look.Add(Screen.height);
-        look.Add(_atlases.generation);
-        // A toast fades in and out, and a band of light runs: they change every frame.
-        bool animated = Toast.Current() is not null;
+        // A new size or new glyph pictures change everything; a toast fades over everything.
+        var frame = (Screen.width, Screen.height, _atlases.generation);
+        bool toast = Toast.Current() is not null;
+        if (frame != _lastFrame || toast || _toastShown)
+            damage.AddWhole();
+        _lastFrame = frame;
+        _toastShown = toast;
+
+        _looks.Clear();
+        _boxes.Clear();
         var items = _list.items;
+        Graphic? previous = null;
         for (int i = 0; i < items.Count; i++)
         {
-            if (!_occlusion.hidden[i])
-                animated |= AddLook(ref look, items[i]);
+            if (_occlusion.hidden[i])
+            {
+                _boxes.Add(default);
+                continue;
+            }
+            var item = items[i];
+            // What is drawn just before belongs to the look: a change of order changes the picture.
+            var hash = new HashCode();
+            hash.Add(previous);
+            bool animated = AddLook(ref hash, item);
+            int look = hash.ToHashCode();
+            // Edges are smoothed and glyphs sit on whole pixels: a pixel more each way.
+            var box = PixelBox.Around(UIOcclusion.Bounds(item), 2);
+            _boxes.Add(box);
+            _looks[item.graphic] = (look, box);
+            bool seen = _lastLooks.TryGetValue(item.graphic, out var last);
+            if (animated || !seen || last.look != look)
+            {
+                damage.Add(box);
+                if (seen)
+                    damage.Add(last.box);
+            }
+            previous = item.graphic;
         }
-        int signature = look.ToHashCode();
-        bool changed = animated || !_prepared || signature != _lastSignature;
-        _lastSignature = signature;
-        _prepared = true;
-        return changed;
+        foreach (var (graphic, last) in _lastLooks)
+        {
+            if (!_looks.ContainsKey(graphic))
+                damage.Add(last.box);
+        }
+        (_looks, _lastLooks) = (_lastLooks, _looks);
     }
 
     /// <summary>Adds everything that decides how <paramref name="item"/> is drawn; true when it changes by itself over time.</summary>
@@ -107,8 +144,11 @@ public sealed class UiLayer : IHostLayer, IDisposable
         return animated;
     }
 
-    public void Draw()
+    /// <summary>Draws every shown element that reaches into <paramref name="box"/>, clipped to it, and the toast.</summary>
+    void IHostLayer.Draw(PixelBox box)
     {
+        _drawing = box;
+        _scissor = default;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -120,15 +160,13 @@ public sealed class UiLayer : IHostLayer, IDisposable
         var items = _list.items;
         for (int i = 0; i < items.Count; i++)
         {
-            if (!_occlusion.hidden[i])
+            if (!_occlusion.hidden[i] && !_boxes[i].Intersect(box).isEmpty)
                 DrawItem(items[i]);
         }
-        Scissor(null);
+        Scissor(box);
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        _gpu!.EndFrame();
-        _atlases.EndFrame();
     }
 
     void DrawItem(in UIDrawItem item)
@@ -139,18 +177,14 @@ public sealed class UiLayer : IHostLayer, IDisposable
             return;
         var rt = g.rectTransform;
         var matrix = rt.localToWorldMatrix;
+        var clip = _drawing;
         if (item.clipped)
         {
-            if (item.clip.width <= 0 || item.clip.height <= 0)
+            clip = PixelBox.Around(item.clip, 0).Intersect(_drawing);
+            if (item.clip.width <= 0 || item.clip.height <= 0 || clip.isEmpty)
                 return;
-            int x = (int)MathF.Floor(item.clip.xMin), y = (int)MathF.Floor(item.clip.yMin);
-            int w = (int)MathF.Ceiling(item.clip.xMax) - x, h = (int)MathF.Ceiling(item.clip.yMax) - y;
-            Scissor((x, (int)_height - (y + h), w, h));
         }
-        else
-        {
-            Scissor(null);
-        }
+        Scissor(clip);
         var tint = g.color * g.tint * (g.material?.color ?? Color.white);
         bool shaded = _shaders.Begin(g.material, rt);
         var components = g.gameObject.components;
@@ -168,16 +202,15 @@ public sealed class UiLayer : IHostLayer, IDisposable
             Raylib.EndShaderMode();
     }
 
-    /// <summary>Clips to <paramref name="box"/> (null: not at all), touching the scissor only when it changes.</summary>
-    void Scissor((int x, int y, int w, int h)? box)
+    /// <summary>Clips to <paramref name="box"/> (picture pixels from the lower left), touching the scissor only when it changes.</summary>
+    void Scissor(PixelBox box)
     {
         if (box == _scissor)
             return;
+        Rlgl.DrawRenderBatchActive();
         _scissor = box;
-        if (box is var (x, y, w, h))
-            Raylib.BeginScissorMode(x, y, w, h);
-        else
-            Raylib.EndScissorMode();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.xMin, box.yMin, box.width, box.height);
     }
 
     /// <summary>

@@ -65,7 +65,8 @@ internal sealed class DirtyBoxes
         return _repaint;
     }
 
-    static void Merge(List<PixelBox> boxes)
+    /// <summary>Merges boxes that overlap or lie close, until none do.</summary>
+    internal static void Merge(List<PixelBox> boxes)
     {
         // A grown box may reach boxes already passed, so passes repeat until nothing merges.
         bool merged;

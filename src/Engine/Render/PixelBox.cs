@@ -25,6 +25,14 @@ internal readonly record struct PixelBox(int xMin, int yMin, int xMax, int yMax)
         Math.Max(0, FloorTo(xMin, grain)), Math.Max(0, FloorTo(yMin, grain)),
         Math.Min(width, CeilTo(xMax, grain)), Math.Min(height, CeilTo(yMax, grain)));
 
+    /// <summary>The part of this box inside <paramref name="other"/> (empty when they do not overlap).</summary>
+    public PixelBox Intersect(PixelBox other) => new(
+        Math.Max(xMin, other.xMin), Math.Max(yMin, other.yMin), Math.Min(xMax, other.xMax), Math.Min(yMax, other.yMax));
+
+    /// <summary>The whole pixels a rectangle touches, grown by <paramref name="pad"/> each way.</summary>
+    public static PixelBox Around(Rect rect, int pad) => new(
+        (int)MathF.Floor(rect.xMin) - pad, (int)MathF.Floor(rect.yMin) - pad, (int)MathF.Ceiling(rect.xMax) + pad, (int)MathF.Ceiling(rect.yMax) + pad);
+
     static int FloorTo(int value, int grain) => (int)Math.Floor(value / (double)grain) * grain;
 
     static int CeilTo(int value, int grain) => (int)Math.Ceiling(value / (double)grain) * grain;

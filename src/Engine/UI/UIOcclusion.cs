@@ -108,7 +108,7 @@ internal sealed class UIOcclusion
     }
 
     /// <summary>Where the item can draw: the screen bounds of its geometry and effects, within its clip.</summary>
-    static Rect Bounds(in UIDrawItem item)
+    internal static Rect Bounds(in UIDrawItem item)
     {
         var g = item.graphic;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);

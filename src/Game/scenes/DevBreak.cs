@@ -5,8 +5,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// Breaks the rack at full strength once the picture has settled, times every frame for a few
-/// seconds, logs the median, 99th percentile and worst frame and how many balls still roll, and quits.
+/// Breaks the rack at full strength once the picture has settled, times every frame while balls roll
+/// (a few seconds at most), logs the median, 99th percentile and worst frame and how many balls still
+/// roll, and quits.
 /// Runs without the frame cap, which would hide the cost.
 /// </summary>
 internal sealed class DevBreak : Component
@@ -46,8 +47,11 @@ internal sealed class DevBreak : Component
         }
         else if (_frame > SettleFrames)
         {
-            _frames.Add(now - _last);
-            if (now - _struck > Seconds)
+            // Only frames with something rolling time the break: a still table costs no drawing.
+            int rolling = Rolling();
+            if (rolling > 0)
+                _frames.Add(now - _last);
+            if (now - _struck > Seconds || (rolling == 0 && _frames.count > 0))
                 Finish();
         }
         _last = now;
