@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -38,7 +40,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
             // The lowest point cannot slip faster than this: a body at rest needs no look at the surface.
             if (v.Length() + w.Length() * depth < MinSlip)
                 continue;
-            if (Support(body, down, depth) is not { } support)
+            if (Support(rb, body, down, depth, dt) is not { } support)
                 continue;
             // The slip is that of the body's own lowest point, even when the cloth lies a hair below it.
             Vector3 r = -support.normal * depth;
@@ -63,6 +65,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
     }
 
     readonly List<RaycastHit> hits = [];
+    readonly List<IDynamicTreeProxy> near = [];
 
     readonly record struct Surface(Vector3 normal, PhysicMaterial surface);
 
@@ -83,10 +86,35 @@ internal sealed class ClothFriction(PhysicsWorld world)
     }
 
     /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
-    Surface? Support(JBody body, Vector3 down, float depth)
+    static bool Overlaps(in JBoundingBox box, Vector3 center, float radius)
+        => !(box.Max.X < center.X - radius || box.Min.X > center.X + radius || box.Max.Y < center.Y - radius
+            || box.Min.Y > center.Y + radius || box.Max.Z < center.Z - radius || box.Min.Z > center.Z + radius);
+
+    Surface? Support(Rigidbody rb, JBody body, Vector3 down, float depth, float dt)
     {
         var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        world.CastRay(body.Position.ToNumerics(), down, depth + Reach, filter, hits, ignore: body);
+        Vector3 origin = body.Position.ToNumerics();
+        float reach = depth + Reach;
+        // The same look as a ray cast, among the shapes around the body: the tree is asked again only as it moves on.
+        var statics = rb.nearbyStatics ??= new NearbyStatics();
+        statics.Ensure(world, origin, MathF.Max(QuietSteps.Room(rb, body, dt), reach));
+        near.Clear();
+        var ray = PhysicsWorld.RayBox(origin, down, reach);
+        foreach (var shape in statics.statics)
+        {
+            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, in ray))
+                near.Add(shape);
+        }
+        var bodies = world.rigidbodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            // Bodies move in steps Jitter's tree does not see: their own place and size say whether the ray may meet them.
+            if (bodies[i].body is not { } other || other == body || !Overlaps(ray, other.Position.ToNumerics(), bodies[i].reach))
+                continue;
+            foreach (var shape in other.Shapes)
+                near.Add(shape);
+        }
+        world.CastRayAmong(near, origin, down, reach, filter, hits, ignore: body);
         foreach (var hit in hits)
         {
             if (hit.collider is not { } c || hit.distance <= 0)

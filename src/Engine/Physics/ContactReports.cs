@@ -71,7 +71,44 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         Vector3 closest = TriangleDistance.ClosestPoint(center, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
         // With its travel in the step, so that continuous detection still sees what the sphere may meet.
         float reach = sphere.Radius + body.Velocity.ToNumerics().Length() * stepTime + TouchMargin;
-        return Vector3.DistanceSquared(center, closest) <= reach * reach;
+        float distance2 = Vector3.DistanceSquared(center, closest);
+        if (distance2 > reach * reach)
+            return false;
+        if (body.Tag is Rigidbody { isKinematic: false, heightLocked: true } && Under(center, closest, distance2))
+        {
+            NoteResting(sphere, triangle, center, closest, MathF.Sqrt(distance2));
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Normals this close to the vertical (cosine) are surely dropped below, whatever Jitter's own test would make of them.</summary>
+    const float ClearlyVertical = 0.9f;
+
+    /// <summary>The triangle lies so nearly straight below the centre that any contact with it has a vertical normal.</summary>
+    internal static bool Under(Vector3 center, Vector3 closest, float distance2)
+    {
+        float dy = center.Y - closest.Y;
+        return dy > 0 && dy * dy > ClearlyVertical * ClearlyVertical * distance2;
+    }
+
+    /// <summary>
+    /// A body held in height on a surface below it: the contact would only be dropped after Jitter's
+    /// general test (see <see cref="Filter(RigidBodyShape, RigidBodyShape, ref JVector, ref JVector, ref JVector, ref float)"/>),
+    /// so it is reported from the exact distance and Jitter is spared the test.
+    /// </summary>
+    internal void NoteResting(SphereShape sphere, TriangleShape triangle, Vector3 center, Vector3 closest, float distance)
+    {
+        float separation = distance - sphere.Radius;
+        if (separation > Physics.defaultContactOffset || !(distance > 0))
+            return;
+        if (owner.OwnerOf(sphere) is not { } cs || owner.OwnerOf(triangle) is not { } ct || cs.isTrigger || ct.isTrigger)
+            return;
+        Vector3 up = (center - closest) / distance;
+        var pair = Note(cs, ct, trigger: false);
+        // Midway between the sphere's lowest point and the surface; the normal points from b towards a.
+        Vector3 point = (center - up * sphere.Radius + closest) / 2;
+        pair.points.Add((point, pair.a == cs ? up : -up, separation));
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -13,6 +13,9 @@ internal sealed partial class PhysicsWorld
 
     readonly List<IDynamicTreeProxy> candidates = [];
 
+    /// <summary>Rises whenever a static shape comes, goes or moves, so that what was found among them before is looked for again.</summary>
+    internal int staticsVersion { get; private set; }
+
     Collider? Accepted(IDynamicTreeProxy proxy, QueryFilter filter)
         => proxy is RigidBodyShape shape && OwnerOf(shape) is { } c && filter.Accepts(c) ? c : null;
 
@@ -31,7 +34,7 @@ internal sealed partial class PhysicsWorld
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter)
     {
-        SyncIn();
+        SyncForQuery();
         var hits = new List<RaycastHit>();
         CastRay(origin, direction, maxDistance, filter, hits);
         return [.. hits];
@@ -56,13 +59,31 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         if (reach <= ShortRay)
         {
-            Vector3 end = origin + dir * reach;
-            var box = new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+            var box = RayBox(origin, dir, reach);
             world.DynamicTree.Query(candidates, in box);
         }
         else
             world.DynamicTree.Query(candidates, in o, in d);
-        foreach (var proxy in candidates)
+        CastRayAmong(candidates, origin, dir, reach, filter, hits, ignore);
+    }
+
+    /// <summary>The box around a ray of length <paramref name="reach"/>.</summary>
+    internal static JBoundingBox RayBox(Vector3 origin, Vector3 dir, float reach)
+    {
+        Vector3 end = origin + dir * reach;
+        return new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
+    }
+
+    /// <summary>
+    /// As <see cref="CastRay"/>, looking only at <paramref name="among"/>, which must hold every shape
+    /// the ray may meet; <paramref name="dir"/> is of unit length and <paramref name="reach"/> finite.
+    /// </summary>
+    internal void CastRayAmong(List<IDynamicTreeProxy> among, Vector3 origin, Vector3 dir, float reach, QueryFilter filter, List<RaycastHit> hits, JBody? ignore = null)
+    {
+        hits.Clear();
+        JVector o = origin.ToJitter();
+        JVector d = dir.ToJitter();
+        foreach (var proxy in among)
         {
             if (proxy is not RigidBodyShape shape || shape.RigidBody == ignore || Accepted(proxy, filter) is not { } c)
                 continue;
@@ -102,7 +123,7 @@ internal sealed partial class PhysicsWorld
 
     public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter)
     {
-        SyncIn();
+        SyncForQuery();
         var hits = new List<RaycastHit>();
         CastSphere(origin, radius, direction, maxDistance, filter, hits);
         return [.. hits];
@@ -227,7 +248,7 @@ internal sealed partial class PhysicsWorld
     {
         if (!(radius > 0))
             return [];
-        SyncIn();
+        SyncForQuery();
         var box = new JBoundingBox((position - new Vector3(radius)).ToJitter(), (position + new Vector3(radius)).ToJitter());
         candidates.Clear();
         world.DynamicTree.Query(candidates, in box);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -25,6 +26,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     readonly Dictionary<ulong, Collider> shapeOwners = [];
     readonly ContactReports reports;
     readonly ClothFriction cloth;
+    readonly PairTable pairTable = new();
+    readonly QuietSteps quiet;
 
     PhysicsWorld()
     {
@@ -36,6 +39,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.BroadPhaseFilter = reports;
         world.PreSubStep += _ => reports.AdjustContacts(world);
         cloth = new ClothFriction(this);
+        quiet = new QuietSteps(this, reports);
     }
 
     /// <summary>The world, if one exists.</summary>
@@ -67,7 +71,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
 
     public bool autoSimulation => Physics.autoSimulation;
 
+    /// <summary>Steps taken so far without Jitter, because nothing could meet anything (see <see cref="QuietSteps"/>).</summary>
+    internal long quietSteps { get; private set; }
+
     internal IReadOnlyList<Rigidbody> rigidbodies => bodies;
+
+    internal DynamicTree tree => world.DynamicTree;
 
     internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.GetValueOrDefault(shape.ShapeId);
 
@@ -92,8 +101,15 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             Prepare(rb, dt);
         cloth.Apply(dt);
         reports.BeginStep(dt);
-        world.Step(dt, multiThread: false);
-        reports.RestoreLostBounces(world);
+        if (quiet.TryStep(world, bodies, dt))
+            quietSteps++;
+        else
+        {
+            quiet.CatchUp(world);
+            world.Step(dt, multiThread: false);
+            pairTable.Fit(world.DynamicTree);
+            reports.RestoreLostBounces(world);
+        }
         foreach (var rb in bodies)
         {
             if (rb.asleep)
@@ -119,6 +135,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         float linear = rb.drag * dt / (1 + rb.drag * dt);
         float angular = rb.angularDrag * dt / (1 + rb.angularDrag * dt);
         body.Damping = (linear, angular);
+        rb.linearKeep = 1f - linear;
+        rb.angularKeep = 1f - angular;
         CapSpin(rb);
         rb.velocityBeforeStep = body.Velocity.ToNumerics();
         rb.angularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
@@ -174,6 +192,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
                 {
                     binding.body.Position = p.ToJitter();
                     binding.body.Orientation = q.ToJitter();
+                    staticsVersion++;
                 }
             }
             else if (c.gameObject != binding.owner.gameObject)
@@ -198,6 +217,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         {
             var body = rb.body!;
             CapSpin(rb);
+            // A body at rest leaves its transform alone: writing it would only have it worked out again.
+            if (rb.synced && body.Position == rb.writtenPosition && body.Orientation == rb.writtenRotation)
+                continue;
+            rb.writtenPosition = body.Position;
+            rb.writtenRotation = body.Orientation;
+            rb.synced = true;
             var t = rb.transform;
             t.position = body.Position.ToNumerics();
             t.rotation = body.Orientation.ToNumerics();
@@ -209,6 +234,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     void Place(Rigidbody rb, Vector3 position, Quaternion rotation)
     {
         var body = rb.body!;
+        rb.synced = false;
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
         rb.syncedPosition = position;
@@ -338,6 +364,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             body.MotionType = MotionType.Static;
             body.Position = t.position.ToJitter();
             body.Orientation = t.rotation.ToJitter();
+            staticsVersion++;
         }
         var shapes = new List<RigidBodyShape>();
         c.BuildShapes(scale, rotation, offset, shapes);
@@ -365,6 +392,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         if (binding.owner is null)
         {
             world.Remove(binding.body);
+            staticsVersion++;
             return;
         }
         if (binding.owner.body != binding.body)
@@ -395,7 +423,38 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
 
     public void ApplyMass(Rigidbody rb)
     {
-        rb.body?.SetMassInertia(rb.mass);
+        if (rb.body is not { } body)
+            return;
+        body.SetMassInertia(rb.mass);
+        rb.reach = Reach(body);
+    }
+
+    /// <summary>The radius around the body's centre that holds all its shapes.</summary>
+    static float Reach(JBody body)
+    {
+        float reach = 0;
+        JQuaternion identity = JQuaternion.Identity;
+        JVector origin = JVector.Zero;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape is SphereShape sphere)
+            {
+                reach = MathF.Max(reach, sphere.Radius);
+                continue;
+            }
+            // Else the corner of the box around the shape.
+            shape.CalculateBoundingBox(in identity, in origin, out JBoundingBox box);
+            Vector3 far = Vector3.Max(Vector3.Abs(box.Min.ToNumerics()), Vector3.Abs(box.Max.ToNumerics()));
+            reach = MathF.Max(reach, far.Length());
+        }
+        return reach;
+    }
+
+    /// <summary>Before the world is asked where things are: the poses exchanged and Jitter's broad phase up to date.</summary>
+    internal void SyncForQuery()
+    {
+        SyncIn();
+        quiet.CatchUp(world);
     }
 
     /// <summary>Angular velocity change of a torque impulse (world axes).</summary>

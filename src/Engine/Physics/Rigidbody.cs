@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace PocketPuzzle.Engine;
@@ -37,6 +38,20 @@ public sealed class Rigidbody : Component
     /// <summary>The pose last exchanged between body and transform; a difference means game code moved the object.</summary>
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
+
+    /// <summary>The static shapes around the body, for the look at the surface under it and for steps without Jitter.</summary>
+    internal NearbyStatics? nearbyStatics;
+
+    /// <summary>How far the body's shapes reach from its centre.</summary>
+    internal float reach;
+
+    /// <summary>What of the velocity and the spin the running step's drag leaves (Jitter's damping multipliers).</summary>
+    internal float linearKeep = 1, angularKeep = 1;
+
+    /// <summary>The body's pose last written to the transform, while <see cref="synced"/> says the transform still shows it.</summary>
+    internal JVector writtenPosition;
+    internal JQuaternion writtenRotation;
+    internal bool synced;
 
     /// <summary>Velocities at the start of the running step (for contact reports and bounces).</summary>
     internal Vector3 velocityBeforeStep;

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace PocketPuzzle.Engine;
+
+/// <summary>
+/// Steps the world without Jitter while nothing can meet anything: no contact is held, and every
+/// body is clear of every other body and of every static shape, save a surface straight below a
+/// body held in height (that contact is only ever reported, see <see cref="ContactReports"/>).
+/// Most of a rolling shot is such steps. Each body then moves as Jitter moves a body that touches
+/// nothing, with the same operations in the same order, so the bits are those Jitter would give;
+/// the surfaces under the bodies are reported as in any step. Jitter's broad phase, which does not
+/// see these moves, is brought up to date before Jitter steps again or the world is asked.
+/// </summary>
+internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
+{
+    /// <summary>
+    /// Room kept between a body and anything else. Jitter meets shapes that overlap where the step
+    /// starts (a continuous body also what it sweeps through in the step), so a hair is enough.
+    /// </summary>
+    public const float Clearance = 1e-3f;
+
+    /// <summary>The touches of resting bodies with the surfaces under them, reported once the step is known to be quiet.</summary>
+    readonly List<(SphereShape sphere, TriangleShape triangle, Vector3 center, Vector3 closest, float distance)> resting = [];
+
+    /// <summary>Bodies moved since Jitter's broad phase last saw them, and the step they moved in.</summary>
+    bool behind;
+    float lastStep;
+
+    /// <summary>How far from its centre a body must be clear in a step of <paramref name="dt"/>.</summary>
+    public static float Room(Rigidbody rb, RigidBody body, float dt) => rb.reach + (body.EnableCcd ? body.Velocity.Length() * dt : 0) + Clearance;
+
+    /// <summary>Plays the step without Jitter when nothing can meet; false (and nothing done) otherwise.</summary>
+    public bool TryStep(World world, IReadOnlyList<Rigidbody> bodies, float dt)
+    {
+        resting.Clear();
+        if (world.RawData.ActiveContacts.Length > 0 || world.SubstepCount != 1 || !AllClear(world, bodies, dt))
+            return false;
+        foreach (var (sphere, triangle, center, closest, distance) in resting)
+            reports.NoteResting(sphere, triangle, center, closest, distance);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].body is { MotionType: MotionType.Dynamic } body)
+                Move(world, bodies[i], body, dt);
+        }
+        behind = true;
+        lastStep = dt;
+        return true;
+    }
+
+    /// <summary>Jitter's broad phase learns where the bodies went, as at the end of one of its own steps.</summary>
+    public void CatchUp(World world)
+    {
+        if (!behind)
+            return;
+        behind = false;
+        world.DynamicTree.Update(multiThread: false, lastStep);
+    }
+
+    // Where each body is and how much room it needs, gathered once per step for the pairwise look.
+    Vector3[] centers = [];
+    float[] rooms = [];
+
+    bool AllClear(World world, IReadOnlyList<Rigidbody> bodies, float dt)
+    {
+        int n = bodies.Count;
+        if (centers.Length < n)
+        {
+            centers = new Vector3[n * 2];
+            rooms = new float[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var rb = bodies[i];
+            if (rb.body is not { } body)
+            {
+                // Out of Jitter: in no one's way.
+                centers[i] = new Vector3(float.PositiveInfinity);
+                rooms[i] = 0;
+                continue;
+            }
+            if (!Free(body))
+                return false;
+            centers[i] = body.Position.ToNumerics();
+            rooms[i] = Room(rb, body, dt);
+            if (body.MotionType == MotionType.Dynamic && !ClearOfStatics(rb, body, centers[i], rooms[i]))
+                return false;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = centers[i];
+            float room = rooms[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                float apart = room + rooms[j];
+                if (Vector3.DistanceSquared(p, centers[j]) <= apart * apart)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A body that Jitter would move as it is moved here: no queued push, no locks or gyroscopic terms that need Jitter's private arithmetic.</summary>
+    static bool Free(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Dynamic)
+            return body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero;
+        ref var data = ref body.Data;
+        var axes = data.AllowedMotion;
+        bool angularLocks = (axes & MotionAxes.Angular) != MotionAxes.Angular;
+        bool locks = angularLocks || (axes & MotionAxes.Linear) != MotionAxes.Linear;
+        return data.IsActive && !angularLocks && (locks || !body.EnableGyroscopicForces)
+            && body.Force == JVector.Zero && body.Torque == JVector.Zero;
+    }
+
+    /// <summary>Nothing static within reach but the surface under a height-held ball, whose touch is noted for the report.</summary>
+    bool ClearOfStatics(Rigidbody rb, RigidBody body, Vector3 p, float room)
+    {
+        var near = rb.nearbyStatics ??= new NearbyStatics();
+        near.Ensure(owner, p, room);
+        var sphere = Resting(rb, body);
+        var statics = near.statics;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var shape = (RigidBodyShape)statics[i];
+            var bounds = shape.WorldBoundingBox;
+            if (Distance2(bounds, p) > room * room)
+                continue;
+            if (sphere is not null && shape is TriangleShape triangle)
+            {
+                triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+                Vector3 closest = TriangleDistance.ClosestPoint(p, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
+                float distance2 = Vector3.DistanceSquared(p, closest);
+                if (distance2 > room * room)
+                    continue;
+                if (!ContactReports.Under(p, closest, distance2))
+                    return false;
+                resting.Add((sphere, triangle, p, closest, MathF.Sqrt(distance2)));
+                continue;
+            }
+            if (Distance2(shape, p) <= room * room)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The body's one sphere, centred on it, when the body is held in height and may rest on a surface.</summary>
+    static SphereShape? Resting(Rigidbody rb, RigidBody body)
+        => rb is { isKinematic: false, heightLocked: true } && body.Shapes is [SphereShape sphere] ? sphere : null;
+
+    /// <summary>The squared distance from <paramref name="p"/> to the shape: exact for a box, else to the box around it.</summary>
+    static float Distance2(RigidBodyShape shape, Vector3 p)
+    {
+        if (shape is BoxShape box)
+        {
+            var body = shape.RigidBody;
+            Quaternion q = body.Orientation.ToNumerics();
+            Vector3 local = Vector3.Transform(p - body.Position.ToNumerics(), Quaternion.Conjugate(q));
+            Vector3 half = box.Size.ToNumerics() / 2;
+            return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local);
+        }
+        return Distance2(shape.WorldBoundingBox, p);
+    }
+
+    static float Distance2(in JBoundingBox box, Vector3 p)
+        => Vector3.DistanceSquared(Vector3.Clamp(p, box.Min.ToNumerics(), box.Max.ToNumerics()), p);
+
+    /// <summary>One step of a body that touches nothing, as Jitter takes it: velocities, move, axis locks, inertia, damping, the next step's gravity.</summary>
+    static void Move(World world, Rigidbody rb, RigidBody body, float dt)
+    {
+        ref var data = ref body.Data;
+        data.AngularVelocity += data.DeltaAngularVelocity;
+        data.Velocity += data.DeltaVelocity;
+        data.Position += data.Velocity * dt;
+        data.Orientation = JQuaternion.Normalize(MathHelper.RotationQuaternion(in data.AngularVelocity, dt) * data.Orientation);
+        var axes = data.AllowedMotion;
+        Restrict(ref data.Velocity, axes, MotionAxes.LinearX, MotionAxes.LinearY, MotionAxes.LinearZ);
+        Restrict(ref data.AngularVelocity, axes, MotionAxes.AngularX, MotionAxes.AngularY, MotionAxes.AngularZ);
+        JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
+        data.AngularVelocity *= rb.angularKeep;
+        data.Velocity *= rb.linearKeep;
+        data.DeltaVelocity = JVector.Multiply(body.Force, in data.InverseMassVector) * dt;
+        data.DeltaAngularVelocity = JVector.Transform(body.Torque, in data.InverseInertiaWorld) * dt;
+        if (body.AffectedByGravity)
+        {
+            JVector g = world.Gravity;
+            Restrict(ref g, axes, MotionAxes.LinearX, MotionAxes.LinearY, MotionAxes.LinearZ);
+            data.DeltaVelocity += g * dt;
+        }
+    }
+
+    static void Restrict(ref JVector v, MotionAxes axes, MotionAxes x, MotionAxes y, MotionAxes z)
+    {
+        if ((axes & x) == 0)
+            v.X = 0;
+        if ((axes & y) == 0)
+            v.Y = 0;
+        if ((axes & z) == 0)
+            v.Z = 0;
+    }
+}

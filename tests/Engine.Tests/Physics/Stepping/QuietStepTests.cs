@@ -1,0 +1,112 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using PocketPuzzle.Engine;
+
+namespace PocketPuzzle.Engine.Tests.Physics.Stepping;
+
+/// <summary>
+/// While nothing can meet anything the world steps its bodies itself instead of through Jitter.
+/// Those steps must be Jitter's to the bit, and what Jitter would have reported must still be reported.
+/// </summary>
+public class QuietStepTests : PhysicsTest
+{
+    /// <summary>Start, velocity, spin, drag, angular drag, locks and gravity of bodies that never meet.</summary>
+    static readonly (Vector3 position, Vector3 velocity, Vector3 spin, float drag, float angularDrag, RigidbodyConstraints locks, bool gravity)[] s_bodies =
+    [
+        (new(0, 0, 0), new(3, 0, 1), new(0, 0, 0), 0.01f, 2, RigidbodyConstraints.FreezePositionY, false),
+        (new(10, 0, 0), new(-1, 0, 4), new(5, -2, 7), 3, 3, RigidbodyConstraints.FreezePositionY, false),
+        (new(-10, 5, 3), new(0.5f, 2, -1), new(40, 0, -13), 0.5f, 0, RigidbodyConstraints.None, true),
+        (new(0, 10, -10), new(0, 0, 0), new(0.001f, 0, 0), 0, 0.05f, RigidbodyConstraints.FreezePositionY, true),
+    ];
+
+    [Fact]
+    public void BodiesThatTouchNothingMoveToTheSameBitsAsInABareJitterWorld()
+    {
+        const float dt = 0.005f;
+        Time.fixedDeltaTime = dt;
+        var engine = new List<Rigidbody>();
+        foreach (var (position, velocity, spin, drag, angularDrag, locks, gravity) in s_bodies)
+        {
+            var rb = Ball(position, gravity: gravity);
+            rb.drag = drag;
+            rb.angularDrag = angularDrag;
+            rb.constraints = locks;
+            rb.velocity = velocity;
+            rb.angularVelocity = spin;
+            engine.Add(rb);
+        }
+        var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic, Gravity = Engine.Physics.gravity.ToJitter() };
+        var bare = new List<RigidBody>();
+        foreach (var (position, velocity, spin, drag, angularDrag, locks, gravity) in s_bodies)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new SphereShape(0.5f));
+            body.SetMassInertia(1);
+            body.Position = position.ToJitter();
+            body.AffectedByGravity = gravity;
+            body.AllowedMotion = Rigidbody.AllowedMotion(locks);
+            body.Velocity = velocity.ToJitter();
+            body.AngularVelocity = spin.ToJitter();
+            // The drag as the engine turns it into Jitter's damping for one step.
+            body.Damping = (drag * dt / (1 + drag * dt), angularDrag * dt / (1 + angularDrag * dt));
+            bare.Add(body);
+        }
+        for (int step = 0; step < 600; step++)
+        {
+            Engine.Physics.Simulate(dt);
+            world.Step(dt, multiThread: false);
+        }
+        Assert.Equal(600, PhysicsWorld.current!.quietSteps);
+        for (int i = 0; i < bare.Count; i++)
+        {
+            Assert.Equal(bare[i].Position.ToNumerics(), engine[i].position);
+            Assert.Equal(bare[i].Orientation.ToNumerics(), engine[i].rotation);
+            Assert.Equal(bare[i].Velocity.ToNumerics(), engine[i].velocity);
+            Assert.Equal(bare[i].AngularVelocity.ToNumerics(), engine[i].angularVelocity);
+        }
+        world.Dispose();
+    }
+
+    /// <summary>A flat square of two triangles facing up, its top at height 0.</summary>
+    static void Cloth(float half)
+    {
+        var go = new GameObject("cloth") { tag = "cloth" };
+        go.AddComponent<MeshCollider>().sharedMesh = new Mesh
+        {
+            name = "cloth",
+            vertices = [new(-half, 0, -half), new(half, 0, -half), new(half, 0, half), new(-half, 0, half)],
+            triangles = [0, 2, 1, 0, 3, 2],
+        };
+    }
+
+    [Fact]
+    public void ABallRollingOverTheClothIsSteppedWithoutJitterYetStillHearsTheClothAndMeetsTheCushion()
+    {
+        Cloth(10);
+        Box(new Vector3(0, 0.5f, 6), new Vector3(20, 1, 1), tag: "wall", material: Bouncy(0.8f));
+        var ball = Ball(new Vector3(0, 0.5f, -6));
+        ball.constraints = RigidbodyConstraints.FreezePositionY;
+        var log = ball.gameObject.AddComponent<ContactLog>();
+        ball.velocity = new Vector3(0, 0, 5);
+        int steps = 0, stays = 0;
+        log.onCall = call => stays += call == "stay cloth" ? 1 : 0;
+        while (ball.velocity.Z > 0 && steps < 1000)
+        {
+            Engine.Physics.Simulate(Time.fixedDeltaTime);
+            steps++;
+        }
+        Run(0.05f);
+        steps += 10;
+        Assert.True(ball.velocity.Z < -2, $"the ball should have come off the cushion, moves {ball.velocity}");
+        Run(1);
+        steps += 200;
+
+        Assert.Equal(["enter cloth", "stay cloth", "enter wall", "stay cloth", "exit wall", "stay cloth"], log.Summary().Where(c => c != "stay wall"));
+        // Every step but the first reports the cloth as staying, whoever stepped it.
+        Assert.Equal(steps - 1, stays);
+        Assert.InRange(PhysicsWorld.current!.quietSteps, steps * 0.8, steps);
+    }
+}
