@@ -14,12 +14,13 @@ internal static class CommandLine
     public static readonly Option<int?> Seed = new("--seed") { Description = "seed every random draw of the game, for reproducible runs", HelpName = "N" };
     public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a built-in player aims and shoots by itself" };
     public static readonly Option<bool> Fps = new("--fps") { Description = "show the frame-rate label (F3 toggles it)" };
+    public static readonly Option<bool> DevKeys = new("--dev-keys") { Description = "developer keys in a level: Q clears the table and wins it" };
     public static readonly Option<(int width, int height)?> Window = new("--window") { Description = "the window's starting size in pixels (normally 540x960)", HelpName = "WxH", CustomParser = WindowSize };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
-        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window })
+        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys })
             root.Options.Add(option);
         return root;
     }

@@ -29,6 +29,7 @@ internal static class Program
             level = options.GetValue(CommandLine.Level),
             autoplay = options.GetValue(CommandLine.Autoplay),
             showFps = options.GetValue(CommandLine.Fps),
+            devKeys = options.GetValue(CommandLine.DevKeys),
         };
         try
         {

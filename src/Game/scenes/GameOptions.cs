@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>Show the frame-rate label from the start.</summary>
     public bool showFps { get; init; }
+
+    /// <summary>Developer keys in a level: Q clears the table.</summary>
+    public bool devKeys { get; init; }
 }

@@ -21,6 +21,7 @@ public static class GameSetup
         DevBreakScene.Register();
         DevMapScrollScene.Register();
         PlayScreen.Setup(options);
+        BallRoot.clear_key = options.devKeys;
         string scene = options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");

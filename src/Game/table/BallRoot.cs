@@ -124,9 +124,12 @@ public class BallRoot : EventBehaviour
         EventCenter.Triggle(EventKey.AddJinDong);
     }
 
+    /// <summary>A developer's run (switched on from the command line): Q takes every object ball off the table, which wins the level.</summary>
+    public static bool clear_key { get; set; }
+
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Q))
+        if (!clear_key || !Input.GetKeyDown(KeyCode.Q))
             return;
         foreach (var rig in other_balls)
             rig.gameObject.SetActive(false);

@@ -60,16 +60,28 @@ public class BallSetTests : GameTest
         Assert.Equal(1, added);
     }
 
-    [Fact]
-    public void The_Q_key_clears_the_object_balls()
+    /// <summary>Only a developer's run, switched on from the command line, clears the table with Q; a player's game ignores it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_Q_key_clears_the_object_balls_only_with_the_developer_keys(bool devKeys)
     {
         using var table = new ShotTable(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 1, 1), (2, 2, 2)), host);
-        Input.SetKey(KeyCode.Q, true);
-        host.RunFrames(1);
-        Assert.False(table.BallBody(1).gameObject.activeInHierarchy);
-        Assert.False(table.BallBody(2).gameObject.activeInHierarchy);
+        BallRoot.clear_key = devKeys;
+        try
+        {
+            Input.SetKey(KeyCode.Q, true);
+            host.RunFrames(1);
+        }
+        finally
+        {
+            BallRoot.clear_key = false;
+            Input.Reset();
+        }
+        Assert.Equal(!devKeys, table.BallBody(1).gameObject.activeInHierarchy);
+        Assert.Equal(!devKeys, table.BallBody(2).gameObject.activeInHierarchy);
         Assert.True(table.BallBody(0).gameObject.activeInHierarchy);
-        Assert.True(BallRoot.IsGameOver());
+        Assert.Equal(devKeys, BallRoot.IsGameOver());
     }
 
     public static TheoryData<int, float, float, bool> Spots => new()
