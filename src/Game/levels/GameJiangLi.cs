@@ -23,7 +23,7 @@ public class GameJiangLi : EventBehaviour
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
-        AudioManager.Am?.StopBgm();
+        GameMain.Enter(info.level);
     }
 
     /// <summary>The first aim; the bars hear <c>LoadComplete</c> only once the prediction has settled over a few frames.</summary>

@@ -28,6 +28,14 @@ public class GameMain : EventBehaviour
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
+        Enter(info.level);
+    }
+
+    /// <summary>A played level begins: the lobby's music fades out and the start is reported.</summary>
+    internal static void Enter(int level)
+    {
+        AudioManager.Am?.StopBgm();
+        LevelEvents.Log("enter_lv{0}", level);
     }
 
     /// <summary>Table and balls from the layout; null, with one error and on the way back to the lobby, when the level cannot be played.</summary>
@@ -83,8 +91,26 @@ public class GameMain : EventBehaviour
         yield return new WaitForSeconds(0.2f);
         EventCenter.Triggle(EventKey.Simulate);
         EventCenter.Triggle(EventKey.LoadComplete);
+        OfferCueScreen();
         // The settings panel switches stepping off while it is open.
         Physics.autoSimulation = true;
+    }
+
+    /// <summary>
+    /// Once per visit to the lobby a trial level lends a top cue for a video; otherwise a cue just
+    /// assembled from fragments is offered to be chosen, once.
+    /// </summary>
+    static void OfferCueScreen()
+    {
+        if (LevelTool.IsTryLevel(LevelTool.info.level) && Global.try_cue == 0 && !Global.has_try && TryCue.CanOffer())
+        {
+            UIManager.Show(PanelKey.TryCue);
+        }
+        else if (Global.unlock_cue_guide)
+        {
+            UIManager.Show(PanelKey.CueSelectPanel);
+            Global.unlock_cue_guide = false;
+        }
     }
 
     /// <summary>One run per stroke: waits for the balls to rest, ends the turn, tests for the win and aims again.</summary>
@@ -101,7 +127,6 @@ public class GameMain : EventBehaviour
         ReSimulate(scratched);
     }
 
-    /// <summary>Polls until every ball rests, stopping any that still roll after <see cref="shot_time_limit"/>.</summary>
     /// <summary>The turn goes back to the player: aim and power free again, no spin, and <c>ShootOver</c>.</summary>
     internal static void EndShot()
     {
@@ -111,6 +136,7 @@ public class GameMain : EventBehaviour
         EventCenter.Triggle(EventKey.ShootOver);
     }
 
+    /// <summary>Polls until every ball rests, stopping any that still roll after <see cref="shot_time_limit"/>.</summary>
     internal static IEnumerator WaitForRest()
     {
         float shotStart = Time.time;

@@ -6,8 +6,9 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The built-in player. It weighs the strokes the planner offers by playing each for real in a
-/// sandbox, aims the one it chose with a tap on the table, pulls the power slider and lets go, and on
-/// the result screen presses its button, all through the pointer and the real widgets.
+/// sandbox, aims the one it chose with a tap on the table, pulls the power slider and lets go, declines
+/// the cue screens a level opens as it starts, and on the result screen presses its button, all
+/// through the pointer and the real widgets.
 /// </summary>
 public sealed class AutoPlayer : EventBehaviour
 {
@@ -59,6 +60,13 @@ public sealed class AutoPlayer : EventBehaviour
                     yield return _finger.Tap(AutoPointer.ScreenPoint(restart.transform));
                 yield break;
             }
+            if (Offered() is { } close)
+            {
+                // Once the offer has popped in.
+                yield return new WaitForSeconds(0.6f);
+                yield return _finger.Tap(AutoPointer.ScreenPoint(close.transform));
+                continue;
+            }
             if (!MayShoot())
                 continue;
             PlannedShot? chosen = null;
@@ -80,6 +88,10 @@ public sealed class AutoPlayer : EventBehaviour
             _turnBack = Time.time;
         }
     }
+
+    /// <summary>The close button of a cue screen the level opened as it started: the player keeps its own cue.</summary>
+    static Button? Offered()
+        => Open(PanelKey.TryCue)?.GetComponent<TryCue>()?.btn_close ?? Open(PanelKey.CueSelectPanel)?.GetComponent<CueSelect>()?.btn_close;
 
     static GameObject? Open(string panel) => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed ? go : null;
 

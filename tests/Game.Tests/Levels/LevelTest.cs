@@ -15,6 +15,8 @@ public abstract class LevelTest : GameTest
         Global.ResetProgramState();
         DataManager.Create();
         LevelLaunch.Register();
+        // The level opens the cue screens on its own (the trial offer, the cue selection).
+        ScreenPanels.Register();
     }
 
     public override void Dispose()
@@ -61,8 +63,8 @@ public abstract class LevelTest : GameTest
     protected bool RunTurn(float seconds = 30)
         => host.RunUntil(() => Global.candrag && events.Count(EventKey.ShootOver) > 0 || Global.isgame_over, seconds);
 
-    /// <summary>The keys of the turn, without the aim chatter and the coin burst that the play screen adds.</summary>
-    protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete or EventKey.CoinAni))];
+    /// <summary>The keys of the turn, without the aim chatter and the coin burst and balance that the play screen adds.</summary>
+    protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete or EventKey.CoinAni or EventKey.CoinsChange))];
 
     protected static float AngleTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 57.295776f;
 }
