@@ -98,10 +98,10 @@ public class Desk : EventBehaviour
         daoJuRoot?.SetDaoju(kind);
     }
 
-    /// <summary>Whether an item is drawn, and which: the chance grows with the combo; the first two are a heart and a hand.</summary>
+    /// <summary>Whether an item is drawn, and which: the chance grows with the combo and the luck ability; the first two are a heart and a hand.</summary>
     public DaoJuType RandomDaoJu()
     {
-        float v = Define.self.combo_daoju_probability * Global.combo + luck;
+        float v = ItemChance();
         if ((double)v < 0.6)
             return DaoJuType.none;
         if (GameRandom.Value > v)
@@ -113,6 +113,6 @@ public class Desk : EventBehaviour
         return kind;
     }
 
-    /// <summary>The luck ability's bonus to the item chance.</summary>
-    public static float luck { get; set; }
+    /// <summary>The chance of an item after this stroke; below 0.6 there is none at all.</summary>
+    public static float ItemChance() => Define.self.combo_daoju_probability * Global.combo + NL_Tool.XinYun();
 }

@@ -230,17 +230,14 @@ public sealed class TurnCycleTests : LevelTest
         lv.isJiangli = reward;
         Assert.True(Start(Info(lv)));
         var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
-        // Full luck makes an item certain (an empty stroke ends any combo before the draw).
-        Desk.luck = 1;
-        try
+        // A run of five pots makes an item certain; the empty stroke's end would clear the combo, so it is set after.
+        events.onRaised = key =>
         {
-            Shoot(200, 0.04f);
-            Assert.True(RunTurn(), "the turn ends");
-        }
-        finally
-        {
-            Desk.luck = 0;
-        }
+            if (key == EventKey.ShootOver)
+                Global.combo = 5;
+        };
+        Shoot(200, 0.04f);
+        Assert.True(RunTurn(), "the turn ends");
 
         Assert.Equal(draws, desk.dj_idx);
     }

@@ -105,6 +105,32 @@ public class DeskTests : GameTest
         Assert.All(Enumerable.Range(0, 200), _ => Assert.NotEqual(DaoJuType.none, table.desk.RandomDaoJu()));
     }
 
+    /// <summary>combo, luck stars, a cue on trial: the chance of an item, and how often one comes.</summary>
+    [Theory]
+    [InlineData(3, 3, false, 0.75f)]
+    [InlineData(3, 1, false, 0.65f)]
+    [InlineData(3, 0, true, 0.75f)]
+    [InlineData(2, 3, false, 0.55f)]
+    [InlineData(0, 3, true, 0.15f)]
+    public void Luck_adds_to_the_item_chance_of_a_combo(int combo, int stars, bool trial, float chance)
+    {
+        using var table = new ShotTable(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 1, 1), (2, 2, 2)), host);
+        PLAYER.data.nengli.xinyun = stars;
+        Global.try_cue = trial ? CueID.ID_22 : 0;
+        Global.combo = combo;
+        try
+        {
+            Assert.Equal(chance, Desk.ItemChance(), 5);
+            double items = Enumerable.Range(0, 4000).Count(_ => table.desk.RandomDaoJu() != DaoJuType.none) / 4000.0;
+            // Below 0.6 no item is ever drawn.
+            Assert.InRange(items, chance < 0.6f ? 0 : chance - 0.04, chance < 0.6f ? 0 : chance + 0.04);
+        }
+        finally
+        {
+            Global.try_cue = 0;
+        }
+    }
+
     [Fact]
     public void The_first_items_are_a_heart_then_a_hand_and_with_one_ball_left_never_a_hand()
     {
