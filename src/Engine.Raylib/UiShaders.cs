@@ -22,7 +22,6 @@ internal sealed class UiShaders : IDisposable
         uniform vec4 u_rect;
         uniform float u_time;
         uniform float u_speed;
-        uniform float u_pause;
         uniform float u_width;
         uniform float u_slant;
         uniform float u_intensity;
@@ -31,19 +30,18 @@ internal sealed class UiShaders : IDisposable
         {
             vec4 c = TEXTURE(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec2 p = (gl_FragCoord.xy - u_rect.xy) / max(u_rect.zw, vec2(1.0));
-            float sweep = 1.0 / max(u_speed, 0.001);
-            float t = mod(u_time, sweep + u_pause) / sweep;
+            float t = u_time * u_speed;
             float along = p.x + p.y * u_slant;
             float centre = mix(-u_width, 1.0 + abs(u_slant) + u_width, t);
             float band = clamp(1.0 - abs(along - centre) / max(u_width, 0.001), 0.0, 1.0);
-            band = band * band * (3.0 - 2.0 * band) * step(t, 1.0);
+            band = band * band * (3.0 - 2.0 * band) * step(0.0, t) * step(t, 1.0);
             OUTPUT = vec4(c.rgb + vec3(band * u_intensity) * c.a, c.a);
         }
         """;
 
     Shader _grey;
     Shader _sweep;
-    int _rect, _time, _speed, _pause, _width, _slant, _intensity;
+    int _rect, _time, _speed, _width, _slant, _intensity;
     bool _loaded;
     readonly HashSet<string> _unknownReported = [];
 
@@ -65,7 +63,6 @@ internal sealed class UiShaders : IDisposable
         _rect = Raylib.GetShaderLocation(_sweep, "u_rect");
         _time = Raylib.GetShaderLocation(_sweep, "u_time");
         _speed = Raylib.GetShaderLocation(_sweep, "u_speed");
-        _pause = Raylib.GetShaderLocation(_sweep, "u_pause");
         _width = Raylib.GetShaderLocation(_sweep, "u_width");
         _slant = Raylib.GetShaderLocation(_sweep, "u_slant");
         _intensity = Raylib.GetShaderLocation(_sweep, "u_intensity");
@@ -87,9 +84,10 @@ internal sealed class UiShaders : IDisposable
                 Raylib.BeginShaderMode(_sweep);
                 var screenRect = RectTransformUtility.ScreenBounds(element);
                 Raylib.SetShaderValue(_sweep, _rect, new System.Numerics.Vector4(screenRect.x, screenRect.y, screenRect.width, screenRect.height), ShaderUniformDataType.Vec4);
-                Raylib.SetShaderValue(_sweep, _time, Time.unscaledTime, ShaderUniformDataType.Float);
+                // Seconds since this sweep began: the band crosses once from "_StartTime" on.
+                float since = Float(material, "_CustomTime", Time.unscaledTime) - Float(material, "_StartTime", 0);
+                Raylib.SetShaderValue(_sweep, _time, since, ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _speed, Float(material, "_LightSpeed", 0.8f), ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(_sweep, _pause, Float(material, "_LightPause", 1f), ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _width, Float(material, "_LightWidth", 0.15f), ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _slant, MathF.Tan(Float(material, "_LightAngle", 20f) * Mathf.Deg2Rad), ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(_sweep, _intensity, Float(material, "_LightIntensity", 0.5f), ShaderUniformDataType.Float);

@@ -19,9 +19,10 @@ public static class ShaderNames
     public const string UIGrey = "UI/Grey";
 
     /// <summary>
-    /// User-interface elements with a band of light sweeping across. Floats: "_LightSpeed" (sweeps per
-    /// second, 0.8), "_LightPause" (seconds between sweeps, 1), "_LightWidth" (share of the width, 0.15),
-    /// "_LightAngle" (slant in degrees, 20), "_LightIntensity" (0.5).
+    /// User-interface elements that a band of light crosses once from "_StartTime" on, "_CustomTime"
+    /// being the clock now (both in seconds of the same clock; the clock defaults to the real time
+    /// since start, the start to 0). Floats that shape it: "_LightSpeed" (sweeps per second, 0.8),
+    /// "_LightWidth" (share of the width, 0.15), "_LightAngle" (slant in degrees, 20), "_LightIntensity" (0.5).
     /// </summary>
     public const string UISweepLight = "UI/SweepLight";
 }

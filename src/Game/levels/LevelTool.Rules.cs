@@ -30,12 +30,34 @@ public static partial class LevelTool
     /// <summary>Grades the win, keeps the better grade and saves; returns (grade before, grade now).</summary>
     public static (STAR old, STAR now) Success(int step, int level)
     {
+        var grades = Grade(step, level);
+        DataManager.SaveData();
+        return grades;
+    }
+
+    static (STAR old, STAR now) Grade(int step, int level)
+    {
         STAR now = GetStar(step);
         STAR old = DataTool.GetStar(level);
         if (old < now)
             DataTool.SetStar(level, now);
-        DataManager.SaveData();
         return (old, now);
+    }
+
+    /// <summary>
+    /// Books the whole of a normal win at once and saves it: the grade, the coins it pays and the
+    /// levels it opens, then reports it. The result screen only shows what this returns, so a game
+    /// that ends on that screen has lost nothing.
+    /// </summary>
+    public static SuccessData NomolWin(int step, int level)
+    {
+        var (old, now) = Grade(step, level);
+        var data = NomolSuccessData(level, old, now);
+        PLAYER.data.coins += data.coins;
+        UnlockNewLevel();
+        DataManager.SaveData();
+        WinLog(data);
+        return data;
     }
 
     /// <summary>The level's coin multiplier, 0.9 plus 0.1 per band, summed in single precision as the tables were made.</summary>

@@ -42,12 +42,20 @@ internal static class PowerColumn
         root.pivot = root.pivot with { X = left ? 0 : 1 };
     }
 
-    /// <summary>Shows the cue's flat picture, hidden where it has none: a bare white bar would stand in for it.</summary>
-    public static void ShowSprite(Image img, CueID id)
+    /// <summary>Height of a cue's screen model in the column, before the holder brings it down.</summary>
+    public const float CueHeight = 700;
+
+    /// <summary>
+    /// Shows the cue in play in <paramref name="img"/>, after taking away <paramref name="old"/> at once:
+    /// a special cue's animated screen model without its particles, else the flat picture. Returns the
+    /// model copy, or null.
+    /// </summary>
+    public static GameObject? ShowCue(Image img, CueID id, GameObject? old)
     {
-        img.sprite = CUE_DATA.GetItem(id) is null ? null : CUE_DATA.GetSprite(id);
-        img.enabled = img.sprite is not null;
-        if (img.sprite is not null)
-            img.SetNativeSize();
+        if (old is { IsDestroyed: false })
+            EngineObject.DestroyImmediate(old);
+        var copy = CuePicture.Draw(img, id, null, CueHeight);
+        copy?.GetComponent<ISpecialCue>()?.DisablePartsystem();
+        return copy;
     }
 }

@@ -20,20 +20,26 @@ internal static class ResultScreen
             text.text = Victory.Amount(value);
     }
 
+    /// <summary>Seconds the screen takes to pop in.</summary>
+    public const float PopSeconds = 0.45f;
+
     /// <summary>The screen's "root" grows in from a third of its size.</summary>
     public static void PopIn(Component panel)
     {
         if (panel.transform.Find("root") is { } box)
         {
             box.localScale = new System.Numerics.Vector3(0.3f);
-            box.DOScale(1, 0.45f).SetEase(Ease.OutBack);
+            box.DOScale(1, PopSeconds).SetEase(Ease.OutBack);
         }
     }
 
-    public static void LogVideo()
+    /// <summary>A video watched to the end: reported, and its coins booked and saved before any label is told of them.</summary>
+    public static void PayVideo(SuccessData data)
     {
         SDKManager.LogEvent("settlement_suc");
         SDKManager.LogEvent("rv_completed", "rv_type", "settlement");
+        PLAYER.data.coins += VideoCoins(data);
+        DataManager.SaveData();
     }
 
     /// <summary>A video watched to the end pays twice the total again.</summary>

@@ -176,13 +176,14 @@ public class RightBar : EventBehaviour
         UiAudio.PlayEffect(AudioCollection.self.生命获得);
     }
 
+    /// <summary>The win is booked and saved at once; the coin burst celebrates it and the result screen follows.</summary>
     IEnumerator Success()
     {
-        int level = LevelTool.info.level;
-        var (old, now) = LevelTool.Success(Global.step_count, level);
-        EventCenter.Triggle(EventKey.CoinAni, now);
+        var data = LevelTool.NomolWin(Global.step_count, LevelTool.info.level);
+        EventCenter.Triggle(EventKey.CoinsChange);
+        EventCenter.Triggle(EventKey.CoinAni, data.star);
         yield return new WaitForSeconds(1.5f);
-        UIManager.Show(PanelKey.Victory, LevelTool.NomolSuccessData(level, old, now));
+        UIManager.Show(PanelKey.Victory, data);
     }
 
     void RefreshBallCount()
@@ -205,36 +206,10 @@ public class RightBar : EventBehaviour
             txt_heart.text = Global.step_count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void CueChange() => CUEIMAGE(Global.cue);
-
-    void CUEIMAGE(CueID id)
+    public void CueChange()
     {
-        if (eff_cue is not null)
-        {
-            DestroyImmediate(eff_cue);
-            eff_cue = null;
-        }
-        if (img_cue is null)
-            return;
-        if (CUE_DATA.GetItem(id) is null || CUE_DATA.GetPrefabUI(id) is not { } template)
-        {
-            PowerColumn.ShowSprite(img_cue, id);
-            return;
-        }
-        img_cue.enabled = false;
-        var copy = Instantiate(template, img_cue.transform.parent);
-        eff_cue = copy;
-        var src = img_cue.rectTransform;
-        copy.transform.localRotation = src.localRotation;
-        copy.transform.localPosition = src.localPosition;
-        if (copy.transform is RectTransform rt)
-        {
-            rt.pivot = src.pivot;
-            float h = rt.rect.height;
-            if (h > 0)
-                rt.localScale = new Vector3(700 / h);
-        }
-        copy.GetComponent<ISpecialCue>()?.DisablePartsystem();
+        if (img_cue is not null)
+            eff_cue = PowerColumn.ShowCue(img_cue, Global.cue, eff_cue);
     }
 
     /// <summary>The bar stands on the left for a left-handed player.</summary>

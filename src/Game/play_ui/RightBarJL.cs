@@ -17,6 +17,8 @@ public class RightBarJL : EventBehaviour
     public Text? txt_heart;
     public Text? txt_qiu_num;
 
+    GameObject? eff_cue;
+
     protected override void Start()
     {
         AddListener(EventKey.Shoot, Shoot);
@@ -106,7 +108,7 @@ public class RightBarJL : EventBehaviour
     public void CueChange()
     {
         if (img_cue is not null)
-            PowerColumn.ShowSprite(img_cue, Global.cue);
+            eff_cue = PowerColumn.ShowCue(img_cue, Global.cue, eff_cue);
     }
 
     public void RightHand() => PowerColumn.FollowHand(this);

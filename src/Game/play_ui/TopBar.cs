@@ -146,10 +146,15 @@ public class TopBar : EventBehaviour
             coin_ani.gameObject.SetActive(true);
             coin_ani.Play($"ani_{star}");
         }
-        if (part_yinbi is not null && part_yinbi.emission.burstCount >= 3)
+        if (part_yinbi is not null)
         {
-            SetBurst(part_yinbi, 1, star >= STAR.A);
-            SetBurst(part_yinbi, 2, star >= STAR.B);
+            // The better the grade, the more waves of coins.
+            if (part_yinbi.emission.burstCount >= 3)
+            {
+                SetBurst(part_yinbi, 1, star >= STAR.A);
+                SetBurst(part_yinbi, 2, star >= STAR.B);
+            }
+            part_yinbi.Play();
         }
         yield return new WaitForSeconds(0.2f);
         UiAudio.PlayEffect(AudioCollection.self.硬币的弹起);

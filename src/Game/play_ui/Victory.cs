@@ -6,7 +6,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The result of a won level: grade, best combo and coins, twice the total again for a video, and the
-/// two ways back to the lobby. Opening it credits the base coins and unlocks what the win unlocks.
+/// two ways back to the lobby. The win was booked and saved before it opened (<see cref="LevelTool.NomolWin"/>);
+/// the screen shows it, and books only the video's coins.
 /// </summary>
 public class Victory : EventFullPanel
 {
@@ -15,6 +16,9 @@ public class Victory : EventFullPanel
     const string ImageA = "root/all_combo/Image";
     const string ImageB = "root/all_combo/Image_1";
     const string ImageC = "root/combo_num/Image";
+
+    /// <summary>Seconds from one sweep of light over the banner to the next.</summary>
+    const float SweepEvery = 2.5f;
 
     public GameObject? obj_a, obj_b, obj_c, obj_s;
     public GameObject? bg_s;
@@ -42,11 +46,8 @@ public class Victory : EventFullPanel
             Debug.LogError("the victory screen needs what the win pays");
             return;
         }
-        PLAYER.data.coins += data.coins;
         Set(data);
-        LevelTool.UnlockNewLevel();
         StartCoroutine(StarAni(data.star));
-        LevelTool.WinLog(data);
     }
 
     /// <summary>"+n", rounded half to even.</summary>
@@ -77,6 +78,7 @@ public class Victory : EventFullPanel
         btn_home?.onClick.AddListener(() => Leave(next: false));
         disable_ad?.SetActive(false);
         ResultScreen.PopIn(this);
+        StartCoroutine(Sweeps());
         if (Find(ImageA) is { } a)
         {
             mat = new Material(a.material ?? new Material(ShaderNames.UISweepLight));
@@ -90,6 +92,17 @@ public class Victory : EventFullPanel
     }
 
     Image? Find(string path) => transform.Find(path)?.GetComponent<Image>();
+
+    /// <summary>The banner catches the light once the screen has popped in, and again every little while.</summary>
+    IEnumerator Sweeps()
+    {
+        yield return new WaitForSeconds(ResultScreen.PopSeconds);
+        while (true)
+        {
+            扫光开始(0);
+            yield return new WaitForSeconds(SweepEvery);
+        }
+    }
 
     public void 扫光开始(int id)
     {
@@ -128,10 +141,9 @@ public class Victory : EventFullPanel
 
     void VideoWatched()
     {
-        ResultScreen.LogVideo();
         voide_showed = true;
+        ResultScreen.PayVideo(sdata);
         StartCoroutine(ADCoinAni());
-        PLAYER.data.coins += ResultScreen.VideoCoins(sdata);
     }
 
     public IEnumerator ADCoinAni()

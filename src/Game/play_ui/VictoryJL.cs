@@ -29,17 +29,8 @@ public class VictoryJL : EventFullPanel
         LevelTool.SuccessJiangLi();
         PLAYER.data.coins += data.coins;
         DataManager.SaveData();
-        SetText(txt_coins, data.coins);
-        SetText(txt_jiacheng, (data.beishu - 1) * data.coins);
-        SetText(txt_all, data.beishu * data.coins);
-        SetText(txt_ad, data.beishu * data.coins * 2);
+        ResultScreen.ShowCoins(data, txt_coins, txt_jiacheng, txt_all, txt_ad);
         LevelTool.WinLog(data);
-    }
-
-    static void SetText(Text? text, float value)
-    {
-        if (text is not null)
-            text.text = Victory.Amount(value);
     }
 
     protected override void Start()
@@ -49,11 +40,7 @@ public class VictoryJL : EventFullPanel
         btn_next?.onClick.AddListener(() => Leave(next: true));
         btn_home?.onClick.AddListener(() => Leave(next: false));
         disable_ad?.SetActive(false);
-        if (transform.Find("root") is { } box)
-        {
-            box.localScale = new System.Numerics.Vector3(0.3f);
-            box.DOScale(1, 0.45f).SetEase(Ease.OutBack);
-        }
+        ResultScreen.PopIn(this);
     }
 
     void OnVideo()
@@ -65,38 +52,19 @@ public class VictoryJL : EventFullPanel
 
     void VideoWatched()
     {
-        SDKManager.LogEvent("settlement_suc");
-        SDKManager.LogEvent("rv_completed", "rv_type", "settlement");
         voide_showed = true;
+        ResultScreen.PayVideo(sdata);
         StartCoroutine(ADCoinAni());
-        PLAYER.data.coins += (int)(sdata.beishu * sdata.coins * 2);
-        DataManager.SaveData();
     }
 
     public IEnumerator ADCoinAni()
     {
-        float a = sdata.beishu * sdata.coins;
-        float b = a * 2;
-        DOVirtual.Float(a, a + b, 1, v => SetText(txt_all, v));
-        DOVirtual.Float(b, 0, 1, v => SetText(txt_ad, v));
+        ResultScreen.CountVideo(sdata, txt_all, txt_ad, 1);
         EventCenter.Triggle(EventKey.CoinsChange);
         UiAudio.PlayEffect(AudioCollection.self.金币变化的音效);
         yield return new WaitForSeconds(1);
         disable_ad?.SetActive(true);
     }
 
-    void Leave(bool next)
-    {
-        foreach (var button in new[] { btn_ad, btn_next, btn_home })
-        {
-            if (button is not null)
-                button.interactable = false;
-        }
-        if (next)
-            Global.next_level = true;
-        if (voide_showed)
-            LevelTool.BackToLobby();
-        else
-            SDKManager.ShowInter(LevelTool.BackToLobby, "settlement");
-    }
+    void Leave(bool next) => ResultScreen.Leave(next, voide_showed, btn_ad, btn_next, btn_home);
 }

@@ -26,6 +26,30 @@ public sealed class RewardLevelTests : GuideTest
         return host.RunUntil(() => events.Count(EventKey.ShootOver) > over && Global.active_ball && (Global.candrag || Global.isgame_over), 30);
     }
 
+    /// <summary>The bar's cue: the flat picture, or the animated screen model of a special cue, kept inside the bar.</summary>
+    [Theory]
+    [InlineData(CueID.ID_1, false)]
+    [InlineData(CueID.ID_22, true)]
+    [InlineData(CueID.ID_23, true)]
+    [InlineData(CueID.ID_24, true)]
+    public void The_bar_shows_a_special_cue_by_its_animated_model(CueID id, bool model)
+    {
+        CueContent.Register();
+        PLAYER.data.cue = id;
+        Open(Quiet());
+        host.RunFrames(1);
+
+        var holder = right.img_cue!.transform.parent!;
+        var copies = Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i).gameObject).Where(g => g != right.img_cue.gameObject).ToList();
+        Assert.Equal(model ? 1 : 0, copies.Count);
+        Assert.Equal(!model, right.img_cue.enabled);
+        CanvasBounds.AssertInside(CanvasBounds.Drawn(right.img_cue, copies.SingleOrDefault()), (RectTransform)right.transform.Find("root")!, 0.4f);
+
+        // A change of cue replaces the model at once, leaving no second copy behind.
+        EventCenter.Triggle(EventKey.CueChange);
+        Assert.Equal(model ? 1 : 0, Enumerable.Range(0, holder.childCount).Count(i => holder.GetChild(i).gameObject != right.img_cue.gameObject));
+    }
+
     [Fact]
     public void The_first_LoadComplete_comes_three_frames_after_the_first_aim_without_a_wait()
     {

@@ -85,19 +85,24 @@ public sealed class AimAndPowerTests : PlayTest
         Assert.All(flash.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(colour, p.main.startColor));
     }
 
+    /// <summary>grade, the chances of the second and third wave of coins, and the coins in the air once all waves are out.</summary>
     [Theory]
-    [InlineData(STAR.C, 0f, 0f)]
-    [InlineData(STAR.B, 0f, 1f)]
-    [InlineData(STAR.A, 1f, 1f)]
-    [InlineData(STAR.S, 1f, 1f)]
-    public void The_coin_burst_grows_with_the_grade(STAR grade, float second, float third)
+    [InlineData(STAR.C, 0f, 0f, 14)]
+    [InlineData(STAR.B, 0f, 1f, 30)]
+    [InlineData(STAR.A, 1f, 1f, 44)]
+    [InlineData(STAR.S, 1f, 1f, 44)]
+    public void The_coin_burst_grows_with_the_grade(STAR grade, float second, float third, int coins)
     {
         Assert.True(StartLevel(Quiet));
         EventCenter.Triggle(EventKey.CoinAni, grade);
-        var bursts = top.part_yinbi!.emission;
+        var shower = top.part_yinbi!;
+        var bursts = shower.emission;
         Assert.Equal((second, third), (bursts.GetBurst(1).probability, bursts.GetBurst(2).probability));
         Assert.True(top.coin_ani!.gameObject.activeSelf);
         Assert.Equal($"ani_{grade}", top.coin_ani.GetCurrentAnimatorStateInfo().name);
+        Assert.True(shower.isPlaying, "the coins shower");
+        host.RunSeconds(0.55f);
+        Assert.Equal(coins, shower.particles.Count);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class ResultScreenTests : PlayTest
         Assert.False(victory.disable_ad!.activeSelf);
         host.RunFrames(1);
 
-        Assert.Equal(coins + 1000, PLAYER.data.coins);
+        // The win was booked before the screen opened: the screen itself pays nothing.
+        Assert.Equal(coins, PLAYER.data.coins);
         Assert.Equal(["+1,000", "+500", "+1,500", "+3,000"], new[] { victory.txt_coins, victory.txt_jiacheng, victory.txt_all, victory.txt_ad }.Select(t => t!.text));
         Assert.True(victory.btn_ad!.gameObject.activeSelf);
         Assert.True(victory.obj_a!.activeSelf && !victory.obj_s!.activeSelf && !victory.bg_s!.activeSelf);
@@ -28,8 +29,10 @@ public sealed class ResultScreenTests : PlayTest
 
         victory.btn_ad.onClick.Invoke();
         Assert.False(victory.btn_ad.interactable);
-        Assert.True(host.RunUntil(() => PLAYER.data.coins > coins + 1000, 10), "the video was never rewarded");
-        Assert.Equal(coins + 4000, PLAYER.data.coins);
+        Assert.True(host.RunUntil(() => PLAYER.data.coins > coins, 10), "the video was never rewarded");
+        Assert.Equal(coins + 3000, PLAYER.data.coins);
+        // The top bar tells the true balance, the video's coins included.
+        Assert.Equal(Mtool.CoinsK(), EngineObject.FindObjectOfType<Coins>()!.txt_coin!.text);
         host.RunSeconds(1.1f);
         Assert.Equal("+4,500", victory.txt_all!.text);
         Assert.Equal("+0", victory.txt_ad!.text);
@@ -56,6 +59,32 @@ public sealed class ResultScreenTests : PlayTest
         Assert.False(victory.btn_ad!.gameObject.activeSelf);
         Assert.True(victory.obj_s!.activeSelf && victory.bg_s!.activeSelf && victory.obj_all_combo!.activeSelf);
         Assert.False(victory.obj_combo!.activeSelf);
+    }
+
+    [Fact]
+    public void The_banner_catches_the_light_once_the_screen_has_popped_in_and_again_every_little_while()
+    {
+        Assert.True(StartLevel(Quiet));
+        var victory = OpenVictory(new SuccessData { star = STAR.S, beishu = 1, coins = 450 });
+        float opened = Time.time;
+        host.RunFrames(1);
+        // The screen's own copies of the material, made as it starts.
+        Material Of(string path) => victory.transform.Find(path)!.GetComponent<Image>()!.material!;
+        var (first, second, combo) = (Of("root/all_combo/Image"), Of("root/all_combo/Image_1"), Of("root/combo_num/Image"));
+        Assert.NotSame(first, second);
+        Assert.Equal(0, first.GetFloat("_StartTime"));
+
+        host.RunSeconds(0.5f);
+        float start = first.GetFloat("_StartTime");
+        Assert.InRange(start, opened + 0.44f, opened + 0.5f);
+        Assert.Equal(start + 0.2f, second.GetFloat("_StartTime"), 4);
+        Assert.Equal(start, combo.GetFloat("_StartTime"));
+        Assert.All([first, second, combo], m => Assert.Equal(Time.time, m.GetFloat("_CustomTime"), 2));
+        host.RunSeconds(2.5f);
+        Assert.Equal(start + 2.5f, first.GetFloat("_StartTime"), 1);
+
+        victory.gameObject.SetActive(false);
+        Assert.Equal((0f, 0.2f, 0f), (first.GetFloat("_StartTime"), second.GetFloat("_StartTime"), first.GetFloat("_CustomTime")));
     }
 
     [Theory]
