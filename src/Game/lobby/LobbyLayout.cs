@@ -117,7 +117,6 @@ public static class LobbyLayout
         var ico = UiFactory.Image(label, "icon", icon, new Vector2(0, 24), new Vector2(100, 100));
         ico.raycastTarget = false;
         UiFactory.Label(label, "txt", text, 40, new Vector2(0, -50), new Vector2(230, 54));
-        button.gameObject.AddComponent<ClickScale>();
         return button;
     }
 

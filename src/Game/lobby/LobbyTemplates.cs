@@ -60,8 +60,9 @@ public static class LobbyTemplates
         rt.sizeDelta = new Vector2(150, 150);
         // The bare stone is a level not yet reached; each look adds to it.
         var face = UiFactory.Image(rt, LobbyArt.NodeGrey);
-        root.AddComponent<Button>().targetGraphic = face;
-        root.AddComponent<ClickScale>();
+        var button = root.AddComponent<Button>();
+        button.targetGraphic = face;
+        UiFactory.Clicks(button);
         var node = root.AddComponent<MapItemSub>();
         var texts = new List<Text> { Number(rt, new Color(0.9f, 0.93f, 0.95f)) };
 

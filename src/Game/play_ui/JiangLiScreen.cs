@@ -88,6 +88,7 @@ public static class JiangLiScreen
         var pause = UiFactory.Image(strip, "btn_pause", UiSkin.ButtonBlue, new Vector2(470, 30), new Vector2(110, 110));
         UiFactory.Image(pause.transform, "icon", UiSkin.IconGear, new Vector2(0, 4), new Vector2(70, 70)).raycastTarget = false;
         bar.btn_pause = pause.gameObject.AddComponent<Button>();
+        UiFactory.Clicks(bar.btn_pause);
         UiFactory.Label(strip, "shots_caption", "SHOTS", 34, new Vector2(-410, 56), new Vector2(200, 50), color: SkinColors.textDim);
         bar.txt_heart = PlayScreen.Shadowed(UiFactory.Label(strip, "txt_heart", "4", 72, new Vector2(-410, 6), new Vector2(160, 90)));
         UiFactory.Image(strip, "ball", UiSkin.IconBall, new Vector2(-165, 30), new Vector2(70, 70)).raycastTarget = false;

@@ -163,6 +163,7 @@ public static class PlayScreen
         var pause = UiFactory.Image(strip, "btn_pause", UiSkin.ButtonBlue, new Vector2(470, 30), new Vector2(110, 110));
         UiFactory.Image(pause.transform, "icon", UiSkin.IconGear, new Vector2(0, 4), new Vector2(70, 70)).raycastTarget = false;
         bar.btn_pause = pause.gameObject.AddComponent<Button>();
+        UiFactory.Clicks(bar.btn_pause);
 
         bar.img_heart = UiFactory.Image(strip, "img_heart", UiSkin.IconHeart, new Vector2(-475, 30), new Vector2(96, 96));
         bar.img_heart.raycastTarget = false;
@@ -254,6 +255,7 @@ public static class PlayScreen
 
         var ball = UiFactory.Image(bg, "btn_ball", UiSkin.IconBall, new Vector2(330, 0), new Vector2(150, 150));
         bar.btn_ball = ball.gameObject.AddComponent<Button>();
+        UiFactory.Clicks(bar.btn_ball);
         var point = UiFactory.Image(ball.transform, "obj_point", UiSkin.Dot, Vector2.Zero, new Vector2(30, 30), SkinColors.red);
         point.raycastTarget = false;
         bar.obj_point = point.gameObject;

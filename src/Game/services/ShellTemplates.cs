@@ -67,6 +67,7 @@ internal static class ShellTemplates
         var gear = UiFactory.Image(UiFactory.Rect(root.transform, "btn_setting", new Vector2(-90, -90), new Vector2(130, 130), Vector2.One), UiSkin.ButtonBlue);
         UiFactory.Image(gear.transform, "icon", UiSkin.IconGear, new Vector2(0, 4), new Vector2(86, 86)).raycastTarget = false;
         ui.btn_setting = gear.gameObject.AddComponent<Button>();
+        UiFactory.Clicks(ui.btn_setting);
 
         var menu = UiFactory.Rect(root.transform, "setting_root", new Vector2(-150, -580), new Vector2(260, 760), Vector2.One);
         ui.setting_root = menu.gameObject;
@@ -110,6 +111,7 @@ internal static class ShellTemplates
             images[i].sprite = panel.grey_star;
             stars[i] = images[i].gameObject.AddComponent<Button>();
             stars[i].pressedColor = new Color(0.9f, 0.9f, 0.9f);
+            UiFactory.Clicks(stars[i]);
         }
         (panel.btn_star1, panel.btn_star2, panel.btn_star3, panel.btn_star4, panel.btn_star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
         panel.img_stars = images;

@@ -14,6 +14,9 @@ public sealed class ClickScale : Component, IPointerDownHandler, IPointerUpHandl
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        // A greyed-out button neither swells nor clicks.
+        if (GetComponent<Selectable>() is { } selectable && !selectable.IsInteractable())
+            return;
         if (click_sale)
             transform.DOScale(scale, time).SetEase(Ease.InOutElastic).SetUpdate(true);
         if (click_sound && sound is not null)

@@ -141,6 +141,29 @@ public class InputRelayTests : GameTest
         Assert.Equal(1f, button.localScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGameButtonClicksWhenPressedUnlessItIsGreyedOut(bool usable)
+    {
+        SoundContent.Register();
+        var audio = AudioManager.Create();
+        UiSkin.Register();
+        var button = UiFactory.Button(_canvas, "btn", UiSkin.ButtonGreen, "PLAY", Vector2.Zero, new Vector2(200, 100));
+        button.interactable = usable;
+        host.RunFrames(1);
+
+        Pointer(new Vector2(270, 480), false);
+        Pointer(new Vector2(270, 480), true);
+
+        var click = AudioCollection.self.按钮点击;
+        Assert.NotNull(click);
+        Assert.Equal(usable, audio.soundPlayer.Any(s => s.clip == click && s.isPlaying));
+        host.RunSeconds(0.2f);
+        Assert.Equal(usable ? 1.1f : 1f, button.transform.localScale.X, 2);
+        Pointer(new Vector2(270, 480), false);
+    }
+
     [Fact]
     public void AButtonThatDoesNotScaleKeepsItsSize()
     {

@@ -44,7 +44,7 @@ internal static class NengLiTemplate
         var upgrade = UiFactory.Button(box.transform, "btn_upgrade", UiSkin.ButtonGreen, "UPGRADE", new Vector2(0, -640), new Vector2(460, 160), 56);
         upgrade.transform.Find("label")!.localPosition = new Vector3(0, 28, 0);
         panel.btn_upgrade = upgrade;
-        panel.cs_upgrade = upgrade.gameObject.AddComponent<ClickScale>();
+        panel.cs_upgrade = upgrade.GetComponent<ClickScale>();
         var price = UiFactory.Rect(upgrade.transform, "price", new Vector2(0, -28), new Vector2(300, 60));
         UiFactory.Image(price, "coin", UiSkin.IconCoin, new Vector2(-75, 0), new Vector2(56, 56)).raycastTarget = false;
         panel.txt_price = UiFactory.Label(price, "txt_price", "500", 46, new Vector2(60, 0), new Vector2(200, 60), TextAnchor.MiddleLeft);

@@ -36,6 +36,7 @@ internal static class SpinPanelTemplate
 
         var spinButton = UiFactory.Image(box.transform, "btn_start_spin", null, new Vector2(0, -110), new Vector2(420, 150), Color.clear);
         panel.btn_start_spin = spinButton.gameObject.AddComponent<Button>();
+        UiFactory.Clicks(panel.btn_start_spin);
         panel.obj_free = Face(spinButton.transform, "obj_free", UiSkin.ButtonGreen, "FREE SPIN", null);
         panel.obj_ad = Face(spinButton.transform, "obj_ad", UiSkin.ButtonGold, "SPIN", UiSkin.IconHourglass);
         panel.obj_ad.SetActive(false);

@@ -17,8 +17,6 @@ internal static class GalleryWidgets
         {
             var b = UiFactory.Button(page, "btn_" + i, skins[i], words[i], At(-390 + 260 * i, -130), new Vector2(236, 124), 48);
             Anchor((RectTransform)b.transform);
-            if (i == 0)
-                b.gameObject.AddComponent<ClickScale>();
         }
         for (int i = 0; i < 2; i++)
         {

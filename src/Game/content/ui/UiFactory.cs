@@ -77,7 +77,16 @@ public static class UiFactory
         look.pressed = UiSkin.Get(UiSkin.Pressed(skin));
         look.label = label.rectTransform;
         look.sink = 8 * size.Y / 144;
+        Clicks(button);
         return button;
+    }
+
+    /// <summary>The press feedback every button of the game has: it swells a little and clicks.</summary>
+    public static ClickScale Clicks(Component button)
+    {
+        var press = button.GetComponent<ClickScale>() ?? button.gameObject.AddComponent<ClickScale>();
+        press.sound = AudioCollection.self.按钮点击;
+        return press;
     }
 
     public static Button CloseButton(Transform parent, Vector2 pos, Vector2? anchor = null)
@@ -90,6 +99,7 @@ public static class UiFactory
         look.target = image;
         look.normal = image.sprite;
         look.pressed = UiSkin.Get(UiSkin.Pressed(UiSkin.Close));
+        Clicks(button);
         return button;
     }
 
