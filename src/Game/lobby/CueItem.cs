@@ -3,7 +3,11 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>A card of the cue gallery: the cue with its rank and fragments, or a face-down card for a cue not yet started.</summary>
+/// <summary>
+/// A card of the cue gallery: the cue with its name, rank and fragments and a mark on the equipped one,
+/// or a face-down card with the rank and name of a cue not yet started. Every card answers a click
+/// by showing its cue on the gallery's sheet.
+/// </summary>
 public sealed class CueItem : Component
 {
     static readonly Vector2 OffSize = new(225, 305);
@@ -19,6 +23,8 @@ public sealed class CueItem : Component
     public GameObject? obj_back;
     public Text? txt_pice;
     public GameObject? eff_cue;
+    public Text? txt_name;
+    public GameObject? obj_equipped;
 
     Transform? root => transform.Find("root");
 
@@ -32,19 +38,22 @@ public sealed class CueItem : Component
     public void Refresh()
     {
         bool owned = CueTool.Is_Unlock(id);
+        // A face-down card still answers a click: the sheet tells how its cue is won.
+        if (tog is not null)
+            tog.interactable = true;
+        if (txt_name is not null)
+            txt_name.text = CueInfo.Name(id);
+        if (img_rank is not null)
+            CuePicture.Rank(img_rank, id);
+        obj_equipped?.SetActive(owned && PLAYER.data.cue == id);
         if (!owned && !CueTool.HasCuePice(id))
         {
-            if (tog is not null)
-                tog.interactable = false;
             obj_back?.SetActive(true);
+            txt_pice?.transform.parent?.gameObject.SetActive(false);
             return;
         }
         obj_back?.SetActive(false);
-        if (tog is not null)
-            tog.interactable = true;
         CUEIMAGE(id);
-        if (img_rank is not null)
-            CuePicture.Rank(img_rank, id);
         txt_pice?.transform.parent?.gameObject.SetActive(!owned);
         if (txt_pice is not null)
             txt_pice.text = string.Format("<color=#ff9100>{0}</color><color=#ffffff>/{1}</color>", PLAYER.data.cue_pice_num[(int)id], CueTool.SuiPianCount(id));

@@ -2,7 +2,10 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>The cue gallery: every cue of the catalogue, owned first, then those under way, then face down; a card shows its cue in large. Equips nothing.</summary>
+/// <summary>
+/// The cue gallery: every cue of the catalogue, owned first, then those under way, then face down; a
+/// card shows its cue in large with its name, rank, state, what it brings and how it is won. Equips nothing.
+/// </summary>
 public sealed class CuePanel : EventPanel
 {
     public CueItem? tmp_item;
@@ -11,6 +14,11 @@ public sealed class CuePanel : EventPanel
     public Image? cue_img;
     public HorizontalLayoutGroup? hlayout;
     public GameObject? eff_cue;
+    public Text? txt_name;
+    public Image? img_sheet_rank;
+    public Text? txt_state;
+    public Text? txt_features;
+    public Text? txt_how;
 
     protected override void Start()
     {
@@ -52,7 +60,25 @@ public sealed class CuePanel : EventPanel
         if (cue_img is null)
             return;
         eff_cue = CuePicture.Draw(cue_img, id, eff_cue, 1000 / 1.7f, inside: true);
+        // A cue not yet started shows as a shadow of itself.
+        if (!CueTool.Is_Unlock(id) && !CueTool.HasCuePice(id))
+            CuePicture.Shade(cue_img, eff_cue);
         if (hlayout?.transform is RectTransform rt)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
+        Describe(id);
+    }
+
+    void Describe(CueID id)
+    {
+        if (txt_name is not null)
+            txt_name.text = CueInfo.Name(id);
+        if (img_sheet_rank is not null)
+            CuePicture.Rank(img_sheet_rank, id);
+        if (txt_state is not null)
+            txt_state.text = CueInfo.State(id);
+        if (txt_features is not null)
+            txt_features.text = string.Join("\n", CueInfo.Features(id).Select(line => "• " + line));
+        if (txt_how is not null)
+            txt_how.text = CueInfo.HowToGet(id);
     }
 }

@@ -61,6 +61,20 @@ public static class CuePicture
         return copy;
     }
 
+    /// <summary>Darkens a drawn cue to its outline: the picture in <paramref name="img"/>, or every image of its model copy.</summary>
+    public static void Shade(Image img, GameObject? copy)
+    {
+        var shadow = new Color(0.05f, 0.09f, 0.12f, 0.9f);
+        if (copy is null)
+        {
+            if (img.sprite is not null)
+                img.color = shadow;
+            return;
+        }
+        foreach (var part in copy.GetComponentsInChildren<Image>())
+            part.color = shadow;
+    }
+
     /// <summary>Shows the rank badge of <paramref name="id"/> at native size, or nothing while the badge is not painted.</summary>
     public static void Rank(Image img, CueID id)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -12,9 +11,6 @@ namespace PocketPuzzle.Game;
 public sealed class NengLi : EventPanel
 {
     static readonly string[] s_orbs = ["miaozhun", "xinyun", "jiacheng"];
-
-    /// <summary>Whole percentages written "5%", with no space before the sign.</summary>
-    static readonly NumberFormatInfo s_percent = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
 
     public ThreeStar? star_miaohzun;
     public ThreeStar? star_xinyun;
@@ -34,6 +30,7 @@ public sealed class NengLi : EventPanel
     public Text? txt_percent_now;
     public Text? txt_percent_next;
     public Text? txt_price;
+    public Text? txt_effect;
     public RectTransform? rect_mz;
     public RectTransform? rect_xy;
     public RectTransform? rect_jc;
@@ -98,9 +95,11 @@ public sealed class NengLi : EventPanel
         star_now?.SetStar(stars, isani);
         star_next?.SetStar(stars + 1, true);
         if (txt_percent_now is not null)
-            txt_percent_now.text = NL_Tool.NengLi(idx).ToString("P0", s_percent);
+            txt_percent_now.text = AbilityText.Value(idx, NL_Tool.NengLi(idx));
         if (txt_percent_next is not null)
-            txt_percent_next.text = NL_Tool.NextNengLi(idx).ToString("P0", s_percent);
+            txt_percent_next.text = AbilityText.Value(idx, NL_Tool.NextNengLi(idx));
+        if (txt_effect is not null)
+            txt_effect.text = AbilityText.NextStep(idx);
         bool full = stars >= NL_Tool.MaxStar;
         btn_upgrade?.gameObject.SetActive(!full);
         txt_price?.transform.parent?.gameObject.SetActive(!full);

@@ -3,14 +3,14 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game.Tests.Audit;
 
 /// <summary>
-/// Every screen the game and the developer scenes reach, in a phone-shaped window, a large one and
-/// the 450 × 600 picture of an 800 × 600 window, for either hand, with the banner up and the
+/// Every screen the game and the developer scenes reach, in a phone-shaped window, a large one, the
+/// 450 × 600 picture of an 800 × 600 window and the tallest picture the window keeps (9:21), for either hand, with the banner up and the
 /// largest balance the game can hold: nothing covers a control, every text fits, nothing leaves the
 /// window, and nothing covers the table.
 /// </summary>
 public sealed class ScreenAuditTests : GameTest
 {
-    static readonly (int width, int height)[] s_windows = [(540, 960), (1080, 1920), (450, 600)];
+    static readonly (int width, int height)[] s_windows = [(540, 960), (1080, 1920), (450, 600), (411, 960)];
 
     /// <summary>A screen: the scene it is in (and the level), and what is opened on top once it has settled.</summary>
     sealed record Shot(string scene, int? level, Action? open, bool table);

@@ -20,8 +20,11 @@ public class CuePanelTests : ScreenTest
         var cards = Cards(panel);
         Assert.Equal([1, 3, 7, 2, 4, 5, 6, 8], cards.Take(8).Select(c => (int)c.id));
         Assert.Equal(24, cards.Count);
-        Assert.All(cards.Skip(3), c => Assert.True(c.obj_back!.activeSelf && !c.tog!.interactable, $"cue {(int)c.id} lies face down"));
-        Assert.All(cards.Take(3), c => Assert.True(!c.obj_back!.activeSelf && c.tog!.interactable));
+        Assert.All(cards.Skip(3), c => Assert.True(c.obj_back!.activeSelf, $"cue {(int)c.id} lies face down"));
+        Assert.All(cards.Take(3), c => Assert.False(c.obj_back!.activeSelf));
+        // Face down or not, every card answers a click, and none looks like another.
+        Assert.All(cards, c => Assert.True(c.tog!.interactable));
+        Assert.Equal(cards.Count, cards.Select(c => c.txt_name!.text).Distinct().Count());
         Assert.False(panel.tmp_item!.gameObject.activeSelf);
         Assert.True(cards[0].transform.position.X < cards[1].transform.position.X, "the row lays the cards out left to right");
         host.RunSeconds(0.6f);
@@ -68,6 +71,35 @@ public class CuePanelTests : ScreenTest
         Assert.Equal([CueID.ID_4], on.Select(c => c.id));
         Assert.Equal(Vector3.One, on[0].transform.Find("root")!.localScale);
         Assert.All(Cards(panel).Where(c => c.id != CueID.ID_4), c => Assert.Equal(0.7f, c.transform.Find("root")!.localScale.X, 4));
+    }
+
+    [Theory]
+    [InlineData(CueID.ID_4, "EQUIPPED", "In play now.")]
+    [InlineData(CueID.ID_2, "OWNED", "CUE button")]
+    [InlineData(CueID.ID_7, "5 of 34 fragments", "cue boxes on the map")]
+    [InlineData(CueID.ID_22, "0 of 80 fragments", "prize wheel")]
+    public void A_card_shows_its_cue_on_the_sheet_with_its_name_rank_state_features_and_how_it_is_won(CueID id, string state, string how)
+    {
+        PLAYER.data.cues = [1, 4, 2];
+        PLAYER.data.cue = CueID.ID_4;
+        PLAYER.data.cue_pice_num[7] = 5;
+        var panel = Open<CuePanel>(PanelKey.CuePanel);
+        host.RunFrames(2);
+        var card = Cards(panel).Single(c => c.id == id);
+
+        // A click on the card, face down or not, as the player gives it.
+        card.tog!.OnPointerClick(new PointerEventData());
+        host.RunFrames(1);
+
+        Assert.True(card.tog.isOn);
+        Assert.Equal(CueInfo.Name(id), panel.txt_name!.text);
+        Assert.Equal(state, panel.txt_state!.text);
+        Assert.Contains(how, panel.txt_how!.text);
+        Assert.NotEmpty(panel.txt_features!.text);
+        Assert.NotNull(panel.img_sheet_rank!.sprite);
+        Assert.Equal(id == CueID.ID_4, card.obj_equipped!.activeSelf);
+        Assert.Single(Cards(panel), c => c.obj_equipped!.activeSelf);
+        Assert.Equal(CueID.ID_4, PLAYER.data.cue);
     }
 
     [Fact]

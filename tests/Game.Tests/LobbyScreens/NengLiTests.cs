@@ -21,7 +21,9 @@ public class NengLiTests : ScreenTest
         Assert.Equal(1, panel.idx);
         Assert.True(panel.obj_miaozhun!.gameObject.activeSelf);
         Assert.False(panel.obj_xinyun!.gameObject.activeSelf || panel.obj_jiacheng!.gameObject.activeSelf);
-        Assert.Equal(("0%", "100%", "500"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
+        Assert.Equal(("+0 balls", "+1 ball", "500"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
+        // What the coins buy, in words: the aim's longer path, one step of ten towards the first star.
+        Assert.Equal("The path of the ball you hit shows longer.\nStep 1 of 10: the tenth earns the next star.", panel.txt_effect!.text);
         Assert.True(panel.btn_upgrade!.interactable);
         Assert.Equal(Color.white, panel.txt_price.color);
         Assert.True(SETTING.data.guide_nengli);
@@ -78,6 +80,7 @@ public class NengLiTests : ScreenTest
         panel.tog_jiacheng!.isOn = true;
         host.RunSeconds(0.4f);
         Assert.Equal(125f, panel.rect_jc!.localPosition.Y, 2);
+        Assert.EndsWith("Step 10 of 10: this step earns the next star.", panel.txt_effect!.text);
 
         panel.btn_upgrade!.onClick.Invoke();
         host.RunSeconds(Purchase);
@@ -85,7 +88,7 @@ public class NengLiTests : ScreenTest
         Assert.Equal((1, 0), (PLAYER.data.nengli.jiacheng, PLAYER.data.nengli.jc_level));
         Assert.Equal(100000 - 5302, PLAYER.data.coins);
         Assert.Equal(-100f, panel.rect_jc.localPosition.Y, 2);
-        Assert.Equal(("5%", "15%", "3,000"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
+        Assert.Equal(("+5% coins", "+15% coins", "3,000"), (panel.txt_percent_now!.text, panel.txt_percent_next!.text, panel.txt_price!.text));
         Assert.True(panel.star_jiacheng!.stars_eff[0].activeSelf, "the new star lights up");
     }
 
@@ -99,7 +102,8 @@ public class NengLiTests : ScreenTest
         Assert.False(panel.btn_upgrade!.gameObject.activeSelf);
         Assert.False(panel.txt_price!.transform.parent!.gameObject.activeSelf);
         Assert.False(panel.star_next!.transform.parent!.gameObject.activeSelf);
-        Assert.Equal("500%", panel.txt_percent_now!.text);
+        Assert.Equal("+5 balls", panel.txt_percent_now!.text);
+        Assert.EndsWith("All three stars are earned.", panel.txt_effect!.text);
 
         panel.StartCoroutine(panel.Upgrade());
         host.RunSeconds(Purchase);

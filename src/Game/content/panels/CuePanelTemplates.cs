@@ -3,7 +3,10 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>The cue gallery (a large preview over a sliding row of cards) and the cue selection (a row of tall cue plates).</summary>
+/// <summary>
+/// The cue gallery (the cue in large beside what a collector wants to know of it, over a sliding row
+/// of cards) and the cue selection (a row of tall cue plates).
+/// </summary>
 internal static class CuePanelTemplates
 {
     public static void BuildGallery(GameObject root)
@@ -16,9 +19,9 @@ internal static class CuePanelTemplates
         panel.trans_root = box.transform;
         panel.btn_close = UiFactory.CloseButton(box.transform, new Vector2(-30, -30), Vector2.One);
 
-        var stage = UiFactory.Image(box.transform, "stage", UiSkin.Glow, new Vector2(0, 260), new Vector2(900, 900), SkinColors.lightTeal.WithAlpha(0.25f));
+        var stage = UiFactory.Image(box.transform, "stage", UiSkin.Glow, new Vector2(-250, 250), new Vector2(640, 900), SkinColors.lightTeal.WithAlpha(0.25f));
         stage.raycastTarget = false;
-        var holder = UiFactory.Rect(box.transform, "hlayout", new Vector2(0, 260), new Vector2(900, 900));
+        var holder = UiFactory.Rect(box.transform, "hlayout", new Vector2(-250, 250), new Vector2(420, 900));
         var row = holder.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childControlWidth = row.childControlHeight = false;
         row.childForceExpandWidth = row.childForceExpandHeight = false;
@@ -26,11 +29,30 @@ internal static class CuePanelTemplates
         panel.hlayout = row;
         panel.cue_img = UiFactory.Image(holder, "cue_img", null, Vector2.Zero, new Vector2(120, 860));
         panel.cue_img.raycastTarget = false;
+        Sheet(box.transform, panel);
 
         var (scroll, content) = Row(box.transform, new Vector2(0, -530), new Vector2(960, 470), 14);
         panel.sc = scroll;
         var group = content.gameObject.AddComponent<ToggleGroup>();
         panel.tmp_item = GalleryCard(content, group);
+    }
+
+    /// <summary>The sheet beside the large cue: name, rank, where the player stands with it, what it brings and how it is won.</summary>
+    static void Sheet(Transform box, CuePanel panel)
+    {
+        var sheet = UiFactory.Image(box, "sheet", UiSkin.SliderTrack, new Vector2(215, 250), new Vector2(540, 900), Color.white.WithAlpha(0.5f));
+        sheet.raycastTarget = false;
+        var t = sheet.transform;
+        panel.txt_name = Mtool.FitOneLine(UiFactory.Label(t, "txt_name", "", 58, new Vector2(0, 380), new Vector2(500, 90), color: SkinColors.goldLight), 24);
+        // The badge comes at its native size; the sheet shows it a little smaller, beside the state.
+        panel.img_sheet_rank = UiFactory.Image(t, "img_rank", null, new Vector2(-185, 285), new Vector2(90, 60));
+        panel.img_sheet_rank.transform.localScale = new Vector3(0.6f, 0.6f, 1);
+        panel.img_sheet_rank.raycastTarget = false;
+        panel.txt_state = Mtool.FitOneLine(UiFactory.Label(t, "txt_state", "", 40, new Vector2(60, 285), new Vector2(360, 70), TextAnchor.MiddleLeft, SkinColors.gold), 20);
+        UiFactory.Image(t, "line", null, new Vector2(0, 220), new Vector2(480, 4), SkinColors.textDim.WithAlpha(0.5f)).raycastTarget = false;
+        panel.txt_features = UiFactory.Label(t, "txt_features", "", 36, new Vector2(0, 40), new Vector2(480, 330), TextAnchor.UpperLeft);
+        panel.txt_features.lineSpacing = 1.1f;
+        panel.txt_how = UiFactory.Label(t, "txt_how", "", 34, new Vector2(0, -300), new Vector2(480, 250), TextAnchor.LowerLeft, SkinColors.textDim);
     }
 
     static CueItem GalleryCard(RectTransform content, ToggleGroup group)
@@ -47,17 +69,24 @@ internal static class CuePanelTemplates
         chosen.transform.SetAsFirstSibling();
         tog.graphic = chosen;
         item.tog = tog;
-        item.img_cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, 10), new Vector2(50, 320));
+        item.img_cue = UiFactory.Image(root, "img_cue", null, new Vector2(0, 30), new Vector2(50, 300));
         item.img_cue.raycastTarget = false;
         item.img_cue.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        item.img_rank = ScreenParts.RankBadge(root, new Vector2(300, 420));
-        var (_, text) = ScreenParts.Gauge(root, new Vector2(0, -165), 250);
-        item.txt_pice = text;
+        // The back of a cue not yet started; its rank and name still show over it, so no two look alike.
         var back = UiFactory.Image(root, "obj_back", ScreenArt.CardBack, Vector2.Zero, new Vector2(300, 420));
         back.raycastTarget = false;
-        UiFactory.Image(back.transform, "lock", UiSkin.IconLock, new Vector2(0, -120), new Vector2(90, 90)).raycastTarget = false;
+        UiFactory.Image(back.transform, "lock", UiSkin.IconLock, new Vector2(0, -40), new Vector2(90, 90)).raycastTarget = false;
         back.gameObject.SetActive(false);
         item.obj_back = back.gameObject;
+        item.img_rank = ScreenParts.RankBadge(root, new Vector2(300, 420));
+        var (_, text) = ScreenParts.Gauge(root, new Vector2(0, -120), 250);
+        item.txt_pice = text;
+        item.txt_name = Mtool.FitOneLine(UiFactory.Label(root, "txt_name", "", 34, new Vector2(0, -172), new Vector2(270, 50)), 16);
+        var equipped = UiFactory.Image(root, "obj_equipped", UiSkin.Ribbon, new Vector2(62, 182), new Vector2(170, 50));
+        equipped.raycastTarget = false;
+        Mtool.FitOneLine(UiFactory.Label(equipped.transform, "txt", "EQUIPPED", 26, new Vector2(0, 3), new Vector2(150, 40), color: SkinColors.outline));
+        equipped.gameObject.SetActive(false);
+        item.obj_equipped = equipped.gameObject;
         return item;
     }
 

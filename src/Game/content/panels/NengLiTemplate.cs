@@ -34,22 +34,26 @@ internal static class NengLiTemplate
         panel.obj_xinyun = LuckPreview(window.transform);
         panel.obj_jiacheng = BonusPreview(window.transform);
 
-        panel.star_now = Stars(box.transform, "star_now", new Vector2(-230, -390), 1);
-        var nextHolder = UiFactory.Rect(box.transform, "next", new Vector2(230, -390), new Vector2(400, 200));
+        // Now and at the next star, each with what it is worth; then what the coins buy.
+        UiFactory.Label(box.transform, "caption_now", "NOW", 34, new Vector2(-230, -305), new Vector2(360, 50), color: SkinColors.textDim);
+        panel.star_now = Stars(box.transform, "star_now", new Vector2(-230, -370), 1);
+        var nextHolder = UiFactory.Rect(box.transform, "next", new Vector2(230, -370), new Vector2(400, 200));
+        UiFactory.Label(nextHolder, "caption_next", "NEXT STAR", 34, new Vector2(0, 65), new Vector2(360, 50), color: SkinColors.textDim);
         panel.star_next = Stars(nextHolder, "star_next", Vector2.Zero, 1);
         UiFactory.Label(nextHolder, "arrow", ">", 80, new Vector2(-230, 0), new Vector2(80, 100), color: SkinColors.goldLight);
-        panel.txt_percent_now = UiFactory.Label(box.transform, "txt_percent_now", "0%", 56, new Vector2(-230, -480), new Vector2(300, 80), color: SkinColors.goldLight);
-        panel.txt_percent_next = UiFactory.Label(nextHolder, "txt_percent_next", "100%", 56, new Vector2(0, -90), new Vector2(300, 80), color: SkinColors.goldLight);
+        panel.txt_percent_now = Mtool.FitOneLine(UiFactory.Label(box.transform, "txt_percent_now", "+0", 52, new Vector2(-230, -455), new Vector2(380, 70), color: SkinColors.goldLight), 24);
+        panel.txt_percent_next = Mtool.FitOneLine(UiFactory.Label(nextHolder, "txt_percent_next", "+0", 52, new Vector2(0, -85), new Vector2(380, 70), color: SkinColors.goldLight), 24);
+        panel.txt_effect = UiFactory.Label(box.transform, "txt_effect", "", 36, new Vector2(0, -560), new Vector2(880, 110));
 
-        var upgrade = UiFactory.Button(box.transform, "btn_upgrade", UiSkin.ButtonGreen, "UPGRADE", new Vector2(0, -640), new Vector2(460, 160), 56);
+        var upgrade = UiFactory.Button(box.transform, "btn_upgrade", UiSkin.ButtonGreen, "UPGRADE", new Vector2(0, -710), new Vector2(460, 160), 56);
         upgrade.transform.Find("label")!.localPosition = new Vector3(0, 28, 0);
         panel.btn_upgrade = upgrade;
         panel.cs_upgrade = upgrade.GetComponent<ClickScale>();
         var price = UiFactory.Rect(upgrade.transform, "price", new Vector2(0, -28), new Vector2(300, 60));
         UiFactory.Image(price, "coin", UiSkin.IconCoin, new Vector2(-75, 0), new Vector2(56, 56)).raycastTarget = false;
-        panel.txt_price = UiFactory.Label(price, "txt_price", "500", 46, new Vector2(60, 0), new Vector2(200, 60), TextAnchor.MiddleLeft);
+        panel.txt_price = Mtool.FitOneLine(UiFactory.Label(price, "txt_price", "500", 46, new Vector2(60, 0), new Vector2(200, 60), TextAnchor.MiddleLeft));
 
-        var orb = UiFactory.Rect(box.transform, "ani_up_lizi", new Vector2(0, -640), new Vector2(96, 96));
+        var orb = UiFactory.Rect(box.transform, "ani_up_lizi", new Vector2(0, -710), new Vector2(96, 96));
         for (int i = 0; i < 3; i++)
             UiFactory.Image(orb, new[] { "miaozhun", "xinyun", "jiacheng" }[i], ScreenArt.Orb, Vector2.Zero, new Vector2(96, 96), s_colors[i]).raycastTarget = false;
         orb.gameObject.SetActive(false);
@@ -99,11 +103,21 @@ internal static class NengLiTemplate
         return stars;
     }
 
-    static Image Table(Transform parent)
+    /// <summary>A small pool table: wooden rails round the cloth and six pockets on the cushion line.</summary>
+    static (Image cloth, List<Transform> pockets) Table(Transform parent)
     {
+        var rails = UiFactory.Image(parent, "rails", ScreenArt.Bar, new Vector2(0, -20), new Vector2(480, 580), Color.FromHex("#8A5A33") ?? Color.white);
+        rails.raycastTarget = false;
         var cloth = UiFactory.Image(parent, "table", ScreenArt.Bar, new Vector2(0, -20), new Vector2(420, 520), Color.FromHex("#2C8A4B") ?? Color.white);
         cloth.raycastTarget = false;
-        return cloth;
+        var pockets = new List<Transform>();
+        foreach (var (x, y) in new[] { (-200, 250), (200, 250), (-212, 0), (212, 0), (-200, -250), (200, -250) })
+        {
+            var pocket = UiFactory.Image(cloth.transform, "dong", UiSkin.Dot, new Vector2(x, y), new Vector2(60, 60), SkinColors.outline);
+            pocket.raycastTarget = false;
+            pockets.Add(pocket.transform);
+        }
+        return (cloth, pockets);
     }
 
     static Image Ball(Transform parent, string name, Vector2 pos, Color color)
@@ -151,13 +165,7 @@ internal static class NengLiTemplate
     {
         var root = UiFactory.Stretch(window, "obj_xinyun");
         var luck = root.gameObject.AddComponent<XinYun>();
-        var table = Table(root);
-        foreach (var (x, y) in new[] { (-190, 220), (190, 220), (-200, -20), (200, -20), (-190, -260), (190, -260) })
-        {
-            var pocket = UiFactory.Image(table.transform, "dong", UiSkin.Dot, new Vector2(x, y), new Vector2(64, 64), SkinColors.outline);
-            pocket.raycastTarget = false;
-            luck.dongs.Add(pocket.transform);
-        }
+        luck.dongs.AddRange(Table(root).pockets);
         var item = UiFactory.Rect(root, "obj_root", Vector2.Zero, new Vector2(100, 100));
         var glow = UiFactory.Image(item, "glow", UiSkin.Glow, Vector2.Zero, new Vector2(180, 180), SkinColors.goldLight.WithAlpha(0.8f));
         glow.raycastTarget = false;
