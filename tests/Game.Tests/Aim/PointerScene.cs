@@ -31,6 +31,15 @@ public sealed class PointerScene(HeadlessHost host)
             Move(to, false);
     }
 
+    /// <summary>The screen point of a power slider at value <paramref name="v"/> (0 at the top, 1 pulled all the way).</summary>
+    public static Vector2 SliderAt(MSlider slider, float v)
+    {
+        var area = (RectTransform)slider.handleRect!.parent!;
+        var r = area.rect;
+        var p = area.TransformPoint(new Vector3(r.center.X, r.yMax - v * r.height, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>A play-screen canvas named as the panel manager looks for it.</summary>
     public static GameObject Canvas()
     {

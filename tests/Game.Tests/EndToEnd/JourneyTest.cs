@@ -83,15 +83,6 @@ public abstract class JourneyTest : ShellTest
     protected static T? Open<T>(string panel) where T : Component
         => UIManager.self.dic.TryGetValue(panel, out var go) && !go.IsDestroyed && go.activeInHierarchy ? go.GetComponent<T>() : null;
 
-    /// <summary>The screen point of a power slider at value <paramref name="v"/>.</summary>
-    static Vector2 SliderAt(MSlider slider, float v)
-    {
-        var area = (RectTransform)slider.handleRect!.parent!;
-        var r = area.rect;
-        var p = area.TransformPoint(new Vector3(r.center.X, r.yMax - v * r.height, 0));
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>
     /// Plays the aim the game offers (on the early levels the easiest pot) with a pull of the power slider,
     /// shot after shot, until the level ends; true when it was won.
@@ -104,7 +95,7 @@ public abstract class JourneyTest : ShellTest
             Assert.True(host.RunUntil(() => Global.candrag || Global.isgame_over, 40), "the turn comes back");
             if (Global.isgame_over)
                 break;
-            pointer.Drag(SliderAt(slider, 0), SliderAt(slider, strength));
+            pointer.Drag(PointerScene.SliderAt(slider, 0), PointerScene.SliderAt(slider, strength));
             Assert.True(host.RunUntil(() => !Global.candrag, 1), "the pull shoots");
         }
         Assert.True(host.RunUntil(() => Global.isgame_over, 40), "the level ends");

@@ -43,7 +43,7 @@ public sealed class FirstRunTests : ShellTest
         pointer.Drag(ScreenOf(white + start * 5), ScreenOf(white + past * 5), steps: 40);
         Assert.False(top.gameObject.activeInHierarchy, "the aim locked onto the line");
         host.RunSeconds(1.2f);
-        pointer.Drag(SliderAt(right.slider!, 0), SliderAt(right.slider!, 0.9f));
+        pointer.Drag(PointerScene.SliderAt(right.slider!, 0), PointerScene.SliderAt(right.slider!, 0.9f));
 
         Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 20), "the tutorial ends in the lobby");
         Assert.True(PLAYER.data.guide);
@@ -69,13 +69,5 @@ public sealed class FirstRunTests : ShellTest
         Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 30), "the tutorial is played to its end");
         Assert.True(PLAYER.data.guide);
         Assert.Empty(Errors);
-    }
-
-    static Vector2 SliderAt(MSlider slider, float v)
-    {
-        var area = (RectTransform)slider.handleRect!.parent!;
-        var r = area.rect;
-        var p = area.TransformPoint(new Vector3(r.center.X, r.yMax - v * r.height, 0));
-        return new Vector2(p.X, p.Y);
     }
 }

@@ -69,13 +69,7 @@ public abstract class GuideTest : LevelTest
     }
 
     /// <summary>The screen point of a power slider at value <paramref name="v"/>.</summary>
-    protected static Vector2 SliderAt(MSlider slider, float v)
-    {
-        var area = (RectTransform)slider.handleRect!.parent!;
-        var r = area.rect;
-        var p = area.TransformPoint(new Vector3(r.center.X, r.yMax - v * r.height, 0));
-        return new Vector2(p.X, p.Y);
-    }
+    protected static Vector2 SliderAt(MSlider slider, float v) => PointerScene.SliderAt(slider, v);
 
     /// <summary>The horizontal direction <paramref name="degrees"/> clockwise of <paramref name="from"/>.</summary>
     protected static Vector3 Turned(Vector3 from, float degrees)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketPuzzle.Engine;
+using PocketPuzzle.Game.Tests.Aim;
 using PocketPuzzle.Game.Tests.Levels;
 
 namespace PocketPuzzle.Game.Tests.PlayUi;
@@ -59,11 +60,5 @@ public abstract class PlayTest : LevelTest
     }
 
     /// <summary>The screen point of the power slider at value <paramref name="v"/>.</summary>
-    protected Vector2 SliderAt(float v)
-    {
-        var area = (RectTransform)right.slider!.handleRect!.parent!;
-        var r = area.rect;
-        var p = area.TransformPoint(new Vector3(r.center.X, r.yMax - v * r.height, 0));
-        return new Vector2(p.X, p.Y);
-    }
+    protected Vector2 SliderAt(float v) => PointerScene.SliderAt(right.slider!, v);
 }
