@@ -100,13 +100,16 @@ public static class PlayScreen
         var coinText = Mtool.FitOneLine(Shadowed(UiFactory.Label(coins, "txt_coin", "0", 54, new Vector2(38, 0), new Vector2(176, 90), TextAnchor.MiddleLeft, SkinColors.gold)));
         coins.gameObject.AddComponent<Coins>().txt_coin = coinText;
 
-        // Ball in hand: the handle over the cue ball and a word on what to do with it.
+        // Ball in hand: the handle over the cue ball, and a word on what to do with it in the strip,
+        // over the meter, so that it leaves the table's rails and pockets free.
         var inHand = UiFactory.Stretch(go.transform, "obj_fangqiu");
-        var hint = UiFactory.Label(inHand, "hint", "Drag the white ball to place it", 46, new Vector2(-85, -StripHeight - 60), new Vector2(860, 80), color: SkinColors.goldLight);
-        hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 1);
+        var band = UiFactory.Image(inHand, "hint_band", UiSkin.SliderTrack, new Vector2(0, -StripHeight + 58), new Vector2(760, 76));
+        band.rectTransform.anchorMin = band.rectTransform.anchorMax = new Vector2(0.5f, 1);
+        band.raycastTarget = false;
+        var hint = Mtool.FitOneLine(UiFactory.Label(band.transform, "hint", "Drag the white ball to place it", 42, new Vector2(0, 2), new Vector2(720, 66), color: SkinColors.goldLight), 20);
         Shadowed(hint);
         if (Resources.Load<GameObject>(AimContent.HandleTemplate) is { } handle)
-            EngineObject.Instantiate(handle, inHand);
+            EngineObject.Instantiate(handle, inHand).AddComponent<OverTable>();
         bar.obj_fangqiu = inHand.gameObject;
 
         bar.coin_ani = BuildCoinBadge(go.transform);

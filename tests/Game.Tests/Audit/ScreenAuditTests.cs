@@ -29,6 +29,8 @@ public sealed class ScreenAuditTests : GameTest
         // Level 12 lends a top cue on trial as it starts.
         ["level.try"] = new(LevelTool.LevelScene, 12, null, false),
         ["level.bumper"] = new(LevelTool.LevelScene, 179, null, true),
+        // The cue ball in hand after a scratch: its handle over the table and the word on what to do.
+        ["level.hand"] = new(LevelTool.LevelScene, 11, () => GameObject.FindObjectOfType<TopBar>()!.obj_fangqiu!.SetActive(true), true),
         ["level.pause"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Setting), false),
         ["level.spin"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.SideSpin), false),
         ["level.cues"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.CueSelectPanel), false),
