@@ -86,9 +86,9 @@ internal sealed unsafe class GlyphAtlases : IDisposable
         var m = font.metrics;
         // The library sizes a font by ascender to descender, not by its em.
         float wanted = emPixels * (m.ascender - m.descender) / m.unitsPerEm;
-        int best = Array.FindIndex(Sizes, size => size >= wanted);
-        if (best < 0)
-            best = Sizes.Length - 1;
+        int best = 0;
+        while (best < Sizes.Length - 1 && Sizes[best] < wanted)
+            best++;
         if (set.atlases[best] is { } exact)
             return exact;
         for (int step = 1; step < Sizes.Length; step++)

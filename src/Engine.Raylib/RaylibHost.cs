@@ -29,8 +29,13 @@ public sealed class RaylibHost
     double _lastPresent;
     bool _presented;
     readonly PictureDamage _damage = new();
+    readonly Action _drawFrame;
 
-    public RaylibHost(RaylibHostOptions options) => _options = options;
+    public RaylibHost(RaylibHostOptions options)
+    {
+        _options = options;
+        _drawFrame = DrawFrame;
+    }
 
     public void AddLayer(IHostLayer layer) => _layers.Add(layer);
 
@@ -92,7 +97,7 @@ public sealed class RaylibHost
             frameStart = now;
             if (frames > 0)
                 _frameLog.Record(delta);
-            GameLoop.RunFrame(Math.Min(delta, 0.25f), DrawFrame);
+            GameLoop.RunFrame(Math.Min(delta, 0.25f), _drawFrame);
             if (last && _options.screenshotPath is { } path)
                 SavePicture(path);
             frames++;

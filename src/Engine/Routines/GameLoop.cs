@@ -9,6 +9,8 @@ namespace PocketPuzzle.Engine;
 public static class GameLoop
 {
     static readonly List<IFrameSystem> s_systems = [];
+    // A copy of the systems to walk, so that a system may come or go during a call; made again only when they changed.
+    static IFrameSystem[] s_frameSystems = [];
     static float s_accumulator;
 
     /// <summary>The physics world stepped by the loop, if any.</summary>
@@ -34,12 +36,12 @@ public static class GameLoop
         Lifecycle.RunStarts();
         RunFixedSteps();
         Lifecycle.RunStarts();
-        foreach (var s in s_systems.ToArray())
-            Guard(s.BeforeUpdate);
+        foreach (var s in FrameSystems())
+            Guard(s, static s => s.BeforeUpdate());
         Lifecycle.RunUpdate();
         RoutineScheduler.ResumeFrameWaits();
-        foreach (var s in s_systems.ToArray())
-            Guard(s.AfterUpdate);
+        foreach (var s in FrameSystems())
+            Guard(s, static s => s.AfterUpdate());
         Lifecycle.RunLateUpdate();
         if (draw is not null)
             Guard(draw);
@@ -47,6 +49,13 @@ public static class GameLoop
         Lifecycle.FlushDestroyQueue();
         SceneManager.ProcessPendingLoad();
         Input.BeginFrame();
+    }
+
+    static IFrameSystem[] FrameSystems()
+    {
+        if (s_frameSystems.Length != s_systems.Count || !s_systems.SequenceEqual(s_frameSystems))
+            s_frameSystems = [.. s_systems];
+        return s_frameSystems;
     }
 
     static void RunFixedSteps()
@@ -93,6 +102,18 @@ public static class GameLoop
         }
     }
 
+    static void Guard(IFrameSystem system, Action<IFrameSystem> call)
+    {
+        try
+        {
+            call(system);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
     /// <summary>Back to the state at program start: no objects, no routines, no pending time (between tests).</summary>
     public static void Reset()
     {
@@ -101,6 +122,7 @@ public static class GameLoop
         RoutineScheduler.Reset();
         DOTween.Reset();
         s_systems.Clear();
+        s_frameSystems = [];
         s_accumulator = 0;
         fixedStepCount = 0;
         simulation = null;

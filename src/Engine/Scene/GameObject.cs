@@ -76,18 +76,26 @@ public sealed class GameObject : EngineObject
         if (now == activeInHierarchy)
             return;
         activeInHierarchy = now;
-        if (now)
+        // Callbacks may add or remove components and children: walk copies, lent from a pool so
+        // that showing and hiding allocates nothing.
+        int count = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
+        for (int i = 0; i < count; i++)
         {
-            foreach (var c in components.ToArray())
-                Lifecycle.Activate(c);
+            if (now)
+                Lifecycle.Activate(copy[i]);
+            else
+                Lifecycle.Deactivate(copy[i], stopRoutines: true);
         }
-        else
-        {
-            foreach (var c in components.ToArray())
-                Lifecycle.Deactivate(c, stopRoutines: true);
-        }
-        foreach (var child in transform.children.ToArray())
-            child.gameObject.RefreshActiveInHierarchy();
+        System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        var children = transform.children;
+        int childCount = children.Count;
+        var childCopy = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(childCopy);
+        for (int i = 0; i < childCount; i++)
+            childCopy[i].gameObject.RefreshActiveInHierarchy();
+        System.Buffers.ArrayPool<Transform>.Shared.Return(childCopy, clearArray: true);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

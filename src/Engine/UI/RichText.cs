@@ -29,12 +29,21 @@ internal static class RichText
         ["yellow"] = new Color(1, 1, 0),
     };
 
+    [ThreadStatic]
+    static List<Color>? s_colors;
+
+    [ThreadStatic]
+    static List<float>? s_sizes;
+
     /// <summary>Fills <paramref name="output"/> with the characters of <paramref name="text"/>; with <paramref name="markup"/> false tags are plain text.</summary>
     public static void Parse(string text, bool markup, List<StyledChar> output)
     {
         output.Clear();
-        var colors = new List<Color>();
-        var sizes = new List<float>();
+        // The open tags' colours and sizes; texts are parsed on one thread at a time, one after another.
+        var colors = s_colors ??= [];
+        var sizes = s_sizes ??= [];
+        colors.Clear();
+        sizes.Clear();
         int i = 0;
         while (i < text.Length)
         {

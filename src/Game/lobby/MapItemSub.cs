@@ -25,47 +25,62 @@ public sealed class MapItemSub : EventBehaviour
 
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClick);
 
+    // The number the texts show, so that a node given its own level again makes no new string.
+    int _shownLevel = -1;
+
+    /// <summary>
+    /// Shows level <paramref name="_level"/>: its number and its one look. Only the looks that change
+    /// are switched, so that pages reassigned while the map scrolls cost no show-and-hide of the rest.
+    /// </summary>
     public void Init(int _level)
     {
         level = _level;
         SetTxts();
-        Reset();
         var player = PLAYER.data;
+        GameObject? look, mark = null;
         if (level == player.jiangli.map_level)
         {
-            obj_luck?.SetActive(true);
+            look = obj_luck;
             lock_eff?.SetActive(level == player.unlock_level);
         }
         else if (level == player.cue_level && !Global.unlock_cue_level)
         {
-            obj_cue?.SetActive(true);
+            look = obj_cue;
             obj_cue_active?.SetActive(level == player.unlock_level);
         }
         else if (level > player.unlock_level)
         {
-            lock_nomol?.SetActive(true);
+            look = lock_nomol;
         }
         else if (level == player.unlock_level)
         {
-            unlock_nomol?.SetActive(true);
+            look = unlock_nomol;
             // Drawn over its neighbours, so its glow and arrow are not covered.
             transform.parent?.SetAsLastSibling();
         }
         else
         {
-            SetStar();
+            look = star_sabc;
+            mark = StarMark();
         }
+        ShowOnly(look, mark);
     }
 
     /// <summary>Hides every look; the box highlights keep their state.</summary>
-    public void Reset()
+    public void Reset() => ShowOnly(null, null);
+
+    void ShowOnly(GameObject? look, GameObject? mark)
     {
-        foreach (var look in new[] { lock_nomol, unlock_nomol, star_sabc, star_S, star_A, star_B, star_C, obj_luck, obj_cue })
-            look?.SetActive(false);
+        ReadOnlySpan<GameObject?> looks = [lock_nomol, unlock_nomol, star_sabc, star_S, star_A, star_B, star_C, obj_luck, obj_cue];
+        foreach (var each in looks)
+            each?.SetActive(each is not null && (each == look || each == mark));
     }
 
     public void SetTxts()
     {
+        if (level == _shownLevel)
+            return;
+        _shownLevel = level;
         string text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in txt_level)
             t.text = text;
@@ -74,15 +89,16 @@ public sealed class MapItemSub : EventBehaviour
     public void SetStar()
     {
         star_sabc?.SetActive(true);
-        var mark = DataTool.GetStar(level) switch
-        {
-            STAR.S => star_S,
-            STAR.A => star_A,
-            STAR.B => star_B,
-            _ => star_C,
-        };
-        mark?.SetActive(true);
+        StarMark()?.SetActive(true);
     }
+
+    GameObject? StarMark() => DataTool.GetStar(level) switch
+    {
+        STAR.S => star_S,
+        STAR.A => star_A,
+        STAR.B => star_B,
+        _ => star_C,
+    };
 
     public void OnClick()
     {

@@ -142,6 +142,9 @@ public sealed class MapPanel : EventBehaviour
     public void ShowLevelWidthPos(float pos, bool isani)
     {
         int a = (int)MathF.Floor(pos / item_height);
+        // Scrolling within a page keeps the same pages: known before a new window is made.
+        if (itemIdxs is [var first, _, _, _] && first == a - 2)
+            return;
         List<int> window = [a - 2, a - 1, a, a + 1];
         if (IsEque(window, itemIdxs))
             return;

@@ -23,7 +23,7 @@ internal sealed class DevMapScroll : Component
     MapPanel? _map;
     int _frame, _collections;
     float _last, _start;
-    long _allocated;
+    long _allocated, _allocatedUp = -1;
     (int unlock, int play, LEVEL grades)? _ownRecord;
 
     /// <summary>Shows the map of a player at <see cref="MapLevel"/>, every level before it graded, unless the player is there already.</summary>
@@ -70,6 +70,9 @@ internal sealed class DevMapScroll : Component
             _frames.Add(now - _last);
             float t = (now - _start) / SecondsEachWay;
             scroll.verticalNormalizedPosition = t <= 1 ? t : Math.Max(0, 2 - t);
+            // The way up makes each look of the pooled pages once; the way back is the steady state.
+            if (t > 1 && _allocatedUp < 0)
+                _allocatedUp = GC.GetAllocatedBytesForCurrentThread() - _allocated;
             if (t >= 2)
                 Finish();
         }
@@ -79,10 +82,10 @@ internal sealed class DevMapScroll : Component
     void Finish()
     {
         enabled = false;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocated;
+        long back = GC.GetAllocatedBytesForCurrentThread() - _allocated - _allocatedUp;
         int collections = GC.CollectionCount(0) - _collections;
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"map scroll at {Screen.width}x{Screen.height}, {_map?.map_num ?? 0} pages: {_frames.count} frames; {_frames.Describe()}; allocated {bytes / 1024.0:0.0} KB in {_frames.count} frames, {collections} collections"));
+            $"map scroll at {Screen.width}x{Screen.height}, {_map?.map_num ?? 0} pages: {_frames.count} frames; {_frames.Describe()}; allocated {_allocatedUp / 1024.0:0.0} KB on the way up, {back / 1024.0:0.0} KB on the way back, {collections} collections"));
         PutRecordBack();
         Application.Quit();
     }

@@ -5,18 +5,32 @@ namespace PocketPuzzle.Game;
 /// <summary>Keeps an image on its skin picture when the window's scale changes, so it stays crisp (a button's pressed look too).</summary>
 public sealed class SkinSprite : Component
 {
+    // The pictures shown, repainted together after a change of scale: listening one by one would
+    // copy the event's whole list of listeners every time a picture is shown (the map shows many a frame).
+    static readonly HashSet<SkinSprite> s_shown = [];
+
     public string skin = "";
     public Image? image;
 
     protected override void OnEnable()
     {
-        UiSkin.repainted += Refresh;
+        s_shown.Add(this);
         // A page switched off during a resize catches up when it comes back.
         if (image is not null && image.sprite != UiSkin.Get(skin))
             Refresh();
     }
 
-    protected override void OnDisable() => UiSkin.repainted -= Refresh;
+    protected override void OnDisable() => s_shown.Remove(this);
+
+    /// <summary>Fetches every shown picture again at the new scale (after the pictures were registered anew).</summary>
+    internal static void RepaintShown()
+    {
+        foreach (var shown in s_shown.ToArray())
+        {
+            if (!shown.IsDestroyed)
+                shown.Refresh();
+        }
+    }
 
     void Refresh()
     {

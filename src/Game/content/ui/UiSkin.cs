@@ -88,6 +88,7 @@ public static class UiSkin
         s_scale = now;
         RegisterAll();
         repainted?.Invoke();
+        SkinSprite.RepaintShown();
     }
 
     static void RegisterAll()
