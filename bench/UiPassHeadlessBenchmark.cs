@@ -7,10 +7,11 @@ namespace PocketPuzzle.Bench;
 /// <summary>
 /// The per-frame user-interface work on a screen of about 300 elements (a scroll view of 25 rows of
 /// four labelled buttons, plus 60 filled images): pointer routing, the layout pass, the drawing list
-/// and each element's cached geometry; and, apart, laying out a label whose text changed.
+/// and each element's cached geometry; and, apart, laying out a label whose text changed. Headless:
+/// the frame's work before drawing, not the drawing, which is timed in the window's timing scenes.
 /// </summary>
 [MemoryDiagnoser]
-public class UiPassBenchmark
+public class UiPassHeadlessBenchmark
 {
     readonly UIDrawList _list = new();
     IFrameSystem? _events;

@@ -6,10 +6,11 @@ namespace PocketPuzzle.Bench;
 
 /// <summary>
 /// The start screen: the game made ready and its first frame run (no window), and one frame of
-/// each of its two animations drawn at the screen's sizes (preparing draws every frame of both).
+/// each of its two animations painted into pictures at the screen's sizes (preparing paints every
+/// frame of both). Headless: the window's drawing of the screen is not in it.
 /// </summary>
 [MemoryDiagnoser]
-public class StartScreenBenchmark
+public class StartScreenHeadlessBenchmark
 {
     string _dataDir = "";
     VideoClip? _logo;

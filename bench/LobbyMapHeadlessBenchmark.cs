@@ -7,9 +7,11 @@ namespace PocketPuzzle.Bench;
 /// <summary>
 /// The level map of a player at level 500: building the lobby (its first frame, no window), and
 /// scrolling from level 1 to the top and back, one frame per 120 map units as a fast drag would.
+/// Headless: the game's own work for those frames, without drawing; what drawing the map costs is
+/// timed in the window by the developer scene "dev.mapscroll".
 /// </summary>
 [MemoryDiagnoser]
-public class LobbyMapBenchmark
+public class LobbyMapHeadlessBenchmark
 {
     string _dataDir = "";
     readonly HeadlessHost _host = new();
