@@ -57,7 +57,7 @@ public class GameMain : EventBehaviour
             return null;
         }
         string layout = lv.name.Length > 0 ? lv.name : $"of level {info.level}";
-        if (LayoutCheck.Problem(lv) is { } problem)
+        if (LayoutCheck.Problem(lv, info.is_jiangli) is { } problem)
         {
             Debug.LogError($"layout {layout}: {problem}; back to the lobby");
             return null;

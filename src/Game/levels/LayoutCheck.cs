@@ -5,8 +5,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// What a layout must hold to be playable: a known table, a heart to play with, exactly one cue ball,
-/// known ball numbers, every ball resting on the open cloth and no two balls in each other. A bad layout is reported by
+/// What a layout must hold to be playable: the mark of its kind, a known table, a finite starting aim,
+/// a heart to play with, exactly one cue ball, known ball numbers, every ball resting on the open cloth
+/// and no two balls in each other. A bad layout is reported by
 /// its first fault, so an author fixes one thing at a time and a player's log shows one line.
 /// </summary>
 public static class LayoutCheck
@@ -18,12 +19,22 @@ public static class LayoutCheck
     // Hand-typed layouts are rounded to centimetres; touching balls are fine, overlap is not.
     const float Tolerance = 1e-3f;
 
-    /// <summary>The first fault of <paramref name="lv"/>, or null when it is playable.</summary>
-    public static string? Problem(LV_DATA lv)
+    /// <summary>
+    /// The first fault of <paramref name="lv"/> as a layout of the map (or, with <paramref name="reward"/>,
+    /// as a reward layout), or null when it is playable as one.
+    /// </summary>
+    public static string? Problem(LV_DATA lv, bool reward = false)
     {
+        // The mark decides the rules a table is played by: on the map it would skip the hearts check.
+        if (reward && !lv.isJiangli)
+            return "not marked as a reward layout";
+        if (!reward && lv.isJiangli)
+            return "a reward layout among the map's layouts (isJiangli is true)";
         if (!Enum.IsDefined(lv.desk_type))
             return $"unknown table kind {(int)lv.desk_type}";
-        if (lv.step < 1 && !lv.isJiangli)
+        if (!float.IsFinite(lv.start_angle))
+            return string.Create(CultureInfo.InvariantCulture, $"start_angle {lv.start_angle} is not a finite number");
+        if (lv.step < 1 && !reward)
             return $"no hearts to play with (step {lv.step})";
         if (lv.balls is null || lv.balls.Count == 0)
             return "no balls";

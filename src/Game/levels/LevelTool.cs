@@ -9,6 +9,9 @@ public static partial class LevelTool
     public const string LevelScene = "3.level";
     public const string JiangliScene = "5.jiangli";
 
+    /// <summary>Where the reward layouts live among the named assets ("jiangli/jiangli_{0}").</summary>
+    public const string RewardLayoutFolder = "jiangli/";
+
     /// <summary>How often the generated level order may grow in one lookup before the level counts as off the map.</summary>
     const int MaxGenerations = 100;
 
@@ -71,7 +74,7 @@ public static partial class LevelTool
             return null;
         }
         lv.name = name;
-        if (LayoutCheck.Problem(lv) is { } problem)
+        if (LayoutCheck.Problem(lv, reward: name.StartsWith(RewardLayoutFolder, StringComparison.Ordinal)) is { } problem)
         {
             Debug.LogError($"layout {name}: {problem}");
             return null;

@@ -28,9 +28,7 @@ internal static class LevelValidator
     {
         string file = lv.name.Length > 0 ? lv.name : $"jiangli_{level}";
         int shots = new StartGameInfo { lv_data = lv, is_jiangli = true }.step_count();
-        if (!lv.isJiangli)
-            return Failed(level, lv, $"{file}: not marked as a reward layout", reward: true);
-        if (LayoutCheck.Problem(lv) is { } problem)
+        if (LayoutCheck.Problem(lv, reward: true) is { } problem)
             return Failed(level, lv, $"{file}: {problem}", reward: true);
         if (Simulator.Blocked(lv) is { } blocked)
             return Failed(level, lv, $"{file}: {blocked}", reward: true);

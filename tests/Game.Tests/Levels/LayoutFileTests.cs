@@ -73,6 +73,10 @@ public sealed class LayoutFileTests : GameTest
         { """{ "desk_type": 15, "balls": [] }""", "unknown table kind 15" },
         { """{ "step": 0, "balls": [] }""", "no hearts to play with (step 0)" },
         { """{ "step": -2, "isJiangli": false, "balls": [] }""", "no hearts to play with (step -2)" },
+        { $$"""{ "start_angle": 1e39, "balls": [{{Cue}}, {{One}}] }""", "start_angle Infinity is not a finite number" },
+        { $$"""{ "start_angle": -1e39, "balls": [{{Cue}}, {{One}}] }""", "start_angle -Infinity is not a finite number" },
+        { $$"""{ "isJiangli": true, "step": 0, "balls": [{{Cue}}, {{One}}] }""", "a reward layout among the map's layouts" },
+        { $$"""{ "isJiangli": true, "step": 8, "balls": [{{Cue}}, {{One}}] }""", "a reward layout among the map's layouts" },
         { """{ "step": 5, "balls": [ { "id": 0, "pos": [0, 0, -3] } """, "could not be read" },
         { "", "could not be read" },
     };
@@ -102,10 +106,21 @@ public sealed class LayoutFileTests : GameTest
     [Fact]
     public void A_reward_layout_needs_no_hearts_of_its_own()
     {
-        Write("level/lv_9", $$"""{ "isJiangli": true, "step": 0, "balls": [{{Cue}}, {{One}}] }""");
+        Directory.CreateDirectory(Path.Combine(_assets, "jiangli"));
+        Write("jiangli/jiangli_9", $$"""{ "isJiangli": true, "step": 0, "balls": [{{Cue}}, {{One}}] }""");
 
-        Assert.NotNull(LevelTool.LoadLayout("level/lv_9"));
+        Assert.NotNull(LevelTool.LoadLayout("jiangli/jiangli_9"));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_reward_layout_must_say_it_is_one()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "jiangli"));
+        Write("jiangli/jiangli_3", $$"""{ "step": 0, "balls": [{{Cue}}, {{One}}] }""");
+
+        Assert.Null(LevelTool.LoadLayout("jiangli/jiangli_3"));
+        Assert.Contains("not marked as a reward layout", Assert.Single(Errors));
     }
 
     [Fact]

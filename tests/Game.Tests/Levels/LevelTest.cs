@@ -39,11 +39,11 @@ public abstract class LevelTest : GameTest
         return WaitForLevel();
     }
 
-    /// <summary>Runs until the level scene stands, then listens to it as a panel would.</summary>
-    protected bool WaitForLevel()
+    /// <summary>Runs until the level scene (or <paramref name="scene"/>) stands, then listens to it as a panel would.</summary>
+    protected bool WaitForLevel(string scene = LevelTool.LevelScene)
     {
         host.RunFrames(2);
-        if (SceneManager.activeScene.name != LevelTool.LevelScene)
+        if (SceneManager.activeScene.name != scene)
             return false;
         events = new GameObject("EventLog").AddComponent<EventLog>();
         return host.RunUntil(() => events.Count(EventKey.LoadComplete) > 0, 2);

@@ -27,6 +27,23 @@ public sealed class LevelValidatorTests : GameTest
         Assert.Equal(1, report.balls);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, false, "start_angle Infinity is not a finite number")]
+    [InlineData(float.NaN, false, "start_angle NaN is not a finite number")]
+    [InlineData(0f, true, "a reward layout among the map's layouts")]
+    public void A_layout_the_game_cannot_play_is_reported_as_failed(float angle, bool reward, string fault)
+    {
+        var lv = Layout(DESKTYPE.desk_0, 3, (ID.ID_0, 0, 0), (ID.ID_1, 1.5f, 2.5f));
+        lv.start_angle = angle;
+        lv.isJiangli = reward;
+        lv.step = reward ? -3 : 3;
+
+        var report = LevelValidator.Validate(1, lv);
+
+        Assert.False(report.won);
+        Assert.Contains(fault, report.problem);
+    }
+
     [Fact]
     public void A_ball_hidden_behind_a_bar_with_one_heart_is_reported_as_failed()
     {

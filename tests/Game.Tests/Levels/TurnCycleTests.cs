@@ -228,8 +228,9 @@ public sealed class TurnCycleTests : LevelTest
     {
         var lv = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_2, -2, 2), (ID.ID_4, 2, 2));
         lv.isJiangli = reward;
-        Assert.True(Start(Info(lv)));
-        var desk = GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
+        LevelTool.StartGame(new StartGameInfo { level = 3, is_jiangli = reward, lv_data = lv });
+        Assert.True(WaitForLevel(reward ? LevelTool.JiangliScene : LevelTool.LevelScene));
+        var desk = reward ? GameObject.Find("GameJiangLi")!.GetComponent<GameJiangLi>()!.desk! : GameObject.Find("GameMain")!.GetComponent<GameMain>()!.desk!;
         // A run of five pots makes an item certain; the empty stroke's end would clear the combo, so it is set after.
         events.onRaised = key =>
         {
