@@ -20,7 +20,12 @@ public sealed class DataManager : EventBehaviour
     static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     static DataManager? s_instance;
-    static bool s_writeFailureReported;
+
+    /// <summary>Why the save files could not be written, from the first failure of this run on; null while every write works.</summary>
+    public static string? saveFailure { get; private set; }
+
+    /// <summary>Why progress is not being kept on disk (the save files or the preferences), or null when it is.</summary>
+    public static string? unsavedReason => saveFailure ?? PlayerPrefs.writeFailure;
 
     /// <summary>Makes the surviving data manager unless it exists; the records are loaded when it is made.</summary>
     public static DataManager Create()
@@ -52,7 +57,7 @@ public sealed class DataManager : EventBehaviour
 
     public static void LoadData()
     {
-        s_writeFailureReported = false;
+        saveFailure = null;
         SETTING.data = LoadJson<SETTING>(settingfile);
         PLAYER.data = LoadJson<PLAYER>(datafile);
         LEVEL.data = LoadJson<LEVEL>(levelfile);
@@ -98,7 +103,8 @@ public sealed class DataManager : EventBehaviour
 
     /// <summary>
     /// Replaces <paramref name="filename"/> with <paramref name="obj"/>. A data folder that cannot be
-    /// written is reported once; the game goes on with the records in memory.
+    /// written is reported once (logged, and told on screen by <see cref="UnsavedProgressNotice"/>); the
+    /// game goes on with the records in memory.
     /// </summary>
     public static void SaveData(object obj, string filename)
     {
@@ -110,9 +116,9 @@ public sealed class DataManager : EventBehaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (s_writeFailureReported)
+            if (saveFailure is not null)
                 return;
-            s_writeFailureReported = true;
+            saveFailure = e.Message;
             Debug.LogError($"progress cannot be saved in {Application.persistentDataPath} ({e.Message}); the game goes on without saving");
         }
     }

@@ -26,6 +26,8 @@ public static class ShellSetup
             EngineObject.DontDestroyOnLoad(new GameObject("SDKManager").AddComponent<SDKManager>().gameObject);
         if (GameObject.Find("Banner") is null)
             EngineObject.DontDestroyOnLoad(CreateBanner());
+        if (GameObject.Find(nameof(UnsavedProgressNotice)) is null)
+            EngineObject.DontDestroyOnLoad(new GameObject(nameof(UnsavedProgressNotice)).AddComponent<UnsavedProgressNotice>().gameObject);
     }
 
     /// <summary>The black strip the banner sits on, under every scene's own screens.</summary>
