@@ -17,12 +17,45 @@ internal static class CommandLine
     public static readonly Option<bool> DevKeys = new("--dev-keys") { Description = "developer keys in a level: Q clears the table and wins it" };
     public static readonly Option<(int width, int height)?> Window = new("--window") { Description = "the window's starting size in pixels (normally 540x960)", HelpName = "WxH", CustomParser = WindowSize };
 
+    /// <summary>The largest window side the hosts can draw: past it the display server or the picture's texture fails.</summary>
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The scenes that <c>--level</c> chooses for: a map level of "3.level", a reward layout of "5.jiangli".</summary>
+    static readonly string[] s_levelScenes = [PocketPuzzle.Game.LevelTool.LevelScene, PocketPuzzle.Game.LevelTool.JiangliScene];
+
     public static RootCommand Build()
     {
         var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
         foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys })
             root.Options.Add(option);
+        DataDir.Validators.Add(FolderPath);
+        root.Validators.Add(LevelNeedsItsScene);
         return root;
+    }
+
+    static void FolderPath(System.CommandLine.Parsing.OptionResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        bool sound = text.Trim().Length > 0;
+        try
+        {
+            sound = sound && Path.GetFullPath(text).Length > 0;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            sound = false;
+        }
+        if (!sound)
+            result.AddError($"--data-dir needs a folder path, not '{text}'");
+    }
+
+    static void LevelNeedsItsScene(System.CommandLine.Parsing.CommandResult result)
+    {
+        if (result.GetResult(Level) is null)
+            return;
+        string? scene = result.GetValue(Scene);
+        if (scene is null || !s_levelScenes.Contains(scene))
+            result.AddError($"--level chooses the level of --scene 3.level (or the reward layout of --scene 5.jiangli), not of {(scene is null ? "the start screen" : "--scene " + scene)}");
     }
 
     static (int width, int height)? WindowSize(System.CommandLine.Parsing.ArgumentResult result)
@@ -32,7 +65,12 @@ internal static class CommandLine
         var style = System.Globalization.NumberStyles.None;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         if (parts.Length == 2 && int.TryParse(parts[0], style, culture, out int w) && int.TryParse(parts[1], style, culture, out int h) && w > 0 && h > 0)
-            return (w, h);
+        {
+            if (w <= MaxWindowSide && h <= MaxWindowSide)
+                return (w, h);
+            result.AddError($"--window {text} is larger than any screen; at most {MaxWindowSide}x{MaxWindowSide}");
+            return null;
+        }
         result.AddError($"--window needs a size like 540x960, not '{text}'");
         return null;
     }

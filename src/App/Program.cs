@@ -7,15 +7,26 @@ namespace PocketPuzzle.App;
 
 internal static class Program
 {
+    /// <summary>Exit code of a run asked for something it cannot do (after one line saying what, and the usage).</summary>
+    const int Refused = 2;
+
+    /// <summary>Exit code of a run that played but could not keep the player's progress on disk.</summary>
+    const int NotSaved = 3;
+
     static int Main(string[] args)
     {
         var command = CommandLine.Build();
-        command.SetAction(Run);
+        command.SetAction(options => Run(command, options));
         return command.Parse(args).Invoke();
     }
 
-    static int Run(ParseResult options)
+    static int Run(RootCommand command, ParseResult options)
     {
+        bool headless = options.GetValue(CommandLine.Headless);
+        string? screenshot = options.GetValue(CommandLine.Screenshot);
+        if (!headless && screenshot is not null && ScreenshotProblem(screenshot) is { } problem)
+            return Refuse(command, $"--screenshot {screenshot} cannot be written: {problem}");
+
         string dataDir = Path.GetFullPath(options.GetValue(CommandLine.DataDir) ?? Application.DefaultDataPath());
         Application.persistentDataPath = dataDir;
         Debug.OpenLogFile(Path.Combine(dataDir, "log.txt"));
@@ -37,15 +48,15 @@ internal static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("scenes: " + string.Join(", ", GameSetup.SceneNames));
-            return 2;
+            Debug.CloseLogFile();
+            return Refuse(command, $"{e.Message}; the scenes are {string.Join(", ", GameSetup.SceneNames)}");
         }
 
         int? frames = options.GetValue(CommandLine.Frames);
-        if (options.GetValue(CommandLine.Headless))
+        bool pictureLost = false;
+        if (headless)
         {
-            if (options.GetValue(CommandLine.Screenshot) is not null)
+            if (screenshot is not null)
                 Debug.LogWarning("--screenshot needs the window; ignored with --headless");
             new HeadlessHost().Run(frames);
         }
@@ -58,14 +69,48 @@ internal static class Program
                 width = size?.width ?? standard.width,
                 height = size?.height ?? standard.height,
                 maxFrames = frames,
-                screenshotPath = options.GetValue(CommandLine.Screenshot),
+                screenshotPath = screenshot,
             });
             using var audio = RaylibAudio.Open();
             host.AddLayer(new SceneLayer());
             host.AddLayer(new UiLayer());
             host.Run();
+            pictureLost = screenshot is not null && !host.screenshotWritten;
         }
         Debug.CloseLogFile();
-        return 0;
+        if (DataManager.unsavedReason is { } reason)
+        {
+            Console.Error.WriteLine($"progress could not be saved in {dataDir}: {reason}");
+            return NotSaved;
+        }
+        return pictureLost ? Refused : 0;
+    }
+
+    /// <summary>Says what is wrong on one line, then shows the usage.</summary>
+    static int Refuse(RootCommand command, string line)
+    {
+        Console.Error.WriteLine(line);
+        command.Parse("--help").Invoke();
+        return Refused;
+    }
+
+    /// <summary>Why no picture could be written at <paramref name="path"/>, found out before the run rather than after it; null when one can.</summary>
+    static string? ScreenshotProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+                return "it is a folder";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(full + ".probe", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

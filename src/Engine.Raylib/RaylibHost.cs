@@ -39,6 +39,9 @@ public sealed class RaylibHost
 
     public void AddLayer(IHostLayer layer) => _layers.Add(layer);
 
+    /// <summary>True once the picture asked for with <see cref="RaylibHostOptions.screenshotPath"/> is on disk.</summary>
+    public bool screenshotWritten { get; private set; }
+
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
@@ -218,12 +221,23 @@ public sealed class RaylibHost
     {
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
         Raylib.ImageFlipVertical(ref image);
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (Raylib.ExportImage(image, full))
-            Debug.Log("screenshot written: " + full);
-        else
-            Debug.LogError("screenshot could not be written: " + full);
-        Raylib.UnloadImage(image);
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            screenshotWritten = Raylib.ExportImage(image, full);
+            if (screenshotWritten)
+                Debug.Log("screenshot written: " + full);
+            else
+                Debug.LogError("screenshot could not be written: " + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"screenshot could not be written to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -30,6 +30,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => s_builders.ContainsKey(name);
 
+    /// <summary>Every scene name that can be loaded, in ordinal order.</summary>
+    public static IEnumerable<string> registeredNames => s_builders.Keys.Order(StringComparer.Ordinal);
+
     /// <summary>Asks for <paramref name="name"/> to replace the active scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {

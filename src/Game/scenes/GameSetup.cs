@@ -32,6 +32,6 @@ public static class GameSetup
         LevelLaunch.Load(scene, options.level);
     }
 
-    /// <summary>The names a run may start in.</summary>
-    public static IEnumerable<string> SceneNames => [FirstScene, .. LevelLaunch.SceneNames, .. ShellGallery.SceneNames];
+    /// <summary>The names a run may start in, once <see cref="Start"/> has registered them.</summary>
+    public static IEnumerable<string> SceneNames => SceneManager.registeredNames;
 }

@@ -5,8 +5,6 @@ namespace PocketPuzzle.Game;
 /// <summary>The lobby and level scenes, and a run that starts straight in a level.</summary>
 internal static class LevelLaunch
 {
-    public static IEnumerable<string> SceneNames => [LevelTool.LobbyScene, LevelTool.LevelScene, Loading.GuideScene, LevelTool.JiangliScene];
-
     public static void Register()
     {
         TableContent.Register();

@@ -18,8 +18,6 @@ internal static class ShellGallery
         ("dev.shell.interstitial", () => SponsorCard.Open(AdFormat.Interstitial)),
     ];
 
-    public static IEnumerable<string> SceneNames => s_scenes.Select(s => s.name);
-
     public static void Register()
     {
         foreach (var (name, open) in s_scenes)

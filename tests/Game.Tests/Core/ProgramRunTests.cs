@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace PocketPuzzle.Game.Tests.Core;
@@ -10,20 +9,9 @@ public class ProgramRunTests : GameTest
 
     string Run()
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "PocketPuzzle.dll"), "--headless", "--frames", "10", "--data-dir", dataDir })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the program ends after its frames");
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors}");
-        return output.Result + errors;
+        var run = ProgramProcess.Run("--headless", "--frames", "10", "--data-dir", dataDir);
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        return run.output + run.errors;
     }
 
     string File(string name) => Path.Combine(dataDir, name);
@@ -67,5 +55,37 @@ public class ProgramRunTests : GameTest
         Assert.Contains("\"coins\":2000,", Decoded("data.json"));
         var errors = System.IO.File.ReadAllLines(File("log.txt")).Where(l => l.StartsWith("[error]")).ToList();
         Assert.Contains("data.json", Assert.Single(errors));
+    }
+
+    [Fact]
+    public void A_run_keeps_the_last_runs_log_and_a_damaged_preferences_file_beside_the_new_ones()
+    {
+        Run();
+        string firstLog = System.IO.File.ReadAllText(File("log.txt"));
+        const string damaged = """{"device_id":"abc","inter_times":""";
+        System.IO.File.WriteAllText(File("prefs.json"), damaged);
+
+        Run();
+
+        Assert.Equal(firstLog, System.IO.File.ReadAllText(File("log.previous.txt")));
+        Assert.Equal(damaged, System.IO.File.ReadAllText(File("prefs.json.damaged")));
+        using var prefs = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(File("prefs.json")));
+        Assert.Contains("prefs.json", System.IO.File.ReadAllText(File("log.txt")));
+    }
+
+    [Theory]
+    [InlineData("prefs.json", """{"device_id":"abc","device_id":"abd"}""")]
+    [InlineData("services.json", """{"ad_fill":true,"ad_fill":false}""")]
+    [InlineData("services.json", """{"ad_revenue_per_display":1e400}""")]
+    public void A_run_goes_on_past_a_repeated_key_or_an_endless_number(string file, string content)
+    {
+        System.IO.File.WriteAllText(File(file), content);
+
+        string printed = Run();
+
+        Assert.DoesNotContain("Exception", printed);
+        Assert.DoesNotContain("   at ", printed);
+        using var prefs = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(File("prefs.json")));
+        Assert.False(System.IO.File.Exists(File("prefs.json.damaged")));
     }
 }
