@@ -79,7 +79,8 @@ public static class Resources
             return null;
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), type, dataOptions);
+            // A file holding null would otherwise be no asset with no word said.
+            return JsonSerializer.Deserialize(File.ReadAllText(path), type, dataOptions) ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException)
         {

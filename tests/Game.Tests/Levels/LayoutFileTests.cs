@@ -79,6 +79,7 @@ public sealed class LayoutFileTests : GameTest
         { $$"""{ "isJiangli": true, "step": 8, "balls": [{{Cue}}, {{One}}] }""", "a reward layout among the map's layouts" },
         { """{ "step": 5, "balls": [ { "id": 0, "pos": [0, 0, -3] } """, "could not be read" },
         { "", "could not be read" },
+        { "null", "the file holds null" },
     };
 
     [Theory]

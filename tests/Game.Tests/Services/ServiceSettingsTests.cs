@@ -48,6 +48,8 @@ public sealed class ServiceSettingsTests : GameTest
     [InlineData("""{ "ad_revenue_per_display": 1e400 }""")]
     [InlineData("""{ "ad_revenue_per_display": -1e400 }""")]
     [InlineData("""{ "ad_revenue_per_display": "NaN" }""")]
+    [InlineData("""{ "ad_revenue_per_display": 1e300 }""")]
+    [InlineData("""{ "ad_revenue_per_display": -0.5 }""")]
     [InlineData("""{ "ad_fill": false, "sdk_key": { "a": 1, "a": 2 } }""")]
     public void A_value_that_is_no_finite_number_or_of_the_wrong_kind_keeps_the_shipped_settings(string content)
     {

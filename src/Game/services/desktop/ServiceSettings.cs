@@ -53,9 +53,9 @@ public sealed class ServiceSettings
                 throw new JsonException("the file does not hold a JSON object");
             using var merged = Merge(JsonSerializer.SerializeToElement(settings), overrides.RootElement);
             var read = merged.Deserialize<ServiceSettings>() ?? settings;
-            // Infinity would pass into the revenue sums and from there into every later preferences write.
-            if (!double.IsFinite(read.adRevenuePerDisplay))
-                throw new JsonException("ad_revenue_per_display is not a finite number");
+            // The revenue is summed as a float in the preferences: infinity there would stop every later write.
+            if (!float.IsFinite((float)read.adRevenuePerDisplay) || read.adRevenuePerDisplay < 0)
+                throw new JsonException("ad_revenue_per_display is not a finite amount of dollars");
             return read;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
