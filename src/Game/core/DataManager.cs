@@ -21,8 +21,11 @@ public sealed class DataManager : EventBehaviour
 
     static DataManager? s_instance;
 
-    /// <summary>Why the save files could not be written, from the first failure of this run on; null while every write works.</summary>
-    public static string? saveFailure { get; private set; }
+    static string? s_saveFailure;
+    static string? s_failedFolder;
+
+    /// <summary>Why the save files of the data folder could not be written, from the first failure on; null while every write works.</summary>
+    public static string? saveFailure => s_failedFolder == Application.persistentDataPath ? s_saveFailure : null;
 
     /// <summary>Why progress is not being kept on disk (the save files or the preferences), or null when it is.</summary>
     public static string? unsavedReason => saveFailure ?? PlayerPrefs.writeFailure;
@@ -57,7 +60,7 @@ public sealed class DataManager : EventBehaviour
 
     public static void LoadData()
     {
-        saveFailure = null;
+        s_saveFailure = null;
         SETTING.data = LoadJson<SETTING>(settingfile);
         PLAYER.data = LoadJson<PLAYER>(datafile);
         LEVEL.data = LoadJson<LEVEL>(levelfile);
@@ -118,7 +121,8 @@ public sealed class DataManager : EventBehaviour
         {
             if (saveFailure is not null)
                 return;
-            saveFailure = e.Message;
+            s_saveFailure = e.Message;
+            s_failedFolder = Application.persistentDataPath;
             Debug.LogError($"progress cannot be saved in {Application.persistentDataPath} ({e.Message}); the game goes on without saving");
         }
     }

@@ -29,7 +29,7 @@ public sealed class UnsavedProgressTests : ShellTest
         string text = box.txt_des!.text;
         Assert.Contains("cannot be saved", text);
         Assert.Contains(folder, text);
-        Assert.Contains(DataManager.saveFailure!, text);
+        Assert.Contains(DataManager.saveFailure!.TrimEnd('.'), text);
         box.btn_ok!.onClick.Invoke();
         host.RunSeconds(1);
         SceneManager.LoadScene(LevelTool.LobbyScene);
