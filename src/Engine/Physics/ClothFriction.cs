@@ -27,16 +27,20 @@ internal sealed class ClothFriction(PhysicsWorld world)
             return;
         Vector3 down = Physics.gravity / g;
         var bodies = world.rigidbodies;
+        GatherBodies(bodies);
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.isKinematic || !rb.useGravity || !rb.heightLocked || rb.body is not { } body)
                 continue;
+            Vector3 v = body.Velocity.ToNumerics();
+            Vector3 w = body.AngularVelocity.ToNumerics();
+            // A body at rest cannot slip, wherever its lowest point is.
+            if (v == Vector3.Zero && w == Vector3.Zero)
+                continue;
             float depth = Depth(body, down);
             if (depth <= 0)
                 continue;
-            Vector3 v = body.Velocity.ToNumerics();
-            Vector3 w = body.AngularVelocity.ToNumerics();
             // The lowest point cannot slip faster than this: a body at rest needs no look at the surface.
             if (v.Length() + w.Length() * depth < MinSlip)
                 continue;
@@ -64,8 +68,6 @@ internal sealed class ClothFriction(PhysicsWorld world)
         }
     }
 
-    readonly List<RaycastHit> hits = [];
-    readonly List<IDynamicTreeProxy> near = [];
 
     readonly record struct Surface(Vector3 normal, PhysicMaterial surface);
 
@@ -86,41 +88,72 @@ internal sealed class ClothFriction(PhysicsWorld world)
     }
 
     /// <summary>The solid surface straight below the body's lowest point, if it touches.</summary>
+    // Where the bodies are and how far their shapes reach, gathered once a step for the looks below them.
+    Vector3[] centers = [];
+    float[] reaches = [];
+
+    void GatherBodies(IReadOnlyList<Rigidbody> bodies)
+    {
+        if (centers.Length < bodies.Count)
+        {
+            centers = new Vector3[bodies.Count * 2];
+            reaches = new float[bodies.Count * 2];
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            // Out of Jitter: nothing to meet.
+            centers[i] = bodies[i].body?.Position.ToNumerics() ?? new Vector3(float.NaN);
+            reaches[i] = bodies[i].reach;
+        }
+    }
+
     static bool Overlaps(in JBoundingBox box, Vector3 center, float radius)
         => !(box.Max.X < center.X - radius || box.Min.X > center.X + radius || box.Max.Y < center.Y - radius
             || box.Min.Y > center.Y + radius || box.Max.Z < center.Z - radius || box.Min.Z > center.Z + radius);
 
+    /// <summary>The nearest solid surface the ray down from the body's centre meets within its lowest point and <see cref="Reach"/>.</summary>
     Surface? Support(Rigidbody rb, JBody body, Vector3 down, float depth, float dt)
     {
-        var filter = new QueryFilter(Physics.AllLayers, QueryTriggerInteraction.Ignore);
         Vector3 origin = body.Position.ToNumerics();
         float reach = depth + Reach;
-        // The same look as a ray cast, among the shapes around the body: the tree is asked again only as it moves on.
-        var statics = rb.nearbyStatics ??= new NearbyStatics();
-        statics.Ensure(world, origin, MathF.Max(QuietSteps.Room(rb, body, dt), reach));
-        near.Clear();
         var ray = PhysicsWorld.RayBox(origin, down, reach);
-        foreach (var shape in statics.statics)
+        var nearest = new Nearest(origin, down, reach, world);
+        // The statics kept around the body (the tree is asked again only as it moves on), then the other bodies,
+        // which move in steps Jitter's tree does not see: their own place and size say whether the ray may meet them.
+        var statics = world.NearbyStaticsOf(rb);
+        statics.Ensure(world, origin, MathF.Max(QuietSteps.Room(rb, body, dt), reach));
+        foreach (var entry in statics.statics)
         {
-            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, in ray))
-                near.Add(shape);
+            if (!JBoundingBox.Disjoint(entry.shape.WorldBoundingBox, in ray))
+                nearest.Consider(entry.shape);
         }
         var bodies = world.rigidbodies;
         for (int i = 0; i < bodies.Count; i++)
         {
-            // Bodies move in steps Jitter's tree does not see: their own place and size say whether the ray may meet them.
-            if (bodies[i].body is not { } other || other == body || !Overlaps(ray, other.Position.ToNumerics(), bodies[i].reach))
+            if (bodies[i].body is not { } other || other == body || !Overlaps(ray, centers[i], reaches[i]))
                 continue;
             foreach (var shape in other.Shapes)
-                near.Add(shape);
+                nearest.Consider(shape);
         }
-        world.CastRayAmong(near, origin, down, reach, filter, hits, ignore: body);
-        foreach (var hit in hits)
+        return nearest.surface is { } surface ? new Surface(nearest.normal, surface) : null;
+    }
+
+    /// <summary>The nearest solid shape a ray meets, as a ray cast that leaves out triggers finds it.</summary>
+    struct Nearest(Vector3 origin, Vector3 direction, float reach, PhysicsWorld world)
+    {
+        float distance = float.PositiveInfinity;
+        public Vector3 normal;
+        public PhysicMaterial? surface;
+
+        public void Consider(RigidBodyShape shape)
         {
-            if (hit.collider is not { } c || hit.distance <= 0)
-                continue;
-            return new Surface(hit.normal, c.surface);
+            if (!PhysicsWorld.RayMeets(shape, origin, direction, out Vector3 n, out float lambda)
+                || lambda <= 0 || lambda > reach || !(lambda < distance)
+                || world.OwnerOf(shape) is not { isTrigger: false } c)
+                return;
+            distance = lambda;
+            normal = n;
+            surface = c.surface;
         }
-        return null;
     }
 }

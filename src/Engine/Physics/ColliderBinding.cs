@@ -15,4 +15,7 @@ internal sealed class ColliderBinding(JBody body, Rigidbody? owner, List<RigidBo
     public readonly Vector3 scale = scale;
     public readonly Vector3 offset = offset;
     public readonly Quaternion rotation = rotation;
+
+    /// <summary>The collider's <see cref="Transform.version"/> when the world last compared it with these shapes.</summary>
+    public int seenVersion = -1;
 }

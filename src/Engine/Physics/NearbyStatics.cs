@@ -8,18 +8,41 @@ namespace PocketPuzzle.Engine;
 
 /// <summary>
 /// The static shapes around one body, looked up in the tree once and used again while what is asked
-/// about stays inside the box they were gathered for and no static shape came, went or moved.
+/// about stays inside the box they were gathered for and no static shape came, went or moved. Static
+/// shapes stand still, so their boxes and corners are worked out once, when they are gathered.
 /// </summary>
 internal sealed class NearbyStatics
 {
     /// <summary>How much wider than asked the statics are gathered, so that a moving body gathers again only every few steps.</summary>
     const float Margin = 0.5f;
 
-    /// <summary>Every static shape whose box may meet the box last made sure of.</summary>
-    public readonly List<IDynamicTreeProxy> statics = [];
+    /// <summary>One static shape, with what the steps look at worked out.</summary>
+    public readonly struct Near(RigidBodyShape shape, Vector3 min, Vector3 max, Vector3 a, Vector3 b, Vector3 c)
+    {
+        public readonly RigidBodyShape shape = shape;
 
+        /// <summary>The box around the shape.</summary>
+        public readonly Vector3 min = min, max = max;
+
+        /// <summary>The corners, for a triangle.</summary>
+        public readonly Vector3 a = a, b = b, c = c;
+
+        public float Distance2(Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p);
+    }
+
+    /// <summary>Every static shape whose box may meet the cube last made sure of.</summary>
+    public readonly List<Near> statics = [];
+
+    readonly List<IDynamicTreeProxy> found = [];
     JBoundingBox box;
     int version = -1;
+
+    /// <summary>Ready to serve another body: what it held is looked up again.</summary>
+    public NearbyStatics Forgotten()
+    {
+        version = -1;
+        return this;
+    }
 
     /// <summary>Makes sure <see cref="statics"/> holds the static shapes within the cube of half size <paramref name="half"/> around <paramref name="center"/>.</summary>
     public void Ensure(PhysicsWorld world, Vector3 center, float half)
@@ -29,9 +52,22 @@ internal sealed class NearbyStatics
             return;
         version = world.staticsVersion;
         box = Cube(center, half + Margin);
+        found.Clear();
+        world.tree.Query(found, in box);
         statics.Clear();
-        world.tree.Query(statics, in box);
-        statics.RemoveAll(p => p is not RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+        foreach (var proxy in found)
+        {
+            if (proxy is not RigidBodyShape { RigidBody.MotionType: MotionType.Static } shape)
+                continue;
+            var bounds = shape.WorldBoundingBox;
+            Vector3 a = default, b = default, c = default;
+            if (shape is TriangleShape triangle)
+            {
+                triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
+                (a, b, c) = (ja.ToNumerics(), jb.ToNumerics(), jc.ToNumerics());
+            }
+            statics.Add(new Near(shape, bounds.Min.ToNumerics(), bounds.Max.ToNumerics(), a, b, c));
+        }
     }
 
     static JBoundingBox Cube(Vector3 center, float half)

@@ -19,14 +19,17 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal sealed class PairTable
 {
-    /// <summary>The fewest slots kept.</summary>
-    public const int MinimumSlots = 64;
+    /// <summary>The fewest slots kept: reading a few hundred empty slots costs next to nothing.</summary>
+    public const int MinimumSlots = 512;
 
     /// <summary>A table is rebuilt once it has more than this many slots per pair…</summary>
-    const int Loosest = 16;
+    const int Loosest = 32;
 
-    /// <summary>…into one with about this many slots per pair, rounded up to a power of two.</summary>
-    const int Headroom = 4;
+    /// <summary>
+    /// …into one with about this many slots per pair, rounded up to a power of two. Jitter grows a
+    /// table that gets half full to 16,384 slots at once; the room keeps that rare.
+    /// </summary>
+    const int Headroom = 8;
 
     /// <summary>Steps between two looks for pairs that can no longer touch.</summary>
     const int SweepEvery = 16;
@@ -45,8 +48,8 @@ internal sealed class PairTable
 
     int sinceSweep;
 
-    /// <summary>The table given up at the last rebuild, filled again at the next one of the same size.</summary>
-    Array? spare;
+    /// <summary>Tables given up at earlier rebuilds, by the power of two of their size, filled again at later ones.</summary>
+    readonly Array?[] spares = new Array?[32];
 
     /// <summary>Called after each step: drops dead pairs now and then, and rebuilds the table when it is far too large.</summary>
     public void Fit(DynamicTree tree)
@@ -55,9 +58,28 @@ internal sealed class PairTable
             return;
         var (size, count) = tree.HashSetInfo;
         bool loose = size > Math.Max(MinimumSlots, count * Loosest);
-        if (!loose && ++sinceSweep < SweepEvery)
+        // A quarter full: dead pairs go now, before Jitter finds the table half full and grows it.
+        bool crowded = count * 4 > size;
+        if (!loose && !crowded && ++sinceSweep < SweepEvery)
             return;
         sinceSweep = 0;
+        Rebuild(tree, count, size, loose, 0);
+    }
+
+    /// <summary>
+    /// Before shapes are added that may bring up to <paramref name="pairs"/> new pairs (a table of
+    /// static shapes pairs them with each other until the next look drops them): room for them, so
+    /// that Jitter does not grow the table to its full size on the way.
+    /// </summary>
+    public void Reserve(DynamicTree tree, int pairs)
+    {
+        var (size, count) = tree.HashSetInfo;
+        if (supported && size < 2 * (count + pairs))
+            Rebuild(tree, count, size, loose: false, pairs);
+    }
+
+    void Rebuild(DynamicTree tree, int count, int size, bool loose, int room)
+    {
         object pairs = s_pairs!.GetValue(tree)!;
         var slots = (Array)s_slots!.GetValue(pairs)!;
         Span<long> ids = Ids(slots);
@@ -67,10 +89,12 @@ internal sealed class PairTable
             if (id != 0 && !Dead(tree, id))
                 live++;
         }
-        if (live == count && !loose)
+        int target = room > 0 ? (int)BitOperations.RoundUpToPowerOf2((uint)(2 * (live + room))) : SizeFor(live);
+        if (live == count && !loose && target <= size)
             return;
-        int target = SizeFor(live);
-        var fresh = spare is { } s && s.Length == target ? spare : Array.CreateInstance(s_pair!, target);
+        int slot2 = BitOperations.Log2((uint)target);
+        var fresh = spares[slot2] ?? Array.CreateInstance(s_pair!, target);
+        spares[slot2] = null;
         Span<long> to = Ids(fresh);
         to.Clear();
         int mask = to.Length - 1;
@@ -86,7 +110,9 @@ internal sealed class PairTable
         }
         s_slots.SetValue(pairs, fresh);
         s_count!.SetValue(pairs, live);
-        spare = slots.Length == target ? slots : null;
+        // Jitter's own full-size tables are not kept: the room is what they cost.
+        if (BitOperations.IsPow2(slots.Length) && slots.Length < 16384)
+            spares[BitOperations.Log2((uint)slots.Length)] = slots;
     }
 
     /// <summary>Jitter's own test for a pair to drop: a side gone, boxes apart, or both sides at rest.</summary>

@@ -43,11 +43,8 @@ internal sealed partial class PhysicsWorld
     /// <summary>Rays up to this long look only at what the box around them touches, not at everything along their line.</summary>
     const float ShortRay = 1;
 
-    /// <summary>
-    /// Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).
-    /// The shapes of <paramref name="ignore"/> are left out.
-    /// </summary>
-    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits, JBody? ignore = null)
+    /// <summary>Fills <paramref name="hits"/> with every accepted collider along the ray, nearest first, as the world stands (no pose exchange).</summary>
+    internal void CastRay(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> hits)
     {
         hits.Clear();
         Vector3 dir = direction.Normalized();
@@ -64,7 +61,17 @@ internal sealed partial class PhysicsWorld
         }
         else
             world.DynamicTree.Query(candidates, in o, in d);
-        CastRayAmong(candidates, origin, dir, reach, filter, hits, ignore);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape shape || Accepted(proxy, filter) is not { } c
+                || !RayMeets(shape, origin, dir, out Vector3 normal, out float lambda))
+                continue;
+            // A ray that starts inside a collider does not meet it.
+            if (lambda <= 0 || lambda > reach)
+                continue;
+            hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal, distance = lambda, collider = c });
+        }
+        NearestPerCollider(hits);
     }
 
     /// <summary>The box around a ray of length <paramref name="reach"/>.</summary>
@@ -74,36 +81,18 @@ internal sealed partial class PhysicsWorld
         return new JBoundingBox(Vector3.Min(origin, end).ToJitter(), Vector3.Max(origin, end).ToJitter());
     }
 
-    /// <summary>
-    /// As <see cref="CastRay"/>, looking only at <paramref name="among"/>, which must hold every shape
-    /// the ray may meet; <paramref name="dir"/> is of unit length and <paramref name="reach"/> finite.
-    /// </summary>
-    internal void CastRayAmong(List<IDynamicTreeProxy> among, Vector3 origin, Vector3 dir, float reach, QueryFilter filter, List<RaycastHit> hits, JBody? ignore = null)
+    /// <summary>Where a ray along the unit <paramref name="dir"/> meets one shape: the distance and the normal there.</summary>
+    internal static bool RayMeets(RigidBodyShape shape, Vector3 origin, Vector3 dir, out Vector3 normal, out float lambda)
     {
-        hits.Clear();
-        JVector o = origin.ToJitter();
-        JVector d = dir.ToJitter();
-        foreach (var proxy in among)
+        if (shape is TriangleShape triangle)
+            return TriangleRay.Cast(triangle, origin, dir, out normal, out lambda);
+        if (shape.RayCast(origin.ToJitter(), dir.ToJitter(), out JVector n, out lambda))
         {
-            if (proxy is not RigidBodyShape shape || shape.RigidBody == ignore || Accepted(proxy, filter) is not { } c)
-                continue;
-            Vector3 normal;
-            float lambda;
-            if (shape is TriangleShape triangle)
-            {
-                if (!TriangleRay.Cast(triangle, origin, dir, out normal, out lambda))
-                    continue;
-            }
-            else if (shape.RayCast(in o, in d, out JVector n, out lambda))
-                normal = n.ToNumerics().Normalized();
-            else
-                continue;
-            // A ray that starts inside a collider does not meet it.
-            if (lambda <= 0 || lambda > reach)
-                continue;
-            hits.Add(new RaycastHit { point = origin + dir * lambda, normal = normal, distance = lambda, collider = c });
+            normal = n.ToNumerics().Normalized();
+            return true;
         }
-        NearestPerCollider(hits);
+        normal = Vector3.Zero;
+        return false;
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, QueryFilter filter, out RaycastHit hit)

@@ -14,6 +14,9 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IFixedStepSimulation
 {
+    /// <summary>Pairs a shape may bring when it joins the world, with what it overlaps.</summary>
+    const int PairsPerNewShape = 8;
+
     /// <summary>Jitter is stable up to this step; longer steps are cut into equal substeps.</summary>
     public const float MaxSubstep = 1f / 60;
 
@@ -28,6 +31,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     readonly ClothFriction cloth;
     readonly PairTable pairTable = new();
     readonly QuietSteps quiet;
+
+    /// <summary>What bodies that left the world knew of the statics around them, kept to be filled again for new bodies.</summary>
+    readonly Stack<NearbyStatics> spareNearby = [];
+
+    /// <summary>The static shapes around <paramref name="rb"/>, as kept for it.</summary>
+    internal NearbyStatics NearbyStaticsOf(Rigidbody rb) => rb.nearbyStatics ??= spareNearby.Count > 0 ? spareNearby.Pop().Forgotten() : new NearbyStatics();
 
     PhysicsWorld()
     {
@@ -172,16 +181,23 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         foreach (var rb in bodies)
         {
             var t = rb.transform;
+            if (t.version == rb.syncedVersion)
+                continue;
             Vector3 p = t.position;
             Quaternion q = t.rotation;
             if ((p != rb.syncedPosition || q != rb.syncedRotation) && Finite(p, q))
                 Place(rb, p, q);
+            rb.syncedVersion = t.version;
         }
         foreach (var c in colliders)
         {
             if (c.binding is not { } binding)
                 continue;
             var t = c.transform;
+            // Untouched since the last look: nothing to follow.
+            if (t.version == binding.seenVersion)
+                continue;
+            binding.seenVersion = t.version;
             if (t.lossyScale != binding.scale)
                 MarkDirty(c);
             else if (binding.owner is null)
@@ -224,10 +240,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             rb.writtenRotation = body.Orientation;
             rb.synced = true;
             var t = rb.transform;
-            t.position = body.Position.ToNumerics();
-            t.rotation = body.Orientation.ToNumerics();
+            t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             rb.syncedPosition = t.position;
             rb.syncedRotation = t.rotation;
+            rb.syncedVersion = t.version;
         }
     }
 
@@ -287,6 +303,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.Remove(body);
         rb.body = null;
         bodies.Remove(rb);
+        if (rb.nearbyStatics is { } near)
+        {
+            spareNearby.Push(near);
+            rb.nearbyStatics = null;
+        }
     }
 
     public void Add(Collider c)
@@ -368,6 +389,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         }
         var shapes = new List<RigidBodyShape>();
         c.BuildShapes(scale, rotation, offset, shapes);
+        // Neighbouring triangles of a mesh pair with each other as they come in.
+        pairTable.Reserve(world.DynamicTree, shapes.Count * PairsPerNewShape);
         foreach (var shape in shapes)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -119,20 +119,18 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     /// <summary>Nothing static within reach but the surface under a height-held ball, whose touch is noted for the report.</summary>
     bool ClearOfStatics(Rigidbody rb, RigidBody body, Vector3 p, float room)
     {
-        var near = rb.nearbyStatics ??= new NearbyStatics();
+        var near = owner.NearbyStaticsOf(rb);
         near.Ensure(owner, p, room);
         var sphere = Resting(rb, body);
         var statics = near.statics;
         for (int i = 0; i < statics.Count; i++)
         {
-            var shape = (RigidBodyShape)statics[i];
-            var bounds = shape.WorldBoundingBox;
-            if (Distance2(bounds, p) > room * room)
+            var entry = statics[i];
+            if (entry.Distance2(p) > room * room)
                 continue;
-            if (sphere is not null && shape is TriangleShape triangle)
+            if (sphere is not null && entry.shape is TriangleShape triangle)
             {
-                triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
-                Vector3 closest = TriangleDistance.ClosestPoint(p, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
+                Vector3 closest = TriangleDistance.ClosestPoint(p, entry.a, entry.b, entry.c);
                 float distance2 = Vector3.DistanceSquared(p, closest);
                 if (distance2 > room * room)
                     continue;
@@ -141,7 +139,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                 resting.Add((sphere, triangle, p, closest, MathF.Sqrt(distance2)));
                 continue;
             }
-            if (Distance2(shape, p) <= room * room)
+            if (entry.shape is not BoxShape box || BoxDistance2(box, p) <= room * room)
                 return false;
         }
         return true;
@@ -151,22 +149,15 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     static SphereShape? Resting(Rigidbody rb, RigidBody body)
         => rb is { isKinematic: false, heightLocked: true } && body.Shapes is [SphereShape sphere] ? sphere : null;
 
-    /// <summary>The squared distance from <paramref name="p"/> to the shape: exact for a box, else to the box around it.</summary>
-    static float Distance2(RigidBodyShape shape, Vector3 p)
+    /// <summary>The squared distance from <paramref name="p"/> to a box on its static body.</summary>
+    static float BoxDistance2(BoxShape box, Vector3 p)
     {
-        if (shape is BoxShape box)
-        {
-            var body = shape.RigidBody;
-            Quaternion q = body.Orientation.ToNumerics();
-            Vector3 local = Vector3.Transform(p - body.Position.ToNumerics(), Quaternion.Conjugate(q));
-            Vector3 half = box.Size.ToNumerics() / 2;
-            return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local);
-        }
-        return Distance2(shape.WorldBoundingBox, p);
+        var body = box.RigidBody;
+        Quaternion q = body.Orientation.ToNumerics();
+        Vector3 local = Vector3.Transform(p - body.Position.ToNumerics(), Quaternion.Conjugate(q));
+        Vector3 half = box.Size.ToNumerics() / 2;
+        return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local);
     }
-
-    static float Distance2(in JBoundingBox box, Vector3 p)
-        => Vector3.DistanceSquared(Vector3.Clamp(p, box.Min.ToNumerics(), box.Max.ToNumerics()), p);
 
     /// <summary>One step of a body that touches nothing, as Jitter takes it: velocities, move, axis locks, inertia, damping, the next step's gravity.</summary>
     static void Move(World world, Rigidbody rb, RigidBody body, float dt)

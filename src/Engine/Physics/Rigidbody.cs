@@ -39,6 +39,9 @@ public sealed class Rigidbody : Component
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
 
+    /// <summary>The transform's <see cref="Transform.version"/> at that exchange: while it stands, the transform was not moved.</summary>
+    internal int syncedVersion = -1;
+
     /// <summary>The static shapes around the body, for the look at the surface under it and for steps without Jitter.</summary>
     internal NearbyStatics? nearbyStatics;
 

@@ -18,8 +18,15 @@ public class Transform : Component
     Matrix4x4 _localToWorld;
     Quaternion _worldRotation;
 
+    // The inverse of the world matrix, worked out when first asked for after a change.
+    bool _inverseDirty = true;
+    Matrix4x4 _worldToLocal;
+
     /// <summary>Set whenever this transform or one above it changes; never cleared by the engine.</summary>
     public bool hasChanged { get; set; }
+
+    /// <summary>Rises whenever this transform or one above it moves, turns or scales: "moved since" in one comparison.</summary>
+    internal int version { get; private set; }
 
     public Transform? parent
     {
@@ -143,6 +150,18 @@ public class Transform : Component
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
+    /// <summary>Sets the world position and rotation together, as setting one after the other would, with one change noted.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        var turn = Quaternion.Normalize(_parent is null ? rotation : Quaternion.Inverse(_parent.rotation) * rotation);
+        bool turned = turn != _localRotation;
+        _localRotation = turn;
+        Vector3 before = _localPosition;
+        localPosition = _parent is null ? position : _parent.InverseTransformPoint(position);
+        if (turned && _localPosition == before)
+            MarkDirty();
+    }
+
     public Vector3 eulerAngles
     {
         get => Rotations.ToEuler(rotation);
@@ -172,7 +191,19 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
 
@@ -252,8 +283,10 @@ public class Transform : Component
     /// <summary>Marks this transform and everything below it as moved.</summary>
     private protected void MarkDirty()
     {
+        version++;
         hasChanged = true;
         _worldDirty = true;
+        _inverseDirty = true;
         foreach (var child in children)
             child.MarkDirty();
     }
