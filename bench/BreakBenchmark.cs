@@ -7,13 +7,18 @@ namespace PocketPuzzle.Bench;
 
 /// <summary>
 /// A full-strength break into fifteen racked balls on desk_0, played to rest by the game's own shot
-/// runner (table and balls built, the stroke, every step until all balls rest). The simulated
-/// seconds are printed at setup; divide by the mean time for the real-time factor.
+/// runner: the table and balls built, the stroke, every step and frame until all balls rest, the
+/// report. <see cref="PlayBreak"/> plays it in the running engine, as the tests and the level tools
+/// do; <see cref="TrialBreak"/> plays it as the built-in player tries a stroke, in the private copy of
+/// the engine behind <see cref="ShotSandbox"/>, from a fresh engine, with the stroke and the report
+/// passed as text. The simulated seconds and steps are printed at setup; the real-time factor is the
+/// simulated seconds over the mean time.
 /// </summary>
 [MemoryDiagnoser]
 public class BreakBenchmark
 {
     HeadlessHost? host;
+    ShotSandbox? sandbox;
 
     public static ShotSetup Break()
     {
@@ -34,10 +39,23 @@ public class BreakBenchmark
         Debug.writeToConsole = false;
         GameRandom.Seed(3);
         host = new HeadlessHost();
+        long steps = GameLoop.fixedStepCount;
         var report = ShotRunner.Play(Break(), host);
-        Console.WriteLine($"// break: {report.seconds:F2} simulated seconds, {report.pocketed.Count()} pocketed, {report.events.Count} events");
+        steps = GameLoop.fixedStepCount - steps;
+        long quiet = PhysicsWorld.current?.quietSteps ?? 0;
+        Console.WriteLine($"// break: {report.seconds:F2} simulated seconds, {steps} physics steps ({quiet} without Jitter), "
+            + $"{report.pocketed.Count()} pocketed, {report.events.Count} events");
+        sandbox = new ShotSandbox();
+        var trial = sandbox.Play(Break());
+        Console.WriteLine($"// trial break: {trial.seconds:F2} simulated seconds, {trial.pocketed.Count()} pocketed");
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => sandbox?.Dispose();
 
     [Benchmark]
     public float PlayBreak() => ShotRunner.Play(Break(), host!).seconds;
+
+    [Benchmark]
+    public float TrialBreak() => sandbox!.Play(Break()).seconds;
 }

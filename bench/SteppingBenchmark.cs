@@ -5,78 +5,94 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using PocketPuzzle.Engine;
+using PocketPuzzle.Game;
 
 namespace PocketPuzzle.Bench;
 
 /// <summary>
-/// One second of a break shot (200 steps of 5 ms, 16 balls on a box table), through the engine's
-/// physics components and through bare Jitter worlds holding the same bodies and shapes.
+/// The first second of the full-strength break on desk_0 (200 steps of 5 ms, no game code): through
+/// the engine's physics components on the real table, and through bare Jitter worlds holding the
+/// same solid shapes and the same sixteen balls. Jitter keeps static shapes active in its tree unless
+/// told otherwise; the bare worlds rest them, as the engine does, so that the baseline is Jitter at
+/// its best as it comes. The second bare world also has its pair table kept small by the engine's
+/// own <see cref="PairTable"/>. A bare world has nothing else to hold the balls on the cloth, so it
+/// solves their contacts with it; the engine drops those and rolls the balls itself.
 /// </summary>
 [MemoryDiagnoser]
 public class SteppingBenchmark
 {
+    const float Step = 0.005f;
+    const int Steps = 200;
+    const float Radius = 0.5f;
+    const float Drag = 0.01f;
+    const float AngularDrag = 2;
+
     readonly List<Rigidbody> balls = [];
-    World? raw;
-    List<RigidBody> rawBalls = [];
-    World? rawResting;
-    List<RigidBody> rawRestingBalls = [];
+    (World world, List<RigidBody> balls) raw;
+    (World world, List<RigidBody> balls) rawFitted;
+    readonly PairTable fitting = new();
 
     [GlobalSetup]
     public void Setup()
     {
         GameLoop.Reset();
+        Debug.writeToConsole = false;
         _ = new HeadlessHost();
-        var cloth = new PhysicMaterial { dynamicFriction = 0.2f, staticFriction = 0.2f };
-        var ballSurface = new PhysicMaterial { bounciness = 0.9f, dynamicFriction = 0.05f, bounceCombine = PhysicMaterialCombine.Maximum };
-        foreach (var (center, size) in TableLayout.boxes)
+        TableContent.Register();
+        var table = EngineObject.Instantiate(LevelTool.GetDeskObj(0) ?? throw new InvalidOperationException("no desk_0"));
+        var surface = new PhysicMaterial { bounciness = 0.95f, dynamicFriction = 0.05f, staticFriction = 0.05f };
+        foreach (var (position, _) in Start())
         {
-            var box = new GameObject("box");
-            box.transform.position = center;
-            var collider = box.AddComponent<BoxCollider>();
-            collider.size = size;
-            collider.sharedMaterial = cloth;
-        }
-        for (int i = 0; i < 16; i++)
-        {
-            var go = new GameObject("ball " + i) { tag = "ball" };
-            go.AddComponent<SphereCollider>().sharedMaterial = ballSurface;
+            var go = new GameObject("ball") { tag = "ball" };
+            go.transform.position = position;
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.radius = Radius;
+            sphere.sharedMaterial = surface;
             var rb = go.AddComponent<Rigidbody>();
             rb.constraints = RigidbodyConstraints.FreezePositionY;
-            rb.drag = 0.01f;
-            rb.angularDrag = 2;
-            rb.maxAngularVelocity = 100;
+            rb.drag = Drag;
+            rb.angularDrag = AngularDrag;
+            rb.maxAngularVelocity = 150;
             balls.Add(rb);
         }
-
-        (raw, rawBalls) = RawWorld(restStatics: false);
-        (rawResting, rawRestingBalls) = RawWorld(restStatics: true);
+        var solids = table.GetComponentsInChildren<Collider>().Where(c => !c.isTrigger).ToList();
+        raw = Bare(solids);
+        rawFitted = Bare(solids);
     }
 
-    /// <summary>
-    /// The same table in a bare Jitter world. Jitter keeps static shapes active in its tree unless told
-    /// otherwise, as the engine does; <paramref name="restStatics"/> tells it.
-    /// </summary>
-    static (World world, List<RigidBody> balls) RawWorld(bool restStatics)
+    /// <summary>The break's balls: the cue ball struck at full strength (65 units/s) into the rack.</summary>
+    static List<(Vector3 position, Vector3 velocity)> Start()
+        => [.. BreakBenchmark.Break().balls.Select(b => (new Vector3(b.position.X, 0, b.position.Y), b.number == 0 ? new Vector3(0, 0, 65) : Vector3.Zero))];
+
+    /// <summary>A bare Jitter world with the table's solid shapes, resting, and the balls.</summary>
+    static (World world, List<RigidBody> balls) Bare(List<Collider> solids)
     {
         var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
-        foreach (var (center, size) in TableLayout.boxes)
+        foreach (var c in solids)
         {
+            var shapes = new List<RigidBodyShape>();
+            c.BuildShapes(c.transform.lossyScale, Quaternion.Identity, Vector3.Zero, shapes);
             var body = world.CreateRigidBody();
-            body.AddShape(new BoxShape(size.X, size.Y, size.Z));
-            body.Position = new JVector(center.X, center.Y, center.Z);
+            body.Position = c.transform.position.ToJitter();
+            body.Orientation = c.transform.rotation.ToJitter();
             body.MotionType = MotionType.Static;
-            body.Friction = 0.2f;
-            if (restStatics)
-                world.DynamicTree.DeactivateProxy(body.Shapes[0]);
+            body.Friction = c.sharedMaterial?.dynamicFriction ?? 0.6f;
+            body.Restitution = c.sharedMaterial?.bounciness ?? 0;
+            foreach (var shape in shapes)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                world.DynamicTree.DeactivateProxy(shape);
+            }
         }
         var balls = new List<RigidBody>();
-        for (int i = 0; i < 16; i++)
+        foreach (var _ in Start())
         {
             var body = world.CreateRigidBody();
-            body.AddShape(new SphereShape(TableLayout.BallRadius));
+            body.AddShape(new SphereShape(Radius));
             body.AllowedMotion = MotionAxes.All & ~MotionAxes.LinearY;
-            body.Restitution = 0.9f;
-            body.Damping = (0.01f * TableLayout.Step, 2 * TableLayout.Step);
+            body.Restitution = 0.95f;
+            body.Friction = 0.05f;
+            body.Damping = (Drag * Step / (1 + Drag * Step), AngularDrag * Step / (1 + AngularDrag * Step));
             balls.Add(body);
         }
         return (world, balls);
@@ -85,43 +101,48 @@ public class SteppingBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        raw?.Dispose();
-        rawResting?.Dispose();
+        raw.world.Dispose();
+        rawFitted.world.Dispose();
         GameLoop.Reset();
     }
 
-    [Benchmark(Baseline = true, Description = "raw Jitter2 world")]
-    public float RawJitter() => Play(raw!, rawBalls);
+    [Benchmark(Baseline = true, Description = "bare Jitter2 world, static shapes resting")]
+    public float RawJitter() => Play(raw, null);
 
-    [Benchmark(Description = "raw Jitter2 world, static shapes resting")]
-    public float RawJitterRestingStatics() => Play(rawResting!, rawRestingBalls);
+    [Benchmark(Description = "bare Jitter2 world, static shapes resting, pair table kept small")]
+    public float RawJitterFitted() => Play(rawFitted, fitting);
 
-    static float Play(World world, List<RigidBody> balls)
+    float Play((World world, List<RigidBody> balls) bare, PairTable? table)
     {
-        for (int i = 0; i < balls.Count; i++)
+        var start = Start();
+        for (int i = 0; i < start.Count; i++)
         {
-            var (p, v) = TableLayout.Ball(i);
-            balls[i].Position = new JVector(p.X, p.Y, p.Z);
-            balls[i].Velocity = new JVector(v.X, v.Y, v.Z);
-            balls[i].AngularVelocity = JVector.Zero;
+            bare.balls[i].Position = start[i].position.ToJitter();
+            bare.balls[i].Orientation = JQuaternion.Identity;
+            bare.balls[i].Velocity = start[i].velocity.ToJitter();
+            bare.balls[i].AngularVelocity = JVector.Zero;
         }
-        for (int s = 0; s < TableLayout.Steps; s++)
-            world.Step(TableLayout.Step, multiThread: false);
-        return balls[0].Position.Z;
+        for (int s = 0; s < Steps; s++)
+        {
+            bare.world.Step(Step, multiThread: false);
+            table?.Fit(bare.world.DynamicTree);
+        }
+        return bare.balls[0].Position.Z;
     }
 
-    [Benchmark(Description = "engine components")]
+    [Benchmark(Description = "engine components on the real table")]
     public float Adapter()
     {
-        for (int i = 0; i < balls.Count; i++)
+        var start = Start();
+        for (int i = 0; i < start.Count; i++)
         {
-            var (p, v) = TableLayout.Ball(i);
-            balls[i].position = p;
-            balls[i].velocity = v;
+            balls[i].position = start[i].position;
+            balls[i].rotation = Quaternion.Identity;
+            balls[i].velocity = start[i].velocity;
             balls[i].angularVelocity = Vector3.Zero;
         }
-        for (int s = 0; s < TableLayout.Steps; s++)
-            Engine.Physics.Simulate(TableLayout.Step);
+        for (int s = 0; s < Steps; s++)
+            Engine.Physics.Simulate(Step);
         return balls[0].transform.position.Z;
     }
 }
