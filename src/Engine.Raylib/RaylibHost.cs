@@ -27,9 +27,10 @@ public sealed class RaylibHost
     // Real seconds between showings of a picture that has not changed.
     const double RefreshSeconds = 0.5;
     double _lastPresent;
-    bool _presented;
+    bool _presented, _drewAnew;
     readonly PictureDamage _damage = new();
     readonly Action _drawFrame;
+    readonly StageTimes _stageTimes = new();
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -63,6 +64,7 @@ public sealed class RaylibHost
         finally
         {
             Debug.Log(_frameLog.Summary());
+            _stageTimes.Log();
             Application.ReportClosing();
             if (_hasPicture)
                 Raylib.UnloadRenderTexture(_picture);
@@ -100,7 +102,10 @@ public sealed class RaylibHost
             frameStart = now;
             if (frames > 0)
                 _frameLog.Record(delta);
+            _drewAnew = false;
             GameLoop.RunFrame(Math.Min(delta, 0.25f), _drawFrame);
+            if (_drewAnew)
+                _frameLog.RecordDrawn((float)(clock.Elapsed.TotalSeconds - now));
             if (last && _options.screenshotPath is { } path)
                 SavePicture(path);
             frames++;
@@ -145,8 +150,12 @@ public sealed class RaylibHost
         if (!_presented)
             _damage.AddWhole();
         Raylib.BeginTextureMode(_picture);
+        _stageTimes.Begin();
         foreach (var layer in _layers)
+        {
             layer.Prepare(_damage);
+            _stageTimes.End(layer.GetType().Name + " prepare");
+        }
         var boxes = _damage.End();
         if (boxes.Count == 0 && !refresh)
         {
@@ -168,11 +177,14 @@ public sealed class RaylibHost
             {
                 Clip(box);
                 _layers[i].Draw(box);
+                if (_stageTimes.enabled)
+                    _stageTimes.End(_layers[i].GetType().Name + " draw");
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+        _stageTimes.Begin();
 
         Raylib.BeginDrawing();
         ClearBars();
@@ -180,7 +192,9 @@ public sealed class RaylibHost
         int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
         Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
         Raylib.EndDrawing();
+        _stageTimes.End("present");
         _presented = true;
+        _drewAnew = true;
         _lastPresent = now;
     }
 

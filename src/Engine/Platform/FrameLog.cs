@@ -5,7 +5,8 @@ namespace PocketPuzzle.Engine;
 /// <summary>
 /// The window's record of its frames: a frame longer than <see cref="LongFrameSeconds"/> is logged
 /// as it happens, with the scene it fell in; <see cref="Summary"/> sums up the frames after the
-/// first second (start-up is not play).
+/// first second (start-up is not play), and apart the work of the frames that drew anew (a frame in
+/// which nothing changed costs next to nothing, so the frame times alone would flatter the drawing).
 /// </summary>
 public sealed class FrameLog
 {
@@ -14,15 +15,25 @@ public sealed class FrameLog
 
     const float WarmUpSeconds = 1;
 
-    readonly FrameTimes _times = new();
+    readonly FrameTimes _times = new(), _drawn = new();
     float _elapsed;
     int _long;
 
     /// <summary>Frames after the first second so far.</summary>
     public FrameTimes times => _times;
 
+    /// <summary>The work (waits left out) of the frames after the first second that drew the picture anew.</summary>
+    public FrameTimes drawn => _drawn;
+
     /// <summary>Frames longer than <see cref="LongFrameSeconds"/> so far, the first second included.</summary>
     public int longFrames => _long;
+
+    /// <summary>Counts the frame that drew anew in <paramref name="drawnInSeconds"/> of work.</summary>
+    public void RecordDrawn(float drawnInSeconds)
+    {
+        if (_elapsed >= WarmUpSeconds)
+            _drawn.Add(drawnInSeconds);
+    }
 
     /// <summary>Counts a frame that took <paramref name="seconds"/> from the start of the last one.</summary>
     public void Record(float seconds)
@@ -39,5 +50,5 @@ public sealed class FrameLog
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames: {_times.count} after the first second, {_times.Describe()}; {_long} over {1000 * LongFrameSeconds:0.0} ms in all");
+        $"frames: {_times.count} after the first second, {_times.Describe()}; {_long} over {1000 * LongFrameSeconds:0.0} ms in all; {_drawn.count} drew anew, in {_drawn.Describe()} of work");
 }

@@ -20,6 +20,7 @@ internal sealed class DevBreak : Component
 
     readonly FrameTimes _frames = new();
     readonly FrameTimes _still = new();
+    List<Rigidbody> _balls = [];
     int _frame;
     float _last, _struck;
 
@@ -32,6 +33,7 @@ internal sealed class DevBreak : Component
         {
             EventCenter.Triggle(EventKey.LoadComplete);
             Application.targetFrameRate = 0;
+            _balls = FindObjectOfType<BallRoot>()?.GetComponentsInChildren<Rigidbody>() ?? [];
         }
         if (_frame == SettleFrames)
         {
@@ -65,5 +67,6 @@ internal sealed class DevBreak : Component
         Application.Quit();
     }
 
-    static int Rolling() => BallRoot.allBalls.Count(b => b.gameObject.activeInHierarchy && b.velocity.Length() >= Define.self.min_velocity);
+    // The scene's own balls: the set's list of balls in play is the level's business.
+    int Rolling() => _balls.Count(b => b.gameObject.activeInHierarchy && b.velocity.Length() >= Define.self.min_velocity);
 }

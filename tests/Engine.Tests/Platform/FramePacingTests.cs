@@ -85,7 +85,9 @@ public sealed class FramePacingTests : EngineTest
         var stutters = log.Where(m => m.text.StartsWith("long frame:", StringComparison.Ordinal)).Select(m => m.text).ToList();
         Assert.Equal(3, stutters.Count);
         Assert.Contains("40.0 ms in", stutters[^1]);
-        Assert.StartsWith("frames: 200 after the first second, median 5.0 ms, p99 12.0 ms, worst 40.0 ms; 3 over 33.3 ms", frameLog.Summary());
+        frameLog.RecordDrawn(0.004f);
+        Assert.Equal(1, frameLog.drawn.count);
+        Assert.Equal("frames: 200 after the first second, median 5.0 ms, p99 12.0 ms, worst 40.0 ms; 3 over 33.3 ms in all; 1 drew anew, in median 4.0 ms, p99 4.0 ms, worst 4.0 ms of work", frameLog.Summary());
     }
 
     [Fact]
