@@ -191,8 +191,9 @@ public sealed class RaylibHost
         // The picture has the window's pixels one for one: a copy, not a textured draw.
         int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
         Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
+        _stageTimes.End("copy to the window");
         Raylib.EndDrawing();
-        _stageTimes.End("present");
+        _stageTimes.End("show");
         _presented = true;
         _drewAnew = true;
         _lastPresent = now;
