@@ -16,8 +16,14 @@ public static class ClothMesh
     /// <summary>Round holes for drawing.</summary>
     public const int DrawnSegments = 32;
 
-    /// <summary>Octagonal holes for the physics: a ball still drops through, and the world holds far fewer triangles.</summary>
-    public const int SolidSegments = 8;
+    /// <summary>Coarser holes for the physics: a ball still drops through, and the world holds fewer triangles.</summary>
+    public const int SolidSegments = 16;
+
+    /// <summary>
+    /// The corner radius of a solid hole whose sides touch the drawn circle of <paramref name="holeRadius"/>:
+    /// wherever a ball's centre is over the drawn hole, it is over the solid one.
+    /// </summary>
+    public static float SolidHoleRadius(float holeRadius) => holeRadius / MathF.Cos(MathF.PI / SolidSegments);
 
     /// <param name="segments">Corners of each hole; a multiple of 8, so that the tile's corners are among them.</param>
     public static Mesh Build(Vector2 halfSize, IReadOnlyList<Vector2> holes, float holeRadius, float y, int segments = DrawnSegments)

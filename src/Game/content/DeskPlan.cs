@@ -26,6 +26,15 @@ public sealed record DeskPlan(
     /// <summary>Radius of a pocket's hole in the cloth.</summary>
     public const float HoleRadius = 0.9f;
 
+    /// <summary>
+    /// A ball whose centre comes this close to a hole's centre is over the hole and counts as
+    /// pocketed: a little inside the hole, so that the pull into the pocket finds no cloth under it.
+    /// </summary>
+    public const float CountRadius = 0.85f;
+
+    /// <summary>Radius of the wall around a pocket's hole, a little wider than the hole so that a falling ball does not scrape it.</summary>
+    public const float LinerRadius = 0.95f;
+
     /// <summary>Thickness of the cushions and of the outer rails behind them.</summary>
     public const float RailDepth = 2.5f;
 

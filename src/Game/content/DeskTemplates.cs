@@ -35,8 +35,10 @@ public static class DeskTemplates
         }
     }
 
-    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.5f, staticFriction = 0.5f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum };
+    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.5f, staticFriction = 0.5f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum, bounceCombine = PhysicMaterialCombine.Minimum };
     static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.75f };
+    /// <summary>A pocket's wall takes a ball's run and lets it drop.</summary>
+    static readonly PhysicMaterial LinerMaterial = new("liner") { dynamicFriction = 0.2f, staticFriction = 0.2f, bounciness = 0, bounceCombine = PhysicMaterialCombine.Minimum };
     static readonly PhysicMaterial BumperMaterial = new("bumper") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.95f };
 
     /// <param name="kind">The table's number, which keys its painted cloth; -1 paints a cloth of its own.</param>
@@ -95,7 +97,7 @@ public static class DeskTemplates
         var holes = plan.PocketPlaces().Select(p => p.hole).ToList();
         var cloth = Child(root, "cloth", Vector3.Zero);
         var collider = cloth.AddComponent<MeshCollider>();
-        collider.sharedMesh = ClothMesh.Build(plan.outerHalfSize, holes, DeskPlan.HoleRadius, DeskPlan.ClothY, ClothMesh.SolidSegments);
+        collider.sharedMesh = ClothMesh.Build(plan.outerHalfSize, holes, ClothMesh.SolidHoleRadius(DeskPlan.HoleRadius), DeskPlan.ClothY, ClothMesh.SolidSegments);
         collider.sharedMaterial = ClothMaterial;
         // The drawn cloth ends under the outer edge of the wooden rails.
         var drawn = new Vector2(plan.halfWidth, plan.halfLength) + new Vector2(CushionStrip + WoodWidth);
@@ -230,9 +232,11 @@ public static class DeskTemplates
         float across = DeskPlan.MouthWidth + (corner ? 0.8f : 0);
 
         var mouth = Child(pocket, "mouth", Vector3.Zero, 0, MTag.wall);
-        var mouthBox = mouth.AddComponent<BoxCollider>();
-        mouthBox.isTrigger = true;
-        mouthBox.size = new Vector3(across, 1, 2 * (DeskPlan.HoleDepth - 0.1f));
+        var mouthColumn = mouth.AddComponent<CylinderCollider>();
+        mouthColumn.isTrigger = true;
+        mouthColumn.radius = DeskPlan.CountRadius - Define.ball_radius;
+        mouthColumn.height = 2;
+        mouthColumn.center = new Vector3(0, -0.5f, 0);
 
         var area = Child(pocket, "fanwei", Vector3.Zero, 0, MTag.fanwei);
         var areaBox = area.AddComponent<BoxCollider>();
@@ -244,14 +248,50 @@ public static class DeskTemplates
         bottomBox.isTrigger = true;
         bottomBox.size = new Vector3(2 * DeskPlan.HoleRadius, 0.4f, 2 * DeskPlan.HoleRadius);
 
+        BuildLiner(pocket);
+
         var hole = new Material(ShaderNames.Unlit) { mainTexture = TableArt.Pocket() };
         Draw(Child(pocket, "hole", new Vector3(0, 0.42f, 0)), MeshPrimitives.Disc(DeskPlan.HoleRadius * TableArt.PocketRimScale), hole, shadows: false);
+    }
+
+    /// <summary>Sides of the polygon the pocket's wall follows around its hole.</summary>
+    const int LinerSides = 16;
+
+    /// <summary>
+    /// The pocket's wall: upright panels around the hole behind the mouth, from under the cloth to the
+    /// top of the cushions. A ball that runs over the hole meets it and drops instead of running on
+    /// onto the cloth behind or catching the hole's far edge, which would throw it up.
+    /// </summary>
+    static void BuildLiner(GameObject pocket)
+    {
+        const float thickness = 0.3f, top = CushionY + CushionHeight / 2, bottom = -2;
+        float radius = DeskPlan.LinerRadius;
+        float length = 2 * radius * MathF.Tan(MathF.PI / LinerSides) * 1.05f;
+        float corner = radius / MathF.Cos(MathF.PI / LinerSides);
+        for (int k = 0; k < LinerSides; k++)
+        {
+            // Angles run from straight out of the table; the pocket's local +z points into it.
+            float a = 2 * MathF.PI * k / LinerSides;
+            float a0 = a - MathF.PI / LinerSides, a1 = a + MathF.PI / LinerSides;
+            // Panels reaching in front of the mouth would stand on the table.
+            if (MathF.Max(-MathF.Cos(a0), -MathF.Cos(a1)) * corner > DeskPlan.HoleDepth)
+                continue;
+            var outward = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var centre = outward * (radius + thickness / 2);
+            var panel = Child(pocket, $"liner_{k}", new Vector3(centre.X, (top + bottom) / 2, centre.Y), Yaw(outward), MTag.po);
+            var box = panel.AddComponent<BoxCollider>();
+            box.size = new Vector3(length, top - bottom, thickness);
+            box.sharedMaterial = LinerMaterial;
+        }
     }
 
     static void BuildFloor(GameObject root, DeskPlan plan)
     {
         var floor = Child(root, "floor", new Vector3(0, FloorY, 0));
-        floor.AddComponent<BoxCollider>().size = new Vector3(2 * (plan.halfWidth + 6), 1, 2 * (plan.halfLength + 6));
+        var box = floor.AddComponent<BoxCollider>();
+        box.size = new Vector3(2 * (plan.halfWidth + 6), 1, 2 * (plan.halfLength + 6));
+        // Nothing bounces back up from it: a ball that falls lands, and leaves play.
+        box.sharedMaterial = LinerMaterial;
         floor.AddComponent<Death>();
     }
 }

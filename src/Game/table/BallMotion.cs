@@ -66,6 +66,8 @@ internal static class BallMotion
         rig.drag = 0;
         rig.angularDrag = 0;
         rig.constraints = RigidbodyConstraints.None;
+        // Without drag its spin would never die and the ball would never count as still.
+        rig.angularVelocity = Vector3.Zero;
         shadow?.SetActive(false);
         return new Vector3(m.X, 0, m.Z);
     }

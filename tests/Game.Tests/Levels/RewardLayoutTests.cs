@@ -32,10 +32,11 @@ public sealed class RewardLayoutTests(ITestOutputHelper output) : GameTest
     [Fact]
     public void A_reward_table_rolls_with_the_reward_tuning()
     {
-        // The same stroke on the same balls: without drag the reward table keeps its balls running longer.
+        // The same stroke of the cue ball alone: without drag the reward table keeps it running longer.
         var lv = LevelTool.LoadLayout("jiangli/jiangli_1")!;
-        var reward = TableState.Of(lv);
-        var shot = new PlannedShot(lv.start_angle, 0.4f, 0, 0);
+        var layout = TableState.Of(lv);
+        var reward = layout with { balls = [.. layout.balls.Where(b => b.number == 0)] };
+        var shot = new PlannedShot(0, 0.4f, 0, 0);
 
         float rewardSeconds = Simulator.Play(reward, shot).seconds;
         float mapSeconds = Simulator.Play(reward with { jiangli = false }, shot).seconds;

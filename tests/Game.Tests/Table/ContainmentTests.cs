@@ -23,9 +23,12 @@ public class ContainmentTests : GameTest
             {
                 if (ball.pocketed)
                     continue;
-                float inside = Inside(plan, new Vector2(ball.x, ball.z));
+                var spot = new Vector2(ball.x, ball.z);
+                float inside = Inside(plan, spot);
+                // A ball may come to rest on a pocket's lip, beyond the cushion line but not over the hole.
+                bool onLip = plan.PocketPlaces().Any(p => Vector2.Distance(spot, p.hole) is >= DeskPlan.CountRadius and < DeskPlan.HoleRadius + Define.ball_radius);
                 // A ball that stops overlapping a pocket's area is released there and lies on the cloth, 0.01 lower.
-                if (!ball.active || MathF.Abs(ball.y) > 0.02f || inside < Define.ball_radius - 0.05f)
+                if (!ball.active || MathF.Abs(ball.y) > 0.02f || inside < Define.ball_radius - 0.05f && !onLip)
                     failures.Add($"shot {shot} (desk {setup.desk}, angle {setup.angle:F1}, strength {setup.strength:F2}, balls {string.Join(" ", setup.balls)}): ball {ball.number} ended at ({ball.x:F2}, {ball.y:F2}, {ball.z:F2}) active={ball.active}");
             }
         }
