@@ -50,11 +50,58 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is SphereShape sa && proxyB is TriangleShape tb)
-            return MayTouch(sa, tb);
-        if (proxyB is SphereShape sb && proxyA is TriangleShape ta)
-            return MayTouch(sb, ta);
+        if (proxyA is SphereShape sa)
+        {
+            if (proxyB is TriangleShape tb)
+                return MayTouch(sa, tb);
+            if (proxyB is BoxShape bb && StaticTrigger(bb) is { } trigger)
+                return NoteInside(sa, bb, trigger);
+        }
+        else if (proxyB is SphereShape sb)
+        {
+            if (proxyA is TriangleShape ta)
+                return MayTouch(sb, ta);
+            if (proxyA is BoxShape ba && StaticTrigger(ba) is { } trigger)
+                return NoteInside(sb, ba, trigger);
+        }
         return true;
+    }
+
+    /// <summary>The trigger a box stands for, when it is one on a static body of its own.</summary>
+    internal static Collider? StaticTrigger(BoxShape box)
+        => box.RigidBody is { MotionType: MotionType.Static, Tag: Collider { isTrigger: true } trigger } ? trigger : null;
+
+    /// <summary>
+    /// A ball in a trigger box (a pocket's volumes hold a ball for many steps): only whether they
+    /// overlap matters, and Jitter's general test would work out a depth each step to no use. The
+    /// overlap is found here and noted as that test would note it; Jitter is spared it.
+    /// </summary>
+    bool NoteInside(SphereShape sphere, BoxShape box, Collider trigger)
+    {
+        var body = sphere.RigidBody;
+        // Where Jitter would not test the pair at all, nor is it noted here.
+        if (body is null || body.MotionType != MotionType.Dynamic || !body.Data.IsActive)
+            return true;
+        if (Inside(sphere, box))
+            NoteInside(sphere, trigger);
+        return false;
+    }
+
+    /// <summary>Notes that the sphere is inside the trigger in this step.</summary>
+    internal void NoteInside(SphereShape sphere, Collider trigger)
+    {
+        if (owner.OwnerOf(sphere) is { } ball)
+            Note(ball, trigger, trigger: true);
+    }
+
+    /// <summary>Whether a sphere centred on its body overlaps a box centred on its static body.</summary>
+    internal static bool Inside(SphereShape sphere, BoxShape box)
+    {
+        var holder = box.RigidBody;
+        Quaternion q = holder.Orientation.ToNumerics();
+        Vector3 local = Vector3.Transform(sphere.RigidBody.Position.ToNumerics() - holder.Position.ToNumerics(), Quaternion.Conjugate(q));
+        Vector3 half = box.Size.ToNumerics() / 2;
+        return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local) <= sphere.Radius * sphere.Radius;
     }
 
     /// <summary>Clearance kept for rounding.</summary>

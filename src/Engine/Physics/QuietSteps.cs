@@ -26,6 +26,9 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     /// <summary>The touches of resting bodies with the surfaces under them, reported once the step is known to be quiet.</summary>
     readonly List<(SphereShape sphere, TriangleShape triangle, Vector3 center, Vector3 closest, float distance)> resting = [];
 
+    /// <summary>The balls inside trigger boxes, reported likewise.</summary>
+    readonly List<(SphereShape sphere, Collider trigger)> inside = [];
+
     /// <summary>Bodies moved since Jitter's broad phase last saw them, and the step they moved in.</summary>
     bool behind;
     float lastStep;
@@ -37,10 +40,13 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     public bool TryStep(World world, IReadOnlyList<Rigidbody> bodies, float dt)
     {
         resting.Clear();
+        inside.Clear();
         if (world.RawData.ActiveContacts.Length > 0 || world.SubstepCount != 1 || !AllClear(world, bodies, dt))
             return false;
         foreach (var (sphere, triangle, center, closest, distance) in resting)
             reports.NoteResting(sphere, triangle, center, closest, distance);
+        foreach (var (sphere, trigger) in inside)
+            reports.NoteInside(sphere, trigger);
         for (int i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].body is { MotionType: MotionType.Dynamic } body)
@@ -121,7 +127,8 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     {
         var near = owner.NearbyStaticsOf(rb);
         near.Ensure(owner, p, room);
-        var sphere = Resting(rb, body);
+        var ball = body.Shapes is [SphereShape one] ? one : null;
+        var sphere = Resting(rb, ball);
         var statics = near.statics;
         for (int i = 0; i < statics.Count; i++)
         {
@@ -139,15 +146,24 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                 resting.Add((sphere, triangle, p, closest, MathF.Sqrt(distance2)));
                 continue;
             }
-            if (entry.shape is not BoxShape box || BoxDistance2(box, p) <= room * room)
+            if (entry.shape is not BoxShape box)
+                return false;
+            // A trigger is passed through: only whether the ball is in it is reported, as Jitter's step would (see ContactReports).
+            if (ball is not null && ContactReports.StaticTrigger(box) is { } trigger)
+            {
+                if (ContactReports.Inside(ball, box))
+                    inside.Add((ball, trigger));
+                continue;
+            }
+            if (BoxDistance2(box, p) <= room * room)
                 return false;
         }
         return true;
     }
 
-    /// <summary>The body's one sphere, centred on it, when the body is held in height and may rest on a surface.</summary>
-    static SphereShape? Resting(Rigidbody rb, RigidBody body)
-        => rb is { isKinematic: false, heightLocked: true } && body.Shapes is [SphereShape sphere] ? sphere : null;
+    /// <summary>The body's one sphere, when the body is held in height and may rest on a surface.</summary>
+    static SphereShape? Resting(Rigidbody rb, SphereShape? ball)
+        => rb is { isKinematic: false, heightLocked: true } ? ball : null;
 
     /// <summary>The squared distance from <paramref name="p"/> to a box on its static body.</summary>
     static float BoxDistance2(BoxShape box, Vector3 p)

@@ -109,4 +109,33 @@ public class QuietStepTests : PhysicsTest
         Assert.Equal(steps - 1, stays);
         Assert.InRange(PhysicsWorld.current!.quietSteps, steps * 0.8, steps);
     }
+
+    [Fact]
+    public void ABallRollingThroughATriggerIsStillSteppedWithoutJitterAndHearsItComeAndGo()
+    {
+        Cloth(10);
+        Box(new Vector3(0, 0, 0), new Vector3(4, 2, 2), tag: "pocket", trigger: true);
+        var ball = Ball(new Vector3(0, 0.5f, -5));
+        ball.constraints = RigidbodyConstraints.FreezePositionY;
+        var log = ball.gameObject.AddComponent<ContactLog>();
+        ball.velocity = new Vector3(0, 0, 4);
+
+        Run(2.5f);
+
+        Assert.Equal(["enter cloth", "trigger enter pocket", "trigger stay pocket", "trigger exit pocket"], Fold(log.calls));
+        Assert.True(ball.transform.position.Z > 1.5f, $"the ball should have rolled out of the trigger, is at {ball.transform.position}");
+        Assert.Equal(500, PhysicsWorld.current!.quietSteps);
+    }
+
+    /// <summary>The calls in order, the cloth's stays left out and runs of one call folded into one.</summary>
+    static List<string> Fold(List<string> calls)
+    {
+        var folded = new List<string>();
+        foreach (var call in calls.Where(c => c != "stay cloth"))
+        {
+            if (folded.Count == 0 || folded[^1] != call)
+                folded.Add(call);
+        }
+        return folded;
+    }
 }
