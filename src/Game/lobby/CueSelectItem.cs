@@ -3,7 +3,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>An owned cue in the selection panel; turning it on equips it at once.</summary>
+/// <summary>An owned cue in the selection panel, with its rank and name; turning it on equips it at once.</summary>
 public sealed class CueSelectItem : Component
 {
     static readonly Vector2 OffSize = new(237.6f, 876.6f);
@@ -15,6 +15,7 @@ public sealed class CueSelectItem : Component
     public Image? img_rank;
     public HorizontalLayoutGroup? layout;
     public GameObject? eff_cue;
+    public Text? txt_name;
 
     Transform? root => transform.Find("root");
 
@@ -31,6 +32,8 @@ public sealed class CueSelectItem : Component
             tog.isOn = id == Global.cue;
         if (img_rank is not null)
             CuePicture.Rank(img_rank, id);
+        if (txt_name is not null)
+            txt_name.text = CueInfo.Name(id);
         OnSelectChanged(id == Global.cue);
     }
 

@@ -80,6 +80,8 @@ public class CuePanelTests : ScreenTest
     [InlineData(CueID.ID_22, "0 of 80 fragments", "prize wheel")]
     public void A_card_shows_its_cue_on_the_sheet_with_its_name_rank_state_features_and_how_it_is_won(CueID id, string state, string how)
     {
+        // The rank badges are painted with the cues.
+        CueContent.Register();
         PLAYER.data.cues = [1, 4, 2];
         PLAYER.data.cue = CueID.ID_4;
         PLAYER.data.cue_pice_num[7] = 5;
@@ -113,6 +115,7 @@ public class CuePanelTests : ScreenTest
         var items = panel.tmp_item!.transform.parent!.GetComponentsInChildren<CueSelectItem>().Where(i => i.gameObject != panel.tmp_item).ToList();
 
         Assert.Equal([CueID.ID_1, CueID.ID_9, CueID.ID_4], items.Select(i => i.id));
+        Assert.Equal([CueInfo.Name(CueID.ID_1), CueInfo.Name(CueID.ID_9), CueInfo.Name(CueID.ID_4)], items.Select(i => i.txt_name!.text));
         Assert.Empty(changes);
         items[0].tog!.isOn = true;
         Assert.Empty(changes);

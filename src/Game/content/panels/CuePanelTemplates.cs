@@ -139,10 +139,11 @@ internal static class CuePanelTemplates
         tog.group = group;
         item.tog = tog;
         item.layout = content.GetComponent<HorizontalLayoutGroup>();
-        item.img_cue = UiFactory.Image(itemRoot, "img_cue", null, new Vector2(0, -20), new Vector2(70, 800));
+        item.img_cue = UiFactory.Image(itemRoot, "img_cue", null, new Vector2(0, -10), new Vector2(70, 760));
         item.img_cue.raycastTarget = false;
         item.img_rank = UiFactory.Image(itemRoot, "img_rank", null, new Vector2(0, 420), new Vector2(90, 60));
         item.img_rank.raycastTarget = false;
+        item.txt_name = Mtool.FitOneLine(UiFactory.Label(itemRoot, "txt_name", "", 34, new Vector2(0, -440), new Vector2(240, 56)), 16);
         panel.tmp_item = plate.gameObject;
     }
 }
