@@ -29,7 +29,7 @@ public class PredictionBenchmark
         table = new ShotTable(BreakBenchmark.Break(), host);
         simulation = new GameObject("Simulation").AddComponent<Simulation>();
         host.RunFrames(1);
-        float r = angle / 57.295776f;
+        float r = angle / AimAngle.degree;
         Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
         if (Simulation.Predict() is null)
             throw new InvalidOperationException("the prediction meets nothing");

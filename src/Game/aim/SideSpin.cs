@@ -76,7 +76,7 @@ public class SideSpin : EventFullPanel
     {
         Vector2 v = Vectors.ClampMagnitude(UITool.ScreenToUI(pos_1), radius);
         PlaceMarker(v);
-        Global.torque = v / radius;
+        Global.aim.Spin(v / radius);
         EventCenter.Triggle(EventKey.JiaSai);
     }
 

@@ -6,8 +6,6 @@ namespace PocketPuzzle.Game;
 /// <summary>The ball under the finger, and conversions between the screen, the table and the play screen's canvas.</summary>
 public static class UITool
 {
-    const float Deg = 57.295776f;
-
     /// <summary>
     /// The object ball under the screen point <paramref name="pos"/>: of the balls a sphere of radius 1
     /// swept along the view ray meets, the one whose centre is nearest the table point under the
@@ -64,7 +62,8 @@ public static class UITool
         return new Vector3(ScreenToUI(new Vector2(s.X, s.Y)), 0);
     }
 
-    public static float Angle2R(float r) => r / Deg;
+    /// <summary>Degrees to radians with the factor of stored aims (<see cref="AimAngle.degree"/>).</summary>
+    public static float Angle2R(float r) => r / AimAngle.degree;
 
-    public static float R2Angle(float angle) => angle * Deg;
+    public static float R2Angle(float angle) => angle * AimAngle.degree;
 }

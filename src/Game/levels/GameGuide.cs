@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -13,6 +12,9 @@ public class GameGuide : EventBehaviour
     public BallRoot? ballroot;
     public Desk? desk;
 
+    /// <summary>The tutorial's turn, run by this controller.</summary>
+    public TurnLoop? loop;
+
     protected override void Awake()
     {
         base.Awake();
@@ -20,6 +22,7 @@ public class GameGuide : EventBehaviour
         desk = GameMain.SetUp(info, ballroot);
         if (desk is null)
             return;
+        loop = TurnLoop.Add(gameObject, new GuideTurn(Global.play), null, Finish);
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
     }
@@ -27,7 +30,7 @@ public class GameGuide : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        Global.direction = AimAngle.Direction(start_angle);
+        Global.aim.Point(start_angle);
         EventCenter.Triggle(EventKey.Simulate);
         EventCenter.Triggle(EventKey.LoadComplete);
         Physics.autoSimulation = true;
@@ -36,11 +39,7 @@ public class GameGuide : EventBehaviour
     /// <summary>As a normal level's, but the aim stays: the overlays own the next prediction.</summary>
     public IEnumerator CheckIsShootOver()
     {
-        yield return GameMain.WaitForRest();
-        EventCenter.Triggle(EventKey.BallStop);
-        GameMain.EndShot();
-        yield return GameMain.WaitForCueBall();
-        CheckGameOver();
+        yield return loop!.CheckIsShootOver();
         if (BallRoot.IsGameOver())
             yield break;
         // The one shot is fixed and clears the table; should it ever not, the slider is spent and the
@@ -49,11 +48,8 @@ public class GameGuide : EventBehaviour
         LevelTool.ReStartGame();
     }
 
-    public void CheckGameOver()
-    {
-        if (BallRoot.IsGameOver())
-            Finish();
-    }
+    /// <summary>A cleared table finishes the tutorial.</summary>
+    public void CheckGameOver() => loop?.CheckGameOver();
 
     static void Finish()
     {

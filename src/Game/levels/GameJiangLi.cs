@@ -1,17 +1,19 @@
 using System.Collections;
-using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// Runs a reward level: the table of a normal level with the reward tuning and no items. Its bars
-/// count the four shots and open the reward screen; this controller only turns the shots over.
+/// Runs a reward level: the table of a normal level with the reward tuning and no items. Its rules
+/// (<see cref="RewardTurn"/>) count the four shots; the bars show them and open the reward screen.
 /// </summary>
 public class GameJiangLi : EventBehaviour
 {
     public BallRoot? ballroot;
     public Desk? desk;
+
+    /// <summary>The turn of a reward level, run by this controller.</summary>
+    public TurnLoop? loop;
 
     protected override void Awake()
     {
@@ -20,6 +22,7 @@ public class GameJiangLi : EventBehaviour
         desk = GameMain.SetUp(info, ballroot);
         if (desk is null)
             return;
+        loop = TurnLoop.Add(gameObject, new RewardTurn(Global.play), desk);
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
@@ -30,7 +33,7 @@ public class GameJiangLi : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        Global.direction = AimAngle.Direction(start_angle);
+        Global.aim.Point(start_angle);
         EventCenter.Triggle(EventKey.Simulate);
         for (int i = 0; i < 3; i++)
             yield return new WaitForEndOfFrame();
@@ -38,38 +41,11 @@ public class GameJiangLi : EventBehaviour
         Physics.autoSimulation = true;
     }
 
-    public IEnumerator CheckIsShootOver()
-    {
-        yield return GameMain.WaitForRest();
-        EventCenter.Triggle(EventKey.BallStop);
-        GameMain.EndShot();
-        yield return GameMain.WaitForCueBall();
-        CheckGameOver();
-        ReSimulate();
-    }
+    /// <summary>As a normal level's, without the wait for a hand item: reward tables carry none.</summary>
+    public IEnumerator CheckIsShootOver() => loop!.CheckIsShootOver();
 
-    public void CheckGameOver()
-    {
-        if (BallRoot.IsGameOver() && !Global.isgame_over)
-        {
-            EventCenter.Triggle(EventKey.Victory);
-            Global.isgame_over = true;
-            Global.candrag = false;
-        }
-    }
+    public void CheckGameOver() => loop?.CheckGameOver();
 
     /// <summary>Settles the object balls and aims at an easy pot for the next shot.</summary>
-    public void ReSimulate()
-    {
-        BallRoot.ReadOtherBalls();
-        if (BallRoot.other_balls.Count == 0)
-            return;
-        foreach (var ball in BallRoot.other_balls)
-        {
-            ball.velocity = Vector3.Zero;
-            ball.angularVelocity = Vector3.Zero;
-        }
-        Global.direction = Desk.GetEasyDirection().direction;
-        EventCenter.Triggle(EventKey.Simulate);
-    }
+    public void ReSimulate() => loop?.ReSimulate(false);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -10,13 +9,11 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public class GameMain : EventBehaviour
 {
-    /// <summary>Game seconds after which a shot whose balls still move is stopped and ended.</summary>
-    public const float shot_time_limit = 20;
-
-    static readonly WaitForSeconds s_poll = new(0.05f);
-
     public BallRoot? ballroot;
     public Desk? desk;
+
+    /// <summary>The turn of a map level, run by this controller.</summary>
+    public TurnLoop? loop;
 
     protected override void Awake()
     {
@@ -25,6 +22,7 @@ public class GameMain : EventBehaviour
         desk = SetUp(info, ballroot);
         if (desk is null)
             return;
+        loop = TurnLoop.Add(gameObject, new MapTurn(Global.play), desk);
         AddListener(EventKey.Shoot, nameof(CheckIsShootOver));
         AddListener(EventKey.CheckGameOver, CheckGameOver);
         StartCoroutine(InitSimulate(info.lv_data!.start_angle));
@@ -87,7 +85,7 @@ public class GameMain : EventBehaviour
     public static IEnumerator InitSimulate(float start_angle)
     {
         yield return new WaitForEndOfFrame();
-        Global.direction = AimAngle.Direction(start_angle);
+        Global.aim.Point(start_angle);
         yield return new WaitForSeconds(0.2f);
         EventCenter.Triggle(EventKey.Simulate);
         EventCenter.Triggle(EventKey.LoadComplete);
@@ -113,92 +111,12 @@ public class GameMain : EventBehaviour
         }
     }
 
-    /// <summary>One run per stroke: waits for the balls to rest, ends the turn, tests for the win and aims again.</summary>
-    public IEnumerator CheckIsShootOver()
-    {
-        yield return WaitForRest();
-        EventCenter.Triggle(EventKey.BallStop);
-        while (BallRoot.active_shou)
-            yield return s_poll;
-        bool scratched = !Global.active_ball;
-        EndShot();
-        yield return WaitForCueBall();
-        CheckGameOver();
-        ReSimulate(scratched);
-    }
-
-    /// <summary>The turn goes back to the player: aim and power free again, no spin, and <c>ShootOver</c>.</summary>
-    internal static void EndShot()
-    {
-        Global.candrag = true;
-        Global.torque = Vector2.Zero;
-        Global.slid_value = 0;
-        EventCenter.Triggle(EventKey.ShootOver);
-    }
-
-    /// <summary>Polls until every ball rests, stopping any that still roll after <see cref="shot_time_limit"/>.</summary>
-    internal static IEnumerator WaitForRest()
-    {
-        float shotStart = Time.time;
-        yield return s_poll;
-        while (!BallRoot.IsShotOver())
-        {
-            if (Time.time - shotStart >= shot_time_limit)
-            {
-                StopRunawayBalls();
-                yield break;
-            }
-            yield return s_poll;
-        }
-    }
-
-    internal static IEnumerator WaitForCueBall()
-    {
-        while (!Global.active_ball)
-            yield return s_poll;
-    }
-
-    /// <summary>Some ball would never rest (stuck against a bumper, spinning in a pocket): stop it so the turn goes on.</summary>
-    static void StopRunawayBalls()
-    {
-        var moving = new List<string>();
-        foreach (var rig in BallRoot.allBalls)
-        {
-            if (!rig.gameObject.activeInHierarchy)
-                continue;
-            if (rig.velocity.Length() >= Define.self.min_velocity || rig.angularVelocity.Length() >= Define.self.min_angle_velocity)
-                moving.Add(rig.gameObject.name);
-            rig.velocity = Vector3.Zero;
-            rig.angularVelocity = Vector3.Zero;
-        }
-        Debug.LogWarning($"shot still moving after {shot_time_limit} s ({string.Join(", ", moving)}); stopped");
-    }
+    /// <summary>One run per stroke: waits for the balls to rest, ends the turn, tests for the win and aims again (<see cref="TurnLoop"/>).</summary>
+    public IEnumerator CheckIsShootOver() => loop!.CheckIsShootOver();
 
     /// <summary>The win test: no object ball left and the level not yet decided.</summary>
-    public void CheckGameOver()
-    {
-        if (BallRoot.IsGameOver() && !Global.isgame_over)
-        {
-            EventCenter.Triggle(EventKey.Victory);
-            Global.isgame_over = true;
-            Global.candrag = false;
-        }
-    }
+    public void CheckGameOver() => loop?.CheckGameOver();
 
     /// <summary>Prepares the next stroke: settles the object balls, re-aims towards an easy shot and may place an item.</summary>
-    public void ReSimulate(bool isxizao)
-    {
-        BallRoot.ReadOtherBalls();
-        if (BallRoot.other_balls.Count == 0)
-            return;
-        foreach (var ball in BallRoot.other_balls)
-        {
-            ball.velocity = Vector3.Zero;
-            ball.angularVelocity = Vector3.Zero;
-        }
-        var (dir, pocket) = Desk.GetEasyDirection();
-        Global.direction = dir;
-        EventCenter.Triggle(EventKey.Simulate, isxizao);
-        desk?.SetDaoju(pocket);
-    }
+    public void ReSimulate(bool isxizao) => loop?.ReSimulate(isxizao);
 }

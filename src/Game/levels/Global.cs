@@ -5,32 +5,38 @@ namespace PocketPuzzle.Game;
 /// <summary>Run-time state of the level in play, shared by the controller, the balls, the aim and the play screen.</summary>
 public static class Global
 {
+    /// <summary>The state of the level in play that its turns change; the names below read and write it.</summary>
+    public static PlayState play { get; } = new();
+
     /// <summary>No heart lost in this level yet.</summary>
-    public static bool is_all_combo;
+    public static bool is_all_combo { get => play.is_all_combo; set => play.is_all_combo = value; }
+
+    /// <summary>The stroke being prepared; the three names below read and write it.</summary>
+    public static Aim aim { get; } = new();
 
     /// <summary>Stroke strength 0 … 1; zeroed when a shot ends.</summary>
-    public static float slid_value;
+    public static float slid_value { get => aim.strength; set => aim.strength = value; }
 
     /// <summary>Aim of the next stroke: horizontal, unit length.</summary>
-    public static Vector3 direction;
+    public static Vector3 direction { get => aim.direction; set => aim.direction = value; }
 
     /// <summary>Spin point on the cue ball, x sideways and y up, length at most 1; zeroed when a shot ends.</summary>
-    public static Vector2 torque;
+    public static Vector2 torque { get => aim.spin; set => aim.spin = value; }
 
-    public static int combo;
-    public static int max_combo;
+    public static int combo { get => play.combo; set => play.combo = value; }
+    public static int max_combo { get => play.max_combo; set => play.max_combo = value; }
 
     /// <summary>Hearts left.</summary>
-    public static int step_count;
+    public static int step_count { get => play.step_count; set => play.step_count = value; }
 
     /// <summary>The player may aim and shoot.</summary>
-    public static bool candrag = true;
+    public static bool candrag { get => play.candrag; set => play.candrag = value; }
 
     /// <summary>The cue ball is in play (false from its fall into a pocket until it is put back).</summary>
-    public static bool active_ball = true;
+    public static bool active_ball { get => play.active_ball; set => play.active_ball = value; }
 
     /// <summary>The level has ended in a win or a defeat; a revive clears it.</summary>
-    public static bool isgame_over;
+    public static bool isgame_over { get => play.isgame_over; set => play.isgame_over = value; }
 
     /// <summary>Where the search for a spot for a pocketed cue ball starts.</summary>
     public static Vector3 xizao_pos;
@@ -59,14 +65,14 @@ public static class Global
     public static void Reset()
     {
         is_all_combo = true;
-        slid_value = 0;
-        torque = Vector2.Zero;
+        aim.EndStroke();
         combo = 0;
         max_combo = 0;
         step_count = 0;
         candrag = true;
         active_ball = true;
         isgame_over = false;
+        play.shot = default;
         next_level = false;
         unlock_nomol_level = false;
         unlock_cue_box = false;

@@ -103,7 +103,7 @@ public sealed class SpinPanel : EventPanel
         }
         float from = Angle(rect_content);
         float to = -(72 * index + 2160 + a);
-        DOVirtual.Float(from, to, 5, z => rect_content.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z / 57.295776f))
+        DOVirtual.Float(from, to, 5, z => rect_content.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad))
             .SetEase(Ease.OutCubic).SetTarget(rect_content).OnComplete(() => StartCoroutine(FaJiangAni(index)));
     }
 
@@ -111,7 +111,7 @@ public sealed class SpinPanel : EventPanel
     static float Angle(Transform t)
     {
         var up = Vector3.Transform(Vector3.UnitY, t.localRotation);
-        float deg = MathF.Atan2(-up.X, up.Y) * 57.295776f;
+        float deg = MathF.Atan2(-up.X, up.Y) * Mathf.Rad2Deg;
         return deg < 0 ? deg + 360 : deg;
     }
 

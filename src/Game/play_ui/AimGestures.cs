@@ -16,7 +16,7 @@ public static class AimGestures
         float a = TopBar.TurnAngle(eventData.position - eventData.delta - s, eventData.position - s);
         if (Simulation.is_hit_ball)
             a /= Define.self.drag_xy_ball;
-        Global.direction = Vector3.Normalize(Vector3.Transform(Global.direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, UITool.Angle2R(a))));
+        Global.aim.Turn(a);
     }
 
     /// <summary>Aims level with the cloth at the pointer's point, or at the centre of the ball under it when <paramref name="ballTest"/>.</summary>
@@ -28,9 +28,6 @@ public static class AimGestures
         Vector3 ballPos = default;
         if (ballTest && UITool.IsHitBall(eventData.position, ref ballPos) is not null)
             target = ballPos;
-        Vector3 d = target - white.position;
-        d.Y = 0;
-        if (d.LengthSquared() > 1e-12f)
-            Global.direction = Vector3.Normalize(d);
+        Global.aim.Toward(white.position, target);
     }
 }

@@ -48,7 +48,7 @@ public class BottomBar : EventBehaviour
     public void 微调(Vector2 position)
     {
         float a = (position.X - old_weitiao) * WheelDegrees;
-        Global.direction = Vector3.Normalize(Vector3.Transform(Global.direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a / 57.29578f)));
+        Global.aim.Turn(a);
         old_weitiao = position.X;
         if (loadcomplete)
             AudioManager.Am?.PlaySingleSound(AudioCollection.self.移动齿轮, InstanceId);

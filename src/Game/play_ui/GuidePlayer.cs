@@ -44,7 +44,7 @@ public sealed class GuidePlayer : EventBehaviour
         _finger.held = true;
         for (int i = 1; i <= 60 && top.gameObject.activeInHierarchy; i++)
         {
-            var turned = Vector3.Transform(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, sign * sweep * i / 60 / 57.295776f));
+            var turned = Vector3.Transform(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, sign * sweep * i / 60 * Mathf.Deg2Rad));
             _finger.position = Screen(white.position + turned * 5);
             yield return null;
         }

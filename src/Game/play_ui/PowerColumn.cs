@@ -27,7 +27,7 @@ internal static class PowerColumn
         if (!Global.candrag || MathF.Abs(v) < float.Epsilon)
             return;
         Global.candrag = false;
-        Global.slid_value = v;
+        Global.aim.Pull(v);
         EventCenter.Triggle(EventKey.ShotCue, v);
         slider?.DOValue(0, 0.2f);
     }

@@ -6,7 +6,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The column beside the table: the power slider, the cue picture, pause, hearts, combo and the ball
-/// counter. It keeps the books of a level's hearts and turns the end of a level into its result screen.
+/// counter. It shows what the level's rules (<see cref="MapTurn"/>) make of each shot, and turns the
+/// end of a level into its result screen.
 /// </summary>
 public class RightBar : EventBehaviour
 {
@@ -20,15 +21,6 @@ public class RightBar : EventBehaviour
     public Image? img_heart;
     public Text? txt_heart;
     public Image? spr_xin;
-
-    /// <summary>The shot under way has pocketed nothing yet.</summary>
-    bool isKongGan;
-
-    /// <summary>Hearts the shot under way will cost: 1 for an empty stroke, 2 for a scratch.</summary>
-    int will_jian;
-
-    /// <summary>Object balls pocketed by the shot under way.</summary>
-    int oneNum;
 
     GameObject? eff_cue;
 
@@ -61,7 +53,7 @@ public class RightBar : EventBehaviour
     {
         if (!Global.candrag)
             return;
-        Global.slid_value = v;
+        Global.aim.Pull(v);
         EventCenter.Triggle(EventKey.MoveQiuGan);
     }
 
@@ -70,26 +62,15 @@ public class RightBar : EventBehaviour
 
     void Shoot()
     {
-        isKongGan = true;
-        if (slider is not null)
-        {
-            slider.interactable = false;
-            slider.DOKill();
-            slider.value = 0;
-        }
-        oneNum = 0;
+        if (slider is null)
+            return;
+        slider.interactable = false;
+        slider.DOKill();
+        slider.value = 0;
     }
 
     void JinDongListener()
     {
-        isKongGan = false;
-        oneNum += 1;
-        Global.combo += 1;
-        Global.max_combo = Math.Max(Global.max_combo, Global.combo);
-        if (Global.combo > 1)
-            EventCenter.Triggle(EventKey.Combo, Global.combo);
-        if (oneNum > 1)
-            EventCenter.Triggle(EventKey.Fantastic);
         ShowCombo();
         RefreshBallCount();
     }
@@ -102,63 +83,43 @@ public class RightBar : EventBehaviour
 
     void XiZao()
     {
-        Global.combo = 0;
-        will_jian = 2;
         ShowCombo();
         UiAudio.PlayEffect(AudioCollection.self.白球洗澡);
     }
 
+    /// <summary>The shot was charged before this turn's end was announced: the bar shows what it cost.</summary>
     void ShootOver()
     {
         if (!Global.isgame_over && slider is not null)
             slider.interactable = true;
-        if (oneNum == 0)
-            Global.combo = 0;
-        if (isKongGan && will_jian != 2)
-            will_jian = 1;
         ShowCombo();
-        StartCoroutine(JianXin());
-    }
-
-    IEnumerator JianXin()
-    {
-        if (will_jian <= 0)
-            yield break;
-        Global.step_count = Math.Max(0, Global.step_count - will_jian);
-        will_jian = 0;
-        Global.is_all_combo = false;
+        var shot = Global.play.shot;
+        if (shot.hearts_lost <= 0)
+            return;
         ShowHearts();
         UiAudio.PlayEffect(AudioCollection.self.生命减少);
         ani_shalou?.Play("shalou_sub");
-        yield return StartCoroutine(IsOver());
+        if (shot.out_of_hearts)
+            StartCoroutine(IsOver());
     }
 
+    /// <summary>Out of hearts: the defeat screen a second later.</summary>
     IEnumerator IsOver()
     {
-        bool lose = false;
-        if (Global.step_count <= 0 && !Global.isgame_over)
-        {
-            Global.isgame_over = true;
-            Global.candrag = false;
-            lose = true;
-        }
         yield return new WaitForSeconds(1);
-        if (lose)
-            UIManager.Show(PanelKey.Defeat);
+        UIManager.Show(PanelKey.Defeat);
     }
 
-    /// <summary>A revive: the hearts come back and the slider is live again.</summary>
+    /// <summary>A revive: the rules gave the hearts back; the slider is live again.</summary>
     public void Addheart(int n)
     {
-        Global.step_count += n;
         ShowHearts();
         ani_shalou?.Play("shalou_add");
-        Global.isgame_over = false;
         if (slider is not null)
             slider.interactable = true;
     }
 
-    /// <summary>A heart item: a heart flies from the pocket to the counter, which then counts it.</summary>
+    /// <summary>A heart item: a heart flies from the pocket to the counter, which counts it as it lands.</summary>
     public IEnumerator DaoJu_Xin(object? obj)
     {
         if (obj is DaoJuRoot slot && spr_xin is not null && img_heart is not null)
@@ -167,11 +128,10 @@ public class RightBar : EventBehaviour
             // The overlay canvas is laid out in screen pixels.
             var p = UITool.WorldToScreen(slot.transform.position);
             spr_xin.transform.position = p with { Z = 0 };
-            spr_xin.transform.DOMove(img_heart.transform.position, 0.5f).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(0.5f);
-            spr_xin.gameObject.SetActive(false);
+            spr_xin.transform.DOMove(img_heart.transform.position, TurnLoop.heart_flight).SetEase(Ease.Linear);
         }
-        Global.step_count += 1;
+        yield return new WaitForSeconds(TurnLoop.heart_flight);
+        spr_xin?.gameObject.SetActive(false);
         ShowHearts();
         UiAudio.PlayEffect(AudioCollection.self.生命获得);
     }

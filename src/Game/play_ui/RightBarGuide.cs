@@ -66,14 +66,14 @@ public class RightBarGuide : EventBehaviour
     public void SliderChange(float v)
     {
         img_guang?.gameObject.SetActive(false);
-        Global.slid_value = v;
+        Global.aim.Pull(v);
         EventCenter.Triggle(EventKey.Simulate);
     }
 
     public void SliderChangend(float v)
     {
         Global.candrag = false;
-        Global.slid_value = guide_power;
+        Global.aim.Pull(guide_power);
         if (slider is not null)
         {
             slider.value = 0;

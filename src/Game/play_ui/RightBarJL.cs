@@ -4,8 +4,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The reward level's power column and counters. Every shot uses one of the four hearts whatever it
-/// pockets; the combo counts every ball of the level; the last heart opens the reward screen.
+/// The reward level's power column and counters. It shows what the reward rules (<see cref="RewardTurn"/>)
+/// make of each shot: a heart used whatever it pockets, a combo over every ball of the level, and the
+/// reward screen when the last heart is used.
 /// </summary>
 public class RightBarJL : EventBehaviour
 {
@@ -44,7 +45,7 @@ public class RightBarJL : EventBehaviour
     {
         if (!Global.candrag)
             return;
-        Global.slid_value = v;
+        Global.aim.Pull(v);
         EventCenter.Triggle(EventKey.Simulate);
     }
 
@@ -58,9 +59,6 @@ public class RightBarJL : EventBehaviour
 
     void JinDong()
     {
-        Global.combo += 1;
-        if (Global.combo > 1)
-            EventCenter.Triggle(EventKey.Combo, Global.combo);
         ShowCombo();
         RefreshBallCount();
     }
@@ -70,12 +68,10 @@ public class RightBarJL : EventBehaviour
         if (!Global.isgame_over && slider is not null)
             slider.interactable = true;
         ShowCombo();
-        Global.step_count -= 1;
         ShowHearts();
-        if (Global.step_count > 0)
+        if (!Global.play.shot.out_of_hearts)
             return;
-        // Also when this shot cleared the table: the controller then raises no Victory.
-        Global.isgame_over = true;
+        // Also when this shot cleared the table: the rules then let the controller raise no Victory.
         UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliSuccessData(LevelTool.info.level, TopBarJL.BallsPocketed()));
     }
 

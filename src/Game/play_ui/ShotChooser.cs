@@ -4,8 +4,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The built-in player's judgement: the planner's strokes for the balls as they stand, each played
-/// for real in the sandbox, and the first that pots without losing the cue ball is taken. When none
-/// does, the one that costs least: a pot the hearts can pay for, then a miss that keeps a heart.
+/// for real in the sandbox through the game's own turn, and the first that pots without losing the cue
+/// ball is taken. When none does, the one the rules let the level survive, a pot before a miss.
 /// </summary>
 internal sealed class ShotChooser(ShotSandbox sandbox)
 {
@@ -14,9 +14,6 @@ internal sealed class ShotChooser(ShotSandbox sandbox)
 
     /// <summary>Ball and pocket pairs considered.</summary>
     const int Pots = 8;
-
-    /// <summary>What a scratch costs; a stroke that pockets nothing costs one.</summary>
-    const int ScratchHearts = 2;
 
     /// <summary>The strokes worth trying, most promising first. The player sets no spin, so none is planned.</summary>
     public static List<PlannedShot> Candidates(TableState state, float presentAngle)
@@ -29,12 +26,11 @@ internal sealed class ShotChooser(ShotSandbox sandbox)
         int bestScore = int.MinValue;
         foreach (var shot in candidates)
         {
-            var report = sandbox.Play(state.Setup(shot.angle, shot.strength, Vector2.Zero));
+            var report = sandbox.Play(state.Setup(shot.angle, shot.strength, Vector2.Zero, hearts));
             bool potted = report.pocketed.Any() && !report.events.Any(e => e.kind == ShotEvents.Stopped);
             if (potted && !report.scratched)
                 return shot;
-            int cost = report.scratched ? ScratchHearts : potted ? 0 : 1;
-            int score = (hearts - cost > 0 ? 2 : 0) + (potted ? 1 : 0);
+            int score = (report.out_of_hearts ? 0 : 2) + (potted ? 1 : 0);
             if (score > bestScore)
                 (best, bestScore) = (shot, score);
         }

@@ -10,7 +10,6 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public class TopBar : EventBehaviour
 {
-    const float Deg = 57.29578f;
 
     public DragUI? drag;
     public GameObject? obj_fangqiu;
@@ -78,10 +77,7 @@ public class TopBar : EventBehaviour
             target = ballPos;
             Flash(ball, target);
         }
-        Vector3 d = target - white.position;
-        d.Y = 0;
-        if (d.LengthSquared() > 1e-12f)
-            Global.direction = Vector3.Normalize(d);
+        Global.aim.Toward(white.position, target);
         PlayMoveSound();
         EventCenter.Triggle(EventKey.Simulate);
     }
@@ -111,7 +107,7 @@ public class TopBar : EventBehaviour
         float a = TurnAngle(prev, cur);
         if (Simulation.is_hit_ball)
             a /= Define.self.drag_xy_ball;
-        Global.direction = Vector3.Normalize(Vector3.Transform(Global.direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a / Deg)));
+        Global.aim.Turn(a);
         EventCenter.Triggle(EventKey.Simulate);
     }
 
@@ -122,7 +118,7 @@ public class TopBar : EventBehaviour
     public static float TurnAngle(Vector2 prev, Vector2 cur)
     {
         float root = MathF.Sqrt(prev.LengthSquared() * cur.LengthSquared());
-        float a = root < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector2.Dot(prev, cur) / root, -1, 1)) * Deg;
+        float a = root < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector2.Dot(prev, cur) / root, -1, 1)) * Mathf.Rad2Deg;
         if (prev.X * cur.Y - prev.Y * cur.X > 0)
             a = -a;
         return a;

@@ -78,7 +78,7 @@ public class TopBarGuide : EventBehaviour
         if (over || AngleBetween(Global.direction, target_direction) >= snap_angle - 1e-3f)
             return;
         over = true;
-        Global.direction = target_direction;
+        Global.aim.Point(target_direction);
         EventCenter.Triggle(EventKey.Simulate);
         obj_line?.SetActive(false);
         gameObject.SetActive(false);
@@ -92,6 +92,6 @@ public class TopBarGuide : EventBehaviour
         // The cross product keeps small angles exact where the cosine is flat.
         double cross = Vector3.Cross(a, b).Length();
         double dot = Vector3.Dot(a, b);
-        return (float)(Math.Atan2(cross, dot) * 57.29577951308232);
+        return (float)(Math.Atan2(cross, dot) * Mathf.Rad2Deg);
     }
 }

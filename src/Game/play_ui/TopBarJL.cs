@@ -79,7 +79,6 @@ public class TopBarJL : EventBehaviour
     public IEnumerator Success()
     {
         yield return new WaitForSeconds(0.8f);
-        Global.isgame_over = true;
         UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliSuccessData(LevelTool.info.level, BallsPocketed()));
     }
 

@@ -37,7 +37,7 @@ internal sealed class DevBreak : Component
         }
         if (_frame == SettleFrames)
         {
-            Global.direction = Vector3.UnitZ;
+            Global.aim.Point(Vector3.UnitZ);
             Global.candrag = false;
             EventCenter.Triggle(EventKey.Shoot, 1f);
             _struck = now;

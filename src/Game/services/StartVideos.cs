@@ -119,7 +119,7 @@ internal static class StartVideos
             var arc = new Vector2[7];
             for (int i = 0; i < arc.Length; i++)
             {
-                float a = (from + 90f * i / (arc.Length - 1)) * MathF.PI / 180;
+                float a = (from + 90f * i / (arc.Length - 1)) * Mathf.Deg2Rad;
                 arc[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
             }
             yield return arc;

@@ -21,8 +21,11 @@ public class BallWhite : EventBehaviour
     public float min_dis = 0.4f;
     public Vector3 pos_dong;
 
-    /// <summary>The velocity the stroke gives.</summary>
-    public Vector3 force => Define.self.max_velotity * Global.slid_value * Global.direction;
+    /// <summary>The stroke under way, as the aim held it when the cue landed.</summary>
+    AimValue stroke;
+
+    /// <summary>The velocity the aim's stroke gives.</summary>
+    public Vector3 force => Global.aim.value.Velocity(Define.self.max_velotity);
 
     protected override void Awake()
     {
@@ -45,15 +48,15 @@ public class BallWhite : EventBehaviour
     public void Shoot(object? obj)
     {
         has_sai = false;
-        Global.slid_value = Convert.ToSingle(obj ?? 0f, System.Globalization.CultureInfo.InvariantCulture);
+        stroke = Global.aim.Strike(Convert.ToSingle(obj ?? 0f, System.Globalization.CultureInfo.InvariantCulture));
         EventCenter.Triggle(EventKey.ShowLines);
-        Vector3 f = force;
+        Vector3 f = stroke.Velocity(Define.self.max_velotity);
         float speed = f.Length();
         Time.fixedDeltaTime = speed < 1 ? 0.1f : 0.1f / speed;
         rig?.AddForce(f, ForceMode.VelocityChange);
         // That special cue makes its own stroke sound.
         if (Global.cue != CueID.ID_24)
-            TableAudio.Play(this, Global.slid_value >= 0.5f ? AudioCollection.self.击球强 : AudioCollection.self.击球弱, 1);
+            TableAudio.Play(this, stroke.strength >= 0.5f ? AudioCollection.self.击球强 : AudioCollection.self.击球弱, 1);
     }
 
     /// <summary>The end of a shot: the ball stops and, after a scratch, comes back to a free spot.</summary>
@@ -84,8 +87,8 @@ public class BallWhite : EventBehaviour
     /// <summary>The spin of the stroke: only the spin point's height counts, about the axis to the right of the aim.</summary>
     public Vector3 GetTorqueOnShoot()
     {
-        Vector3 a = Rotations.TurnY(Global.direction, 90);
-        return a * force.Length() * Global.torque.Y * Define.self.torque;
+        Vector3 a = Rotations.TurnY(stroke.direction, 90);
+        return a * stroke.Velocity(Define.self.max_velotity).Length() * stroke.spin.Y * Define.self.torque;
     }
 
     protected override void FixedUpdate()
@@ -120,7 +123,7 @@ public class BallWhite : EventBehaviour
         if (rig is null || (!collision.collider.CompareTag(MTag.wall) && !collision.collider.CompareTag(MTag.ball)))
             return;
         rig.velocity = BallTool.WhiteBall偏移();
-        if (Global.torque.Length() < 0.1f)
+        if (stroke.spin.Length() < 0.1f)
             rig.angularVelocity = Vector3.Zero;
     }
 

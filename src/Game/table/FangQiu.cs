@@ -71,7 +71,7 @@ public class FangQiu : EventBehaviour
         if (_ignored || !Global.candrag)
             return;
         var (dir, _) = Desk.GetEasyDirection();
-        Global.direction = dir;
+        Global.aim.Point(dir);
         EventCenter.Triggle(EventKey.Simulate, true);
     }
 

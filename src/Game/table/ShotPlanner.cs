@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
@@ -70,7 +71,7 @@ internal static class ShotPlanner
             foreach (var (angle, cut, travel, _) in pots)
             {
                 // Thin cuts pass on little speed, so they need more of it.
-                float strength = Math.Clamp((0.12f + travel * 0.025f) * factor / MathF.Max(MathF.Cos(cut * MathF.PI / 180), 0.35f), 0.12f, 1f);
+                float strength = Math.Clamp((0.12f + travel * 0.025f) * factor / MathF.Max(MathF.Cos(cut * Mathf.Deg2Rad), 0.35f), 0.12f, 1f);
                 var shot = new PlannedShot(angle, MathF.Round(strength, 3), spin, cut);
                 if (!shots.Any(s => MathF.Abs(DeltaAngle(s.angle, shot.angle)) < 0.05f && MathF.Abs(s.strength - shot.strength) < 0.02f && s.spinY == shot.spinY))
                     shots.Add(shot);
@@ -107,6 +108,6 @@ internal static class ShotPlanner
     static float Degrees(Vector2 a, Vector2 b)
     {
         float cos = Vector2.Dot(a, b) / MathF.Max(a.Length() * b.Length(), 1e-9f);
-        return MathF.Acos(Math.Clamp(cos, -1, 1)) * 180 / MathF.PI;
+        return MathF.Acos(Math.Clamp(cos, -1, 1)) * Mathf.Rad2Deg;
     }
 }

@@ -4,14 +4,18 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// One stroke to play: the table kind, the balls (number and (x, z) on the table), the aim in degrees
-/// (0 along +z, 90 along +x), the strength 0 … 1 and the spin point (x sideways, y up).
+/// (0 along +z, 90 along +x), the strength 0 … 1, the spin point (x sideways, y up), whether it is a
+/// reward table, and the hearts left before the stroke.
 /// </summary>
-public sealed record ShotSetup(int desk, IReadOnlyList<(int number, Vector2 position)> balls, float angle, float strength, Vector2 spin = default, bool jiangli = false)
+public sealed record ShotSetup(int desk, IReadOnlyList<(int number, Vector2 position)> balls, float angle, float strength, Vector2 spin = default, bool jiangli = false, int hearts = ShotSetup.DefaultHearts)
 {
+    /// <summary>Hearts of a layout that says nothing else.</summary>
+    public const int DefaultHearts = 8;
+
     /// <summary>The layout these balls make, as the level scene would read it.</summary>
     public LV_DATA Layout()
     {
-        var lv = new LV_DATA { desk_type = (DESKTYPE)desk, start_angle = angle, isJiangli = jiangli, name = "shot" };
+        var lv = new LV_DATA { desk_type = (DESKTYPE)desk, start_angle = angle, isJiangli = jiangli, name = "shot", step = hearts };
         foreach (var (number, position) in balls)
             lv.balls.Add(new BallData { id = (ID)number, pos = new Vector3(position.X, 0, position.Y) });
         return lv;

@@ -5,22 +5,26 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// A table with its balls standing in the running scene, headless, ready for one real stroke played
-/// by the game's own cue ball: the stage of <see cref="ShotRunner"/>, and of tests that look closer.
+/// by the game's own cue ball and turned over by the game's own <see cref="TurnLoop"/> and rules: the
+/// stage of <see cref="ShotRunner"/>, and of tests that look closer.
 /// </summary>
 public sealed class ShotTable : IDisposable
 {
     /// <summary>Game seconds after which a shot whose balls still move is stopped and ended.</summary>
-    public const float TimeLimit = 20;
+    public const float TimeLimit = TurnLoop.shot_time_limit;
 
-    /// <summary>How often the end of the shot is tested, as the level controller does.</summary>
-    const float Poll = 0.05f;
+    /// <summary>Longest a turn may take past the time limit (a hand item's flight, the cue ball's return) before the stage gives up on it.</summary>
+    const float TurnGrace = 30;
 
     readonly HeadlessHost _host;
     readonly GameObject _root;
     readonly List<ShotEvent> _events = [];
     readonly List<(Rigidbody rig, int number)> _balls = [];
     readonly HashSet<Rigidbody> _pocketed = [];
+    readonly TurnLoop _loop;
     float _strokeTime;
+    Coroutine? _turn;
+    bool _won;
 
     public ShotTable(ShotSetup setup, HeadlessHost host)
     {
@@ -30,6 +34,7 @@ public sealed class ShotTable : IDisposable
         var lv = setup.Layout();
         LevelTool.info = new StartGameInfo { lv_data = lv, is_jiangli = setup.jiangli };
         Global.Reset();
+        Global.step_count = setup.hearts;
         _root = new GameObject("shot");
         var template = LevelTool.GetDeskObj(lv.desk_type) ?? throw new ArgumentException($"no table of kind {setup.desk}");
         desk = EngineObject.Instantiate(template, _root.transform).GetComponent<Desk>()!;
@@ -47,6 +52,13 @@ public sealed class ShotTable : IDisposable
             probe.number = number;
             probe.report = (kind, ball, other) => Record(kind, ball, other);
         }
+        TurnRules rules = setup.jiangli ? new RewardTurn(Global.play) : new MapTurn(Global.play);
+        _loop = TurnLoop.Add(_root, rules, desk, () =>
+        {
+            _won = true;
+            EventCenter.Triggle(EventKey.Victory);
+        });
+        _loop.stopped += () => Record(ShotEvents.Stopped, null, null);
         var watch = _root.AddComponent<ShotWatch>();
         watch.table = this;
         // The table gathers its pockets when it starts; then the level stands.
@@ -70,44 +82,25 @@ public sealed class ShotTable : IDisposable
     /// <summary>Aims, sets the spin and strikes, as the aim lines do when the cue lands.</summary>
     public void Strike()
     {
-        Global.direction = AimAngle.Direction(setup.angle);
-        Global.torque = Vectors.ClampMagnitude(setup.spin, 1);
+        Global.aim.Point(setup.angle);
+        Global.aim.Spin(Vectors.ClampMagnitude(setup.spin, 1));
         Global.candrag = false;
         _strokeTime = Time.time;
         EventCenter.Triggle(EventKey.Shoot, setup.strength);
     }
 
-    /// <summary>Runs until every ball in play rests, or stops them at the time limit; then ends the shot as the level controller does.</summary>
+    /// <summary>The stroke landed: the turn runs as a level controller runs it.</summary>
+    internal void OnStroke() => _turn = _loop.StartCoroutine(_loop.CheckIsShootOver());
+
+    /// <summary>Runs the turn the stroke started until it hands the table back: the balls rest (or are stopped at the time limit), the shot is charged, the cue ball is back, the win is tested and the next aim set.</summary>
     public void RunToRest()
     {
-        do
-        {
-            _host.RunSeconds(Poll);
-            if (elapsed >= TimeLimit && !BallRoot.IsShotOver())
-            {
-                StopEverything();
-                break;
-            }
-        }
-        while (!BallRoot.IsShotOver());
-        seconds = elapsed;
-        EventCenter.Triggle(EventKey.BallStop);
-        Global.candrag = true;
-        Global.torque = Vector2.Zero;
-        Global.slid_value = 0;
-        EventCenter.Triggle(EventKey.ShootOver);
-        _host.RunFrames(1);
+        if (!_host.RunUntil(() => _turn is null or { isDone: true }, TimeLimit + TurnGrace))
+            Debug.LogError($"the turn of a shot on table {setup.desk} did not end within {TimeLimit + TurnGrace} s");
     }
 
     /// <summary>Game seconds from the stroke until every ball rested.</summary>
-    public float seconds { get; private set; }
-
-    void StopEverything()
-    {
-        var moving = BallRoot.StopAll();
-        Debug.LogWarning($"shot still moving after {TimeLimit} s ({string.Join(", ", moving)}); stopped");
-        Record(ShotEvents.Stopped, null, null);
-    }
+    public float seconds => _loop.rest_seconds;
 
     public ShotReport Report()
     {
@@ -117,7 +110,7 @@ public sealed class ShotTable : IDisposable
             bool pocketed = b.number == 0 ? false : _pocketed.Contains(b.rig);
             return new ShotBall(b.number, p.X, p.Y, p.Z, pocketed, b.rig.gameObject.activeInHierarchy);
         }).ToList();
-        return new ShotReport([.. _events], balls, seconds);
+        return new ShotReport([.. _events], balls, seconds, Global.step_count, _won, Global.play.shot.out_of_hearts);
     }
 
     internal void Record(string kind, int? ball, int? other) => _events.Add(new ShotEvent(elapsed, kind, ball, other));

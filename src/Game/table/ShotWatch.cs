@@ -7,6 +7,7 @@ internal sealed class ShotWatch : EventBehaviour
 
     protected override void Awake()
     {
+        AddListener(EventKey.Shoot, () => table?.OnStroke());
         AddListener(EventKey.JinDong, () => table?.OnPocketed());
         AddListener(EventKey.XiZao, () => table?.Record(ShotEvents.Scratch, 0, null));
         AddListener(EventKey.FangQiu, () => table?.Record(ShotEvents.BallInHand, 0, null));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
@@ -92,7 +93,7 @@ internal sealed class TableGeometry
                 continue;
             }
             // Into the bar's own frame; its angle turns clockwise seen from above, as every yaw does.
-            float a = o.angle * MathF.PI / 180;
+            float a = o.angle * Mathf.Deg2Rad;
             Vector2 d = p - o.center;
             var local = new Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
             float ex = MathF.Max(MathF.Abs(local.X) - o.size.X / 2, 0);

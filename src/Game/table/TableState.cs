@@ -14,5 +14,5 @@ internal sealed record TableState(int desk, IReadOnlyList<(int number, Vector2 p
 
     public int objectCount => balls.Count - 1;
 
-    public ShotSetup Setup(float angle, float strength, Vector2 spin) => new(desk, balls, angle, strength, spin, jiangli);
+    public ShotSetup Setup(float angle, float strength, Vector2 spin, int hearts = ShotSetup.DefaultHearts) => new(desk, balls, angle, strength, spin, jiangli, hearts);
 }

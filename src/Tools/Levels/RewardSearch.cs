@@ -20,7 +20,7 @@ internal sealed class RewardSearch
     const int Followed = 4;
 
     /// <summary>Strokes in all, so that a table that cannot be cleared ends quickly.</summary>
-    const int Budget = 400;
+    const int Budget = 600;
 
     readonly TableGeometry _table;
     readonly List<WinStep> _path = [];
@@ -61,10 +61,11 @@ internal sealed class RewardSearch
             if (_budget <= 0)
                 break;
             _budget--;
-            var report = Simulator.Play(state, shot);
+            var report = Simulator.Play(state, shot, shots);
             if (WinSearch.After(state, report) is not { } next)
                 continue;
-            var step = new WinStep(shot, [.. report.pocketed], outcomes.Count + 1, 0);
+            // Every stroke uses a shot, by the rules' count.
+            var step = new WinStep(shot, [.. report.pocketed], outcomes.Count + 1, shots - report.hearts);
             outcomes.Add((step, next));
             if (next.objectCount == 0)
                 return Take(step, next, shots);
@@ -82,7 +83,7 @@ internal sealed class RewardSearch
         _path.Add(step);
         if (Pocketed(_path) > Pocketed(_best))
             _best = [.. _path];
-        bool cleared = Search(next, step.shot.angle, shots - 1);
+        bool cleared = Search(next, step.shot.angle, shots - step.hearts);
         _path.RemoveAt(_path.Count - 1);
         return cleared;
     }

@@ -12,10 +12,11 @@ internal static class Simulator
 {
     public static int strokes { get; private set; }
 
-    public static ShotReport Play(TableState state, PlannedShot shot)
+    /// <summary>Plays <paramref name="shot"/> with <paramref name="hearts"/> left, through the game's own turn and rules.</summary>
+    public static ShotReport Play(TableState state, PlannedShot shot, int hearts)
     {
         strokes++;
-        return ShotRunner.PlayFresh(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY)));
+        return ShotRunner.PlayFresh(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY), hearts));
     }
 
     /// <summary>The game's own re-aim for these balls, from the present aim, as the player sees it on the first levels.</summary>
@@ -23,7 +24,7 @@ internal static class Simulator
     {
         ShotRunner.FreshEngine();
         using var table = new ShotTable(state.Setup(presentAngle, 0.3f, Vector2.Zero), new HeadlessHost());
-        Global.direction = AimAngle.Direction(presentAngle);
+        Global.aim.Point(presentAngle);
         // Exact re-aim, without the small random turn of later map levels.
         PLAYER.data.play_level = 1;
         var (direction, _) = Desk.GetEasyDirection();

@@ -5,9 +5,10 @@ namespace PocketPuzzle.Tools.Levels;
 
 /// <summary>
 /// Looks for a sequence of strokes that clears a table within its hearts: depth first, each stroke
-/// played for real, only strokes that pocket a ball, clean ones before those that also lose the cue
-/// ball (two hearts), backing off when a position leads nowhere. Within a stroke budget, so that a
-/// hopeless layout ends quickly.
+/// played for real through the game's own turn, only strokes that pocket a ball, clean ones before
+/// those that also lose the cue ball, backing off when a position leads nowhere. What a stroke costs,
+/// and whether it wins or loses the level, is the game's rules' verdict. Within a stroke budget, so
+/// that a hopeless layout ends quickly.
 /// </summary>
 internal sealed class WinSearch
 {
@@ -16,9 +17,6 @@ internal sealed class WinSearch
 
     /// <summary>Pots considered from one position.</summary>
     const int PotsPerPosition = 8;
-
-    /// <summary>What a scratch costs; a stroke that pockets nothing would cost one.</summary>
-    const int ScratchHearts = 2;
 
     readonly TableGeometry _table;
     readonly List<WinStep> _path = [];
@@ -39,7 +37,7 @@ internal sealed class WinSearch
         return won ? [.. search._path] : null;
     }
 
-    static int Budget(int objectBalls) => 40 + 12 * objectBalls;
+    static int Budget(int objectBalls) => 60 + 12 * objectBalls;
 
     bool Clear(TableState state, float presentAngle, int hearts, bool first = false)
     {
@@ -58,14 +56,14 @@ internal sealed class WinSearch
                 break;
             _budget--;
             tries++;
-            var report = Simulator.Play(state, shot);
-            if (After(state, report) is not { } next)
+            var report = Simulator.Play(state, shot, hearts);
+            // The rules charge the shot before they look at the table: a stroke that uses the last hearts loses, even when it clears it.
+            if (report.out_of_hearts || After(state, report) is not { } next)
                 continue;
-            var step = new WinStep(shot, [.. report.pocketed], tries, report.scratched ? ScratchHearts : 0);
+            var step = new WinStep(shot, [.. report.pocketed], tries, hearts - report.hearts);
             if (report.scratched)
             {
-                if (hearts > ScratchHearts)
-                    scratches.Add((step, next));
+                scratches.Add((step, next));
                 continue;
             }
             if (Take(step, next, hearts))

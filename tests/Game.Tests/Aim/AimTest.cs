@@ -22,7 +22,7 @@ public abstract class AimTest : LevelTest
 
     protected static Vector3 Dir(float angle)
     {
-        float r = angle / 57.295776f;
+        float r = angle / AimAngle.degree;
         return new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
     }
 

@@ -39,7 +39,7 @@ public sealed class FirstRunTests : ShellTest
         var right = EngineObject.FindObjectOfType<RightBarGuide>()!;
         var white = BallRoot.white_rig!.position;
         var start = Global.direction;
-        var past = Vector3.Transform(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 80 / 57.295776f));
+        var past = Vector3.Transform(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 80 * Mathf.Deg2Rad));
         pointer.Drag(ScreenOf(white + start * 5), ScreenOf(white + past * 5), steps: 40);
         Assert.False(top.gameObject.activeInHierarchy, "the aim locked onto the line");
         host.RunSeconds(1.2f);

@@ -73,5 +73,5 @@ public abstract class GuideTest : LevelTest
 
     /// <summary>The horizontal direction <paramref name="degrees"/> clockwise of <paramref name="from"/>.</summary>
     protected static Vector3 Turned(Vector3 from, float degrees)
-        => Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees / 57.295776f)));
+        => Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad)));
 }

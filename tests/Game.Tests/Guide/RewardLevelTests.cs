@@ -150,7 +150,9 @@ public sealed class RewardLevelTests : GuideTest
         int coins = PLAYER.data.coins;
         foreach (var ball in BallRoot.other_balls.ToList())
             ball.gameObject.SetActive(false);
-        EventCenter.Triggle(EventKey.Victory);
+        // The win test finds the table cleared and announces it.
+        EventCenter.Triggle(EventKey.CheckGameOver);
+        Assert.Equal(1, events.Count(EventKey.Victory));
 
         host.RunSeconds(0.7f);
         Assert.False(UIManager.self.dic.ContainsKey(PanelKey.VictoryJL));

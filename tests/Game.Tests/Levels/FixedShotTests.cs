@@ -64,7 +64,44 @@ public sealed class FixedShotTests : LevelTest
         Assert.Equal(expected, got);
     }
 
-    List<string> Play(Case c)
+    /// <summary>
+    /// The level prover and the built-in player's trials play a stroke on a table of their own, through
+    /// the same turn and rules: the first stroke of every case ends there as it ends in the level,
+    /// the same balls down, the same hearts left, the same verdict, and every ball where the level left
+    /// it: to within a few hundredths, the creep of a ball at rest speed between two polls whose frames
+    /// fall differently, and the chaos of balls laid with a random spin of their pattern. A cue ball
+    /// back from a pocket stands where a random draw put it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_stroke_played_on_the_provers_table_ends_as_in_the_level(string name)
+    {
+        var c = Cases.Single(x => x.name == name);
+        var info = c.info();
+        var lv = info.lv_data!;
+        var (strength, spin) = c.strokes[0];
+        var game = Play(c with { strokes = [c.strokes[0]] }, out var gameBalls);
+        bool gameScratched = game[1].Contains("XiZao", StringComparison.Ordinal);
+        int gameHearts = Global.step_count;
+        bool gameWon = game[1].Contains("Victory", StringComparison.Ordinal);
+        bool gameOver = Global.isgame_over;
+
+        var setup = TableState.Of(lv).Setup(lv.start_angle, strength, new Vector2(0, spin), info.step_count());
+        var report = ShotRunner.PlayFresh(setup);
+
+        Assert.Equal((gameScratched, gameHearts, gameWon, gameOver && !gameWon), (report.scratched, report.hearts, report.won, report.out_of_hearts));
+        foreach (var ball in report.balls.Where(b => b.number != 0 || !report.scratched))
+        {
+            var (position, active) = gameBalls[ball.number];
+            Assert.Equal(active, ball.active);
+            float off = Vector3.Distance(position, new Vector3(ball.x, ball.y, ball.z));
+            Assert.True(off < 0.05f, $"ball {ball.number} ends {off} from where the level left it");
+        }
+    }
+
+    List<string> Play(Case c) => Play(c, out _);
+
+    List<string> Play(Case c, out Dictionary<int, (Vector3 position, bool active)> balls)
     {
         var info = c.info();
         LevelTool.StartGame(info);
@@ -85,6 +122,7 @@ public sealed class FixedShotTests : LevelTest
             Assert.True(host.RunUntil(() => events.Count(EventKey.ShootOver) > over && Global.active_ball && (Global.candrag || Global.isgame_over), 30), "the turn ends");
             lines.Add(Turn());
         }
+        balls = BallRoot.allBalls.ToDictionary(b => int.Parse(b.gameObject.name["ball_".Length..], CultureInfo.InvariantCulture), b => (b.position, b.gameObject.activeInHierarchy));
         host.RunSeconds(2);
         lines.Add($"after over={Global.isgame_over} panels={string.Join(",", UIManager.self.dic.Where(p => !p.Value.IsDestroyed).Select(p => p.Key).Order(StringComparer.Ordinal))}");
         return lines;

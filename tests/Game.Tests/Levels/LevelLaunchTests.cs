@@ -16,7 +16,7 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.Equal((16, false, "level/lv_16"), (LevelTool.info.level, LevelTool.info.is_jiangli, LevelTool.info.lv_data?.name));
         Assert.Equal(16, PLAYER.data.play_level);
         Assert.Equal(LevelTool.info.lv_data!.balls.Count - 1, BallRoot.other_balls.Count);
-        float r = LevelTool.info.lv_data.start_angle / 57.295776f;
+        float r = LevelTool.info.lv_data.start_angle / AimAngle.degree;
         Assert.True(Vector3.Distance(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), Global.direction) < 1e-5f);
         Assert.Empty(Errors);
     }

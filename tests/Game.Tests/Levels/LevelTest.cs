@@ -52,9 +52,8 @@ public abstract class LevelTest : GameTest
     /// <summary>Strikes the cue ball as the cue would: aim, spin and strength, then <c>Shoot</c>.</summary>
     protected void Shoot(float angle, float strength, Vector2 torque = default)
     {
-        float r = angle / 57.295776f;
-        Global.direction = new Vector3(MathF.Sin(r), 0, MathF.Cos(r));
-        Global.torque = torque;
+        Global.aim.Point(angle);
+        Global.aim.Spin(torque);
         Global.candrag = false;
         EventCenter.Triggle(EventKey.Shoot, strength);
     }
@@ -66,5 +65,5 @@ public abstract class LevelTest : GameTest
     /// <summary>The keys of the turn, without the aim chatter and the coin burst and balance that the play screen adds.</summary>
     protected List<EventKey> TurnKeys() => [.. events.keys.Where(k => k is not (EventKey.ShowLines or EventKey.LoadComplete or EventKey.CoinAni or EventKey.CoinsChange))];
 
-    protected static float AngleTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 57.295776f;
+    protected static float AngleTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * AimAngle.degree;
 }

@@ -38,8 +38,8 @@ public sealed class RewardLayoutTests(ITestOutputHelper output) : GameTest
         var reward = layout with { balls = [.. layout.balls.Where(b => b.number == 0)] };
         var shot = new PlannedShot(0, 0.4f, 0, 0);
 
-        float rewardSeconds = Simulator.Play(reward, shot).seconds;
-        float mapSeconds = Simulator.Play(reward with { jiangli = false }, shot).seconds;
+        float rewardSeconds = Simulator.Play(reward, shot, 4).seconds;
+        float mapSeconds = Simulator.Play(reward with { jiangli = false }, shot, 4).seconds;
 
         Assert.True(reward.jiangli);
         Assert.True(rewardSeconds > mapSeconds * 1.2f, $"reward {rewardSeconds} s, map {mapSeconds} s");

@@ -38,7 +38,7 @@ public sealed class SpecialLayoutPlayTests : LevelTest
         events.Clear();
 
         Shoot(info.lv_data!.start_angle, 1);
-        Assert.True(RunTurn(GameMain.shot_time_limit + 5), "the turn ends");
+        Assert.True(RunTurn(TurnLoop.shot_time_limit + 5), "the turn ends");
 
         Assert.True(events.Count(EventKey.JinDong) > 0, $"a full stroke into the pack pots something: {string.Join(", ", events.keys)}");
         Assert.Empty(Errors);

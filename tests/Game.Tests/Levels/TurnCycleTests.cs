@@ -157,11 +157,11 @@ public sealed class TurnCycleTests : LevelTest
 
         Shoot(90, 0.2f);
         float shot = Time.time;
-        Assert.True(host.RunUntil(() => events.Count(EventKey.BallStop) > 0, GameMain.shot_time_limit + 5));
+        Assert.True(host.RunUntil(() => events.Count(EventKey.BallStop) > 0, TurnLoop.shot_time_limit + 5));
         float ended = Time.time;
         Assert.True(RunTurn(1), "the turn goes on to its end");
 
-        Assert.InRange(ended - shot, GameMain.shot_time_limit, GameMain.shot_time_limit + 0.2f);
+        Assert.InRange(ended - shot, TurnLoop.shot_time_limit, TurnLoop.shot_time_limit + 0.2f);
         Assert.Equal([EventKey.Shoot, EventKey.BallStop, EventKey.ShootOver, EventKey.Simulate], TurnKeys());
         var warning = Assert.Single(log, m => m.level == LogLevel.Warning);
         Assert.Contains("20 s", warning.text);

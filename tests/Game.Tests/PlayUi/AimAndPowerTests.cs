@@ -124,7 +124,7 @@ public sealed class AimAndPowerTests : PlayTest
         Pointer(points[^1], false);
 
         // The drag threshold swallows the first step or so; the rest turns one to one.
-        float turned = MathF.Atan2(Global.direction.X, Global.direction.Z) * 57.29578f;
+        float turned = MathF.Atan2(Global.direction.X, Global.direction.Z) * Mathf.Rad2Deg;
         Assert.InRange(turned, 60, 91);
     }
 

@@ -37,7 +37,7 @@ public sealed class BarLayoutTests : PlayTest
         Global.direction = Vector3.UnitZ;
 
         bottom.微调(new Vector2(1, 0));
-        float turned = MathF.Atan2(Global.direction.X, Global.direction.Z) * 57.29578f;
+        float turned = MathF.Atan2(Global.direction.X, Global.direction.Z) * Mathf.Rad2Deg;
         Assert.Equal(7.5f, turned, 3);
 
         var before = Global.direction;
@@ -75,7 +75,7 @@ public sealed class BarLayoutTests : PlayTest
         Assert.True(UIManager.self.dic.ContainsKey(PanelKey.Setting));
     }
 
-    static float Heading() => MathF.Atan2(Global.direction.X, Global.direction.Z) * 57.29578f;
+    static float Heading() => MathF.Atan2(Global.direction.X, Global.direction.Z) * Mathf.Rad2Deg;
 
     void Press(params KeyCode[] keys)
     {

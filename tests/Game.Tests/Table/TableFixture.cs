@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game.Tests.Table;
 
@@ -9,7 +10,7 @@ internal static class TableFixture
         => new(desk, [.. balls.Select(b => (b.number, new Vector2(b.x, b.z)))], angle, strength, spin);
 
     /// <summary>The aim in degrees from one point to another on the table.</summary>
-    public static float AngleFrom(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * 180 / MathF.PI;
+    public static float AngleFrom(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * Mathf.Rad2Deg;
 
     /// <summary>How far inside the cushion line a point on the table is (negative: beyond it).</summary>
     public static float Inside(DeskPlan plan, Vector2 p)

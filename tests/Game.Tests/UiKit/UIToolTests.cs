@@ -25,8 +25,8 @@ public class UIToolTests : GameTest
     [Fact]
     public void DegreesAndRadiansUseTheSingleFactor()
     {
-        Assert.Equal(1f, UITool.Angle2R(57.295776f));
-        Assert.Equal(57.295776f, UITool.R2Angle(1));
+        Assert.Equal(1f, UITool.Angle2R(AimAngle.degree));
+        Assert.Equal(AimAngle.degree, UITool.R2Angle(1));
         Assert.Equal(90, UITool.R2Angle(UITool.Angle2R(90)), 4);
     }
 

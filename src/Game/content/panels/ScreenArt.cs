@@ -43,7 +43,7 @@ internal static class ScreenArt
         });
 
     /// <summary>Direction of a turn of <paramref name="deg"/> degrees anticlockwise from straight up.</summary>
-    static Vector2 Dir(float deg) => new(-MathF.Sin(deg / 57.295776f), MathF.Cos(deg / 57.295776f));
+    static Vector2 Dir(float deg) => new(-MathF.Sin(deg * Mathf.Deg2Rad), MathF.Cos(deg * Mathf.Deg2Rad));
 
     /// <summary>Five 72° sectors, slot i centred i × 72° anticlockwise from the top, in a gold rim with bulbs.</summary>
     static Sprite PaintWheel(string name, float s)

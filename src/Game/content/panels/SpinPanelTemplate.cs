@@ -67,7 +67,7 @@ internal static class SpinPanelTemplate
     /// <summary>Slot <paramref name="i"/> sits i × 72° anticlockwise from the top, reading outwards.</summary>
     static SpinItem Slot(Transform wheel, int i)
     {
-        float a = 72 * i / 57.295776f;
+        float a = 72 * i * Mathf.Deg2Rad;
         var rt = UiFactory.Rect(wheel, "slot_" + i, new Vector2(-MathF.Sin(a), MathF.Cos(a)) * SlotRadius, new Vector2(200, 240));
         rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         var item = rt.gameObject.AddComponent<SpinItem>();
