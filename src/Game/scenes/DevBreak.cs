@@ -5,10 +5,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// Breaks the rack at full strength once the picture has settled, times every frame while balls roll
-/// (a few seconds at most), logs the median, 99th percentile and worst frame and how many balls still
-/// roll, and quits.
-/// Runs without the frame cap, which would hide the cost.
+/// Breaks the rack at full strength once the picture has settled, times every frame that moves the
+/// rolling balls (a few seconds at most), logs the median, 99th percentile and worst frame and how
+/// many balls still roll, and quits. Runs without the frame cap, which would hide the cost.
 /// </summary>
 internal sealed class DevBreak : Component
 {
@@ -22,6 +21,7 @@ internal sealed class DevBreak : Component
     readonly FrameTimes _still = new();
     List<Rigidbody> _balls = [];
     int _frame;
+    long _steps;
     float _last, _struck;
 
     protected override void Update()
@@ -49,10 +49,12 @@ internal sealed class DevBreak : Component
         }
         else if (_frame > SettleFrames)
         {
-            // Only frames with something rolling time the break: a still table costs no drawing.
+            // Only frames that stepped the rolling balls time the break: run uncapped, most frames
+            // fall between two steps, change nothing and cost no drawing.
             int rolling = Rolling();
-            if (rolling > 0)
+            if (rolling > 0 && GameLoop.fixedStepCount != _steps)
                 _frames.Add(now - _last);
+            _steps = GameLoop.fixedStepCount;
             if (now - _struck > Seconds || (rolling == 0 && _frames.count > 0))
                 Finish();
         }
