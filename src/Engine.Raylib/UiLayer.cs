@@ -32,6 +32,7 @@ public sealed class UiLayer : IHostLayer, IDisposable
     PixelBox _scissor;
     // The box of the picture being drawn again.
     PixelBox _drawing;
+    bool _blending = true;
     readonly UIOcclusion _occlusion = new();
     // Each element's look and box, this frame and the last; and the boxes in drawing order.
     Dictionary<Graphic, (int look, PixelBox box)> _looks = [], _lastLooks = [];
@@ -149,6 +150,7 @@ public sealed class UiLayer : IHostLayer, IDisposable
     {
         _drawing = box;
         _scissor = default;
+        _blending = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -161,15 +163,17 @@ public sealed class UiLayer : IHostLayer, IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             if (!_occlusion.hidden[i] && !_boxes[i].Intersect(box).isEmpty)
-                DrawItem(items[i]);
+                DrawItem(items[i], _occlusion.opaque[i]);
         }
+        Blending(true);
         Scissor(box);
         DrawToast();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawItem(in UIDrawItem item)
+    /// <summary>Draws an element; an <paramref name="opaque"/> one goes without blending, which a software renderer does in far less time and with the same result.</summary>
+    void DrawItem(in UIDrawItem item, bool opaque)
     {
         var g = item.graphic;
         float alpha = item.alpha * g.effectAlpha;
@@ -192,14 +196,29 @@ public sealed class UiLayer : IHostLayer, IDisposable
         {
             if (components[i] is Shadow { isActiveAndEnabled: true } effect)
             {
+                Blending(true);
                 var color = effect.effectColor * new Color(1, 1, 1, alpha * (effect.useGraphicAlpha ? tint.a : 1));
                 for (int k = 0; k < effect.copies; k++)
                     DrawGraphic(g, matrix, effect.Offset(k), color, markupTint: null);
             }
         }
+        Blending(!opaque);
         DrawGraphic(g, matrix, Vector2.Zero, tint * new Color(1, 1, 1, alpha), g.tint * new Color(1, 1, 1, alpha));
         if (shaded)
             Raylib.EndShaderMode();
+    }
+
+    /// <summary>Switches blending on or off, touching it only when it changes (each change flushes the batch).</summary>
+    void Blending(bool on)
+    {
+        if (on == _blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        _blending = on;
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
     }
 
     /// <summary>Clips to <paramref name="box"/> (picture pixels from the lower left), touching the scissor only when it changes.</summary>

@@ -17,11 +17,14 @@ internal sealed class UIOcclusion
 
     readonly List<Rect> _occluders = [];
     readonly List<Rect> _pieces = [], _scratch = [];
-    readonly List<bool> _hidden = [];
+    readonly List<bool> _hidden = [], _opaque = [];
     readonly Dictionary<(Texture2D texture, int version, int x0, int y0, int x1, int y1), bool> _opaqueTexels = [];
 
     /// <summary>Whether the item at each index of the last list is hidden.</summary>
     public List<bool> hidden => _hidden;
+
+    /// <summary>Whether the item at each index paints every pixel it touches opaque (then it needs no blending).</summary>
+    public List<bool> opaque => _opaque;
 
     /// <summary>Whether the opaque elements of the last list cover the whole screen.</summary>
     public bool coversScreen { get; private set; }
@@ -30,8 +33,12 @@ internal sealed class UIOcclusion
     {
         _occluders.Clear();
         _hidden.Clear();
+        _opaque.Clear();
         for (int i = 0; i < items.Count; i++)
+        {
             _hidden.Add(false);
+            _opaque.Add(false);
+        }
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -41,7 +48,10 @@ internal sealed class UIOcclusion
                 continue;
             }
             if (OpaqueRect(item, out var rect))
+            {
+                _opaque[i] = true;
                 AddOccluder(rect);
+            }
         }
         coversScreen = Covered(screen);
     }
