@@ -9,11 +9,12 @@ namespace PocketPuzzle.Engine;
 /// <summary>
 /// Steps the world without Jitter while nothing can meet anything: no contact is held, and every
 /// body is clear of every other body and of every static shape, save a surface straight below a
-/// body held in height (that contact is only ever reported, see <see cref="ContactReports"/>).
-/// Most of a rolling shot is such steps. Each body then moves as Jitter moves a body that touches
-/// nothing, with the same operations in the same order, so the bits are those Jitter would give;
-/// the surfaces under the bodies are reported as in any step. Jitter's broad phase, which does not
-/// see these moves, is brought up to date before Jitter steps again or the world is asked.
+/// body held in height and trigger boxes (those touches are only ever reported, see
+/// <see cref="ContactReports"/>). Most of a rolling shot is such steps. Each body then moves as
+/// Jitter moves a body that touches nothing, with the same operations in the same order, so the
+/// bits are those Jitter would give; the surfaces under the balls and the triggers they are in are
+/// reported as in any step. Jitter's broad phase, which does not see these moves, is brought up to
+/// date before Jitter steps again or the world is asked.
 /// </summary>
 internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
 {
@@ -41,7 +42,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     {
         resting.Clear();
         inside.Clear();
-        if (world.RawData.ActiveContacts.Length > 0 || world.SubstepCount != 1 || !AllClear(world, bodies, dt))
+        if (world.RawData.ActiveContacts.Length > 0 || world.SubstepCount != 1 || !AllClear(bodies, dt))
             return false;
         foreach (var (sphere, triangle, center, closest, distance) in resting)
             reports.NoteResting(sphere, triangle, center, closest, distance);
@@ -70,7 +71,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     Vector3[] centers = [];
     float[] rooms = [];
 
-    bool AllClear(World world, IReadOnlyList<Rigidbody> bodies, float dt)
+    bool AllClear(IReadOnlyList<Rigidbody> bodies, float dt)
     {
         int n = bodies.Count;
         if (centers.Length < n)
