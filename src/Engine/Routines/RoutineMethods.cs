@@ -8,14 +8,23 @@ internal static class RoutineMethods
 {
     static readonly Dictionary<(Type, string), MethodInfo?> s_methods = [];
 
-    public static IEnumerator? Invoke(Component owner, string name, object? argument)
+    /// <summary>Whether <paramref name="type"/> has a routine method named <paramref name="name"/>.</summary>
+    public static bool Exists(Type type, string name) => Lookup(type, name) is not null;
+
+    static MethodInfo? Lookup(Type type, string name)
     {
-        var type = owner.GetType();
         if (!s_methods.TryGetValue((type, name), out var method))
         {
             method = Find(type, name);
             s_methods[(type, name)] = method;
         }
+        return method;
+    }
+
+    public static IEnumerator? Invoke(Component owner, string name, object? argument)
+    {
+        var type = owner.GetType();
+        var method = Lookup(type, name);
         if (method is null)
         {
             Debug.LogError($"routine {name} not found on {type.Name}");

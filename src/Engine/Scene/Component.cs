@@ -176,6 +176,9 @@ public abstract class Component : EngineObject
         return null;
     }
 
+    /// <summary>Whether this component has a routine method named <paramref name="methodName"/> that <see cref="StartCoroutine(string, object?)"/> can start.</summary>
+    public bool HasRoutine(string methodName) => RoutineMethods.Exists(GetType(), methodName);
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && routine.owner == this)

@@ -53,6 +53,9 @@ public sealed class EventCenter : Component
 
     public static void Triggle(EventKey key) => Triggle(key, null);
 
+    /// <summary>Raises a key with the payload of its type.</summary>
+    public static void Triggle<T>(EventKey<T> key, T payload) => Triggle(key.key, payload);
+
     /// <summary>
     /// Calls every callback of <paramref name="key"/> with <paramref name="obj"/>, in subscription order.
     /// A callback that throws is logged and the others still run. Subscribers added during the
@@ -81,6 +84,8 @@ public sealed class EventCenter : Component
     /// <summary>Dispatches <paramref name="key"/> after <paramref name="time"/> seconds of game time; listeners are looked up then.</summary>
     public static void TriggleLater(EventKey key, float time, object? obj)
         => self.StartCoroutine(Later(key, time, obj));
+
+    public static void TriggleLater<T>(EventKey<T> key, float time, T payload) => TriggleLater(key.key, time, payload);
 
     static IEnumerator Later(EventKey key, float time, object? obj)
     {

@@ -21,6 +21,49 @@ public class EventCenterTests : GameTest
 
     static Listener Make(string name = "listener") => new GameObject(name).AddComponent<Listener>();
 
+    /// <summary>A typed key hands its listener the payload of its type; anything else raised under it reaches no listener and says so.</summary>
+    [Fact]
+    public void A_typed_key_delivers_its_payload_and_refuses_another()
+    {
+        var listener = Make();
+        var strengths = new List<float>();
+        var grades = new List<STAR>();
+        listener.AddListener(EventKeys.Shoot, strengths.Add);
+        listener.AddListener(EventKeys.CoinAni, star => Grades(star, grades));
+
+        EventCenter.Triggle(EventKeys.Shoot, 0.25f);
+        EventCenter.Triggle(EventKey.Shoot, 0.5f);
+        EventCenter.Triggle(EventKey.Shoot, 0.75);
+        EventCenter.Triggle(EventKey.Shoot);
+        EventCenter.Triggle(EventKeys.CoinAni, STAR.A);
+        host.RunFrames(1);
+
+        Assert.Equal([0.25f, 0.5f], strengths);
+        Assert.Equal([STAR.A], grades);
+        Assert.Equal(2, Errors.Count(e => e.Contains("Shoot carried", StringComparison.Ordinal)));
+        Assert.Contains(Errors, e => e.Contains("Shoot carried Double where Single was meant", StringComparison.Ordinal));
+    }
+
+    static IEnumerator Grades(STAR star, List<STAR> into)
+    {
+        into.Add(star);
+        yield break;
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_name_the_component_lacks_fails_as_it_is_subscribed()
+    {
+        var listener = Make();
+
+        var e = Assert.Throws<ArgumentException>(() => listener.AddListener(EventKey.Victory, "Delayd"));
+
+        Assert.Contains("Listener has no routine named Delayd", e.Message, StringComparison.Ordinal);
+        Assert.False(EventCenter.dic.TryGetValue(EventKey.Victory, out var inner) && inner.ContainsKey(listener.InstanceId));
+        listener.AddListener(EventKey.Victory, nameof(Listener.Delayed));
+        EventCenter.Triggle(EventKey.Victory, 3);
+        Assert.Equal(["begin:3"], listener.heard);
+    }
+
     [Fact]
     public void ListenersRunInSubscriptionOrderAndADestroyedOneIsDropped()
     {
