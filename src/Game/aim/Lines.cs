@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -31,7 +30,7 @@ public class Lines : EventBehaviour
     protected override void Start()
     {
         AddListener(EventKey.ShowLines, ShowLines);
-        AddListener(EventKey.ShotCue, nameof(HuiGan));
+        AddListener(EventKeys.ShotCue, HuiGan);
         AddListener(EventKey.CueChange, CueChange);
         AddListener(EventKey.MoveQiuGan, MoveQiuGan);
         SetStartWidth(line_1_1, 1.05f);
@@ -127,9 +126,8 @@ public class Lines : EventBehaviour
     }
 
     /// <summary>The stroke: the cue runs onto the ball, <c>Shoot</c> lands with the strength, and the cue goes away.</summary>
-    public IEnumerator HuiGan(object? obj)
+    public IEnumerator HuiGan(float s)
     {
-        float s = Convert.ToSingle(obj ?? 0f, CultureInfo.InvariantCulture);
         if (cue_obj is null || BallRoot.white_rig is not { } white)
             yield break;
         cue_obj.transform.DOKill();
@@ -141,7 +139,7 @@ public class Lines : EventBehaviour
         }
         else
         {
-            cue_obj.transform.DOMove(target, 0.1f).SetEase(Ease.Linear).OnComplete(() => EventCenter.Triggle(EventKey.Shoot, s));
+            cue_obj.transform.DOMove(target, 0.1f).SetEase(Ease.Linear).OnComplete(() => EventCenter.Triggle(EventKeys.Shoot, s));
             t = 0.3f;
         }
         yield return new WaitForSeconds(t);

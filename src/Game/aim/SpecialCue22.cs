@@ -211,7 +211,7 @@ public class SpecialCue22 : EventBehaviour, ISpecialCue
     {
         move_cue_obj?.DOLocalMoveY(0, time_huigan).SetEase(Ease.Linear).OnComplete(() =>
         {
-            EventCenter.Triggle(EventKey.Shoot, strength);
+            EventCenter.Triggle(EventKeys.Shoot, strength);
             Exhale();
         });
         audio_daodingl?.SetActive(false);

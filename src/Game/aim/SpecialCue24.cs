@@ -44,7 +44,7 @@ public class SpecialCue24 : EventBehaviour, ISpecialCue
         _swing.Kill();
         _swing = ZRotation.Turn(trans_zhuangzheng, a, Rest, d).OnComplete(() =>
         {
-            EventCenter.Triggle(EventKey.Shoot, strength);
+            EventCenter.Triggle(EventKeys.Shoot, strength);
             obj_fire_eff?.SetActive(true);
             ModelSound.Play(nameof(AudioCollection.fire));
         });

@@ -50,8 +50,8 @@ public sealed class TurnLoop : EventBehaviour
         AddListener(EventKey.Shoot, () => rules?.Shoot());
         AddListener(EventKey.JinDong, Pocketed);
         AddListener(EventKey.XiZao, () => rules?.Scratched());
-        AddListener(EventKey.AddHeart, obj => rules?.Revive(obj is int n ? n : 0));
-        AddListener(EventKey.DAOJU_XIN, nameof(HeartItem));
+        AddListener(EventKeys.AddHeart, n => rules?.Revive(n));
+        AddListener(EventKeys.DAOJU_XIN, _ => HeartItem());
     }
 
     void Pocketed()
@@ -59,7 +59,7 @@ public sealed class TurnLoop : EventBehaviour
         if (rules?.Pocketed() is not { } pocketing)
             return;
         if (pocketing.combo > 1)
-            EventCenter.Triggle(EventKey.Combo, pocketing.combo);
+            EventCenter.Triggle(EventKeys.Combo, pocketing.combo);
         if (pocketing.fantastic)
             EventCenter.Triggle(EventKey.Fantastic);
     }

@@ -21,7 +21,7 @@ public class Combo : EventBehaviour
         obj_combo?.SetActive(false);
         obj_fantastic?.SetActive(false);
         AddListener(EventKey.Fantastic, Fantastic);
-        AddListener(EventKey.Combo, obj => AddCombo(obj is int n ? n : 0));
+        AddListener(EventKeys.Combo, AddCombo);
         if (obj_combo is not null)
             obj_combo.transform.localScale = Vector3.Zero;
         if (obj_fantastic is not null)

@@ -62,7 +62,7 @@ public class Defeat : EventPanel
         SDKManager.LogEvent("rv_completed", "rv_type", "revive");
         Global.isgame_over = false;
         Global.candrag = true;
-        EventCenter.Triggle(EventKey.AddHeart, 3);
+        EventCenter.Triggle(EventKeys.AddHeart, 3);
         EventCenter.TriggleLater(EventKey.CheckGameOver, 0.5f, null);
         Hide();
     }

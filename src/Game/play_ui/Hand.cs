@@ -64,7 +64,7 @@ public class Hand : EventBehaviour
         float t2 = Vector3.Distance(b, e) / Speed;
         transform.DOMove(b, t1);
         yield return new WaitForSeconds(t1);
-        EventCenter.Triggle(EventKey.DAOJU_HAND, ball);
+        EventCenter.Triggle(EventKeys.DAOJU_HAND, ball);
         ball.transform.SetParent(transform, true);
         if (ball.GetComponent<SphereCollider>() is { } sphere)
             sphere.enabled = false;

@@ -28,7 +28,7 @@ internal static class PowerColumn
             return;
         Global.candrag = false;
         Global.aim.Pull(v);
-        EventCenter.Triggle(EventKey.ShotCue, v);
+        EventCenter.Triggle(EventKeys.ShotCue, v);
         slider?.DOValue(0, 0.2f);
     }
 

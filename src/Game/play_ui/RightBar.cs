@@ -29,12 +29,12 @@ public class RightBar : EventBehaviour
         AddListener(EventKey.Shoot, Shoot);
         AddListener(EventKey.XiZao, XiZao);
         AddListener(EventKey.ZuoShou, RightHand);
-        AddListener(EventKey.AddHeart, obj => Addheart(obj is int n ? n : 0));
+        AddListener(EventKeys.AddHeart, Addheart);
         AddListener(EventKey.ShootOver, ShootOver);
         AddListener(EventKey.Victory, nameof(Success));
         AddListener(EventKey.JinDong, JinDongListener);
         AddListener(EventKey.AddJinDong, AddinDongListener);
-        AddListener(EventKey.DAOJU_XIN, nameof(DaoJu_Xin));
+        AddListener(EventKeys.DAOJU_XIN, DaoJu_Xin);
         AddListener(EventKey.CueChange, CueChange);
         AddListener(EventKey.LoadComplete, AddinDongListener);
         RightHand();
@@ -120,9 +120,9 @@ public class RightBar : EventBehaviour
     }
 
     /// <summary>A heart item: a heart flies from the pocket to the counter, which counts it as it lands.</summary>
-    public IEnumerator DaoJu_Xin(object? obj)
+    public IEnumerator DaoJu_Xin(DaoJuRoot slot)
     {
-        if (obj is DaoJuRoot slot && spr_xin is not null && img_heart is not null)
+        if (spr_xin is not null && img_heart is not null)
         {
             spr_xin.gameObject.SetActive(true);
             // The overlay canvas is laid out in screen pixels.
@@ -141,7 +141,7 @@ public class RightBar : EventBehaviour
     {
         var data = LevelTool.NomolWin(Global.step_count, LevelTool.info.level);
         EventCenter.Triggle(EventKey.CoinsChange);
-        EventCenter.Triggle(EventKey.CoinAni, data.star);
+        EventCenter.Triggle(EventKeys.CoinAni, data.star);
         yield return new WaitForSeconds(1.5f);
         UIManager.Show(PanelKey.Victory, data);
     }

@@ -81,7 +81,7 @@ public class RightBarGuide : EventBehaviour
             slider.onValueChanged.RemoveAllListeners();
             slider.onvaluechangend.RemoveAllListeners();
         }
-        EventCenter.Triggle(EventKey.ShotCue, guide_power);
+        EventCenter.Triggle(EventKeys.ShotCue, guide_power);
     }
 
     public void Shoot()

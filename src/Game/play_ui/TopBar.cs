@@ -22,7 +22,7 @@ public class TopBar : EventBehaviour
     {
         AddListener(EventKey.ZuoShou, RightHand);
         AddListener(EventKey.Shoot, () => obj_fangqiu?.SetActive(false));
-        AddListener(EventKey.CoinAni, nameof(CoinAni));
+        AddListener(EventKeys.CoinAni, CoinAni);
         AddListener(EventKey.ShootOver, () => StartCoroutine(SetSliderLater()));
         AddListener(EventKey.AddHeart, () => StartCoroutine(SetSliderLater()));
         AddListener(EventKey.FangQiu, () => obj_fangqiu?.SetActive(true));
@@ -134,9 +134,8 @@ public class TopBar : EventBehaviour
         UiAudio.PlayEffect(Resources.Load<AudioClip>(moves[GameRandom.Range(0, moves.Length)]));
     }
 
-    public IEnumerator CoinAni(object? grade)
+    public IEnumerator CoinAni(STAR star)
     {
-        var star = grade is STAR s ? s : STAR.C;
         if (coin_ani is not null)
         {
             coin_ani.gameObject.SetActive(true);

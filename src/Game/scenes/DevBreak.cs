@@ -39,7 +39,7 @@ internal sealed class DevBreak : Component
         {
             Global.aim.Point(Vector3.UnitZ);
             Global.candrag = false;
-            EventCenter.Triggle(EventKey.Shoot, 1f);
+            EventCenter.Triggle(EventKeys.Shoot, 1f);
             _struck = now;
         }
         else if (_frame > SettleFrames / 2 && _frame < SettleFrames)

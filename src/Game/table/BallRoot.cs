@@ -27,7 +27,7 @@ public class BallRoot : EventBehaviour
         active_shou = false;
         other_balls.Clear();
         all_ball.Clear();
-        AddListener(EventKey.DAOJU_HAND, DaoJuHand);
+        AddListener(EventKeys.DAOJU_HAND, rig => DaoJuHand(rig));
     }
 
     public void InitBalls(StartGameInfo info)

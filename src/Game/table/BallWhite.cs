@@ -29,7 +29,7 @@ public class BallWhite : EventBehaviour
 
     protected override void Awake()
     {
-        AddListener(EventKey.Shoot, Shoot);
+        AddListener(EventKeys.Shoot, Shoot);
         AddListener(EventKey.ShootOver, ShootOver);
         rig = GetComponent<Rigidbody>();
         if (rig is not null)
@@ -44,11 +44,11 @@ public class BallWhite : EventBehaviour
             BallMotion.Init(rig, isJiangli);
     }
 
-    /// <summary>The stroke; <paramref name="obj"/> is its strength, 0 … 1.</summary>
-    public void Shoot(object? obj)
+    /// <summary>The stroke of strength <paramref name="s"/>, 0 … 1.</summary>
+    public void Shoot(float s)
     {
         has_sai = false;
-        stroke = Global.aim.Strike(Convert.ToSingle(obj ?? 0f, System.Globalization.CultureInfo.InvariantCulture));
+        stroke = Global.aim.Strike(s);
         EventCenter.Triggle(EventKey.ShowLines);
         Vector3 f = stroke.Velocity(Define.self.max_velotity);
         float speed = f.Length();

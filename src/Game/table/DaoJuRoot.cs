@@ -45,7 +45,7 @@ public class DaoJuRoot : EventBehaviour
     {
         if (dj_type == DaoJuType.heart)
         {
-            EventCenter.Triggle(EventKey.DAOJU_XIN, this);
+            EventCenter.Triggle(EventKeys.DAOJU_XIN, this);
             DestroyItem();
         }
         else if (dj_type == DaoJuType.hand)

@@ -86,7 +86,7 @@ public sealed class ShotTable : IDisposable
         Global.aim.Spin(Vectors.ClampMagnitude(setup.spin, 1));
         Global.candrag = false;
         _strokeTime = Time.time;
-        EventCenter.Triggle(EventKey.Shoot, setup.strength);
+        EventCenter.Triggle(EventKeys.Shoot, setup.strength);
     }
 
     /// <summary>The stroke landed: the turn runs as a level controller runs it.</summary>
