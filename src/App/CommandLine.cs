@@ -15,6 +15,7 @@ internal static class CommandLine
     public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a built-in player aims and shoots by itself" };
     public static readonly Option<bool> Fps = new("--fps") { Description = "show the frame-rate label (F3 toggles it)" };
     public static readonly Option<bool> DevKeys = new("--dev-keys") { Description = "developer keys in a level: Q clears the table and wins it" };
+    public static readonly Option<string?> Edit = new("--edit") { Description = "open this layout file in the level editor (a new layout when it does not exist yet)", HelpName = "FILE" };
     public static readonly Option<(int width, int height)?> Window = new("--window") { Description = "the window's starting size in pixels (normally 540x960)", HelpName = "WxH", CustomParser = WindowSize };
 
     /// <summary>The largest window side the hosts can draw: past it the display server or the picture's texture fails.</summary>
@@ -26,10 +27,12 @@ internal static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
-        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys })
+        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys, Edit })
             root.Options.Add(option);
         DataDir.Validators.Add(FolderPath);
         root.Validators.Add(LevelNeedsItsScene);
+        root.Validators.Add(EditIsTheEditor);
+        Edit.Validators.Add(FilePath);
         return root;
     }
 
@@ -47,6 +50,31 @@ internal static class CommandLine
         }
         if (!sound)
             result.AddError($"--data-dir needs a folder path, not '{text}'");
+    }
+
+    static void EditIsTheEditor(System.CommandLine.Parsing.CommandResult result)
+    {
+        if (result.GetResult(Edit) is null)
+            return;
+        string? scene = result.GetValue(Scene);
+        if (scene is not null && scene != PocketPuzzle.Game.EditorScene.Name)
+            result.AddError($"--edit opens the level editor; it cannot start in --scene {scene}");
+    }
+
+    static void FilePath(System.CommandLine.Parsing.OptionResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        bool sound = text.Trim().Length > 0;
+        try
+        {
+            sound = sound && !Directory.Exists(Path.GetFullPath(text));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            sound = false;
+        }
+        if (!sound)
+            result.AddError($"{result.Option.Name} needs a file path, not '{text}'");
     }
 
     static void LevelNeedsItsScene(System.CommandLine.Parsing.CommandResult result)

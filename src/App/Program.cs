@@ -41,6 +41,7 @@ internal static class Program
             autoplay = options.GetValue(CommandLine.Autoplay),
             showFps = options.GetValue(CommandLine.Fps),
             devKeys = options.GetValue(CommandLine.DevKeys),
+            edit = options.GetValue(CommandLine.Edit),
         };
         try
         {

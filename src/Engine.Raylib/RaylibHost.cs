@@ -54,6 +54,8 @@ public sealed class RaylibHost
         Raylib.SetWindowMinSize(180, 320);
         // Not raylib's opener: it hands the address to a shell.
         Application.urlOpener = SystemBrowser.Open;
+        Clipboard.read = Raylib.GetClipboardText_;
+        Clipboard.write = Raylib.SetClipboardText;
         var started = System.Diagnostics.Stopwatch.StartNew();
         Time.realtimeSource = () => (float)started.Elapsed.TotalSeconds;
         Application.hasWindow = true;
@@ -139,6 +141,8 @@ public sealed class RaylibHost
         Vector2 mouse = Raylib.GetMousePosition() * new Vector2(scaleX, scaleY);
         Input.SetMouse(_fit.ToPicture(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
         Input.AddScroll(Raylib.GetMouseWheelMove());
+        if (Raylib.IsFileDropped())
+            Input.DropFiles(Raylib.GetDroppedFiles());
     }
 
     void DrawFrame()

@@ -12,6 +12,7 @@ public static class Input
     static readonly HashSet<KeyCode> s_held = [];
     static readonly HashSet<KeyCode> s_down = [];
     static readonly HashSet<KeyCode> s_up = [];
+    static readonly List<string> s_dropped = [];
 
     /// <summary>The mouse (or touch) position in screen pixels; lower-left origin.</summary>
     public static Vector2 mousePosition { get; private set; }
@@ -24,6 +25,9 @@ public static class Input
     /// <summary>Only one touch is tracked; kept as a setting because the start-up code sets it.</summary>
     public static bool multiTouchEnabled { get; set; }
 
+    /// <summary>Paths of the files dropped onto the window in this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => s_dropped;
+
     public static bool GetKey(KeyCode key) => s_held.Contains(key);
 
     public static bool GetKeyDown(KeyCode key) => s_down.Contains(key);
@@ -35,6 +39,7 @@ public static class Input
     {
         s_down.Clear();
         s_up.Clear();
+        s_dropped.Clear();
         mouseScroll = 0;
     }
 
@@ -53,6 +58,8 @@ public static class Input
     }
 
     public static void AddScroll(float notches) => mouseScroll += notches;
+
+    public static void DropFiles(IEnumerable<string> paths) => s_dropped.AddRange(paths);
 
     /// <summary>Forgets every key and the mouse state (between test runs, or when focus is lost).</summary>
     public static void Reset()

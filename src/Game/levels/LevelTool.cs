@@ -98,9 +98,13 @@ public static partial class LevelTool
         SceneManager.LoadScene(SceneManager.activeScene.name);
     }
 
+    /// <summary>Saves and loads the lobby; a layout tried from the editor goes back to the editor instead.</summary>
     public static void BackToLobby()
     {
         DataManager.SaveData();
-        SceneManager.LoadScene(LobbyScene);
+        if (EditorPlay.active)
+            EditorPlay.Back();
+        else
+            SceneManager.LoadScene(LobbyScene);
     }
 }

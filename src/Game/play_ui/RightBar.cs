@@ -107,7 +107,8 @@ public class RightBar : EventBehaviour
     IEnumerator IsOver()
     {
         yield return new WaitForSeconds(1);
-        UIManager.Show(PanelKey.Defeat);
+        // A layout tried from the editor ends on the editor's own screen.
+        UIManager.Show(EditorPlay.active ? EditorResult.Key : PanelKey.Defeat, false);
     }
 
     /// <summary>A revive: the rules gave the hearts back; the slider is live again.</summary>
@@ -139,6 +140,13 @@ public class RightBar : EventBehaviour
     /// <summary>The win is booked and saved at once; the coin burst celebrates it and the result screen follows.</summary>
     IEnumerator Success()
     {
+        if (EditorPlay.active)
+        {
+            // No map level: nothing to grade, pay or unlock.
+            yield return new WaitForSeconds(1.5f);
+            UIManager.Show(EditorResult.Key, true);
+            yield break;
+        }
         var data = LevelTool.NomolWin(Global.step_count, LevelTool.info.level);
         EventCenter.Triggle(EventKey.CoinsChange);
         EventCenter.Triggle(EventKeys.CoinAni, data.star);

@@ -17,4 +17,7 @@ public sealed record GameOptions
 
     /// <summary>Developer keys in a level: Q clears the table.</summary>
     public bool devKeys { get; init; }
+
+    /// <summary>A layout file to open in the level editor (the run starts in the editor).</summary>
+    public string? edit { get; init; }
 }

@@ -20,15 +20,18 @@ public static class GameSetup
         ScreenPanels.Register();
         DevBreakScene.Register();
         DevMapScrollScene.Register();
+        EditorScene.Register();
         PlayScreen.Setup(options);
         BallRoot.clear_key = options.devKeys;
-        string scene = options.scene ?? FirstScene;
+        string scene = options.edit is not null ? EditorScene.Name : options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
         // Before any table stands: the break's first contacts would otherwise wait on the compiler.
         Physics.WarmUp();
         DataManager.Create();
         ShellSetup.CreateManagers();
+        if (options.edit is { } file)
+            EditorSession.Edit(file);
         LevelLaunch.Load(scene, options.level);
     }
 

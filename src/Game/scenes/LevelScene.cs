@@ -21,6 +21,13 @@ internal static class LevelScene
     /// <summary>The table camera and the ball set, which must be ready before a controller creates the balls.</summary>
     internal static BallRoot BuildTable()
     {
+        TableCamera();
+        return new GameObject("BallRoot").AddComponent<BallRoot>();
+    }
+
+    /// <summary>The camera over the table, fitted beside the screen's bars.</summary>
+    internal static Camera TableCamera()
+    {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraSize;
@@ -28,6 +35,6 @@ internal static class LevelScene
         camera.transform.position = new Vector3(0, 30, 0);
         camera.transform.rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         camera.gameObject.AddComponent<SafeCamera>();
-        return new GameObject("BallRoot").AddComponent<BallRoot>();
+        return camera;
     }
 }

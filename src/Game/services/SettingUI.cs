@@ -2,7 +2,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>The lobby's drop-down settings menu: music, sound and vibration switches and the rating prompt, behind a dimming mask.</summary>
+/// <summary>The lobby's drop-down settings menu: music, sound and vibration switches, the rating prompt and the way to the level editor, behind a dimming mask.</summary>
 public sealed class SettingUI : Component
 {
     public const string AssetName = "prefab/lobby/SettingUI";
@@ -14,6 +14,9 @@ public sealed class SettingUI : Component
     public Toggle? tog_vibrate;
     public Button? btn_mask;
     public Button? btn_rate;
+
+    /// <summary>Opens the level editor.</summary>
+    public Button? btn_editor;
 
     bool _open;
 
@@ -27,6 +30,7 @@ public sealed class SettingUI : Component
         btn_setting?.onClick.AddListener(ShiftBtns);
         btn_mask?.onClick.AddListener(ShiftBtns);
         btn_rate?.onClick.AddListener(() => RatePanel.Show());
+        btn_editor?.onClick.AddListener(() => SceneManager.LoadScene(EditorScene.Name));
         SettingSwitch.Bind(tog_bgm, setting.BGMOn, SettingSwitch.Bgm);
         SettingSwitch.Bind(tog_music, setting.MusicOn, SettingSwitch.Sound);
         SettingSwitch.Bind(tog_vibrate, setting.vibrate, SettingSwitch.Vibrate);
@@ -46,6 +50,7 @@ public sealed class SettingUI : Component
             Pop(tog_music, 0.2f);
             Pop(tog_vibrate, 0.3f);
             Pop(btn_rate, 0.3f);
+            Pop(btn_editor, 0.4f);
             mask?.DOKill();
             mask?.DOFade(0.5f, 0.2f);
             if (btn_mask is not null)
@@ -62,6 +67,7 @@ public sealed class SettingUI : Component
         Shrink(tog_music, 0.3f);
         Shrink(btn_rate, 0.2f);
         Shrink(tog_vibrate, 0.2f);
+        Shrink(btn_editor, 0.1f);
         if (mask is not null)
         {
             mask.DOKill();

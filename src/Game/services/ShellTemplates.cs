@@ -69,13 +69,14 @@ internal static class ShellTemplates
         ui.btn_setting = gear.gameObject.AddComponent<Button>();
         UiFactory.Clicks(ui.btn_setting);
 
-        var menu = UiFactory.Rect(root.transform, "setting_root", new Vector2(-150, -580), new Vector2(260, 760), Vector2.One);
+        var menu = UiFactory.Rect(root.transform, "setting_root", new Vector2(-150, -665), new Vector2(260, 930), Vector2.One);
         ui.setting_root = menu.gameObject;
         UiFactory.Image(UiFactory.Stretch(menu, "back"), UiSkin.Panel).raycastTarget = false;
-        ui.tog_bgm = MenuSwitch(menu, "tog_bgm", "MUSIC", 270);
-        ui.tog_music = MenuSwitch(menu, "tog_music", "SOUND", 100);
-        ui.tog_vibrate = MenuSwitch(menu, "tog_vibrate", "VIBRATE", -70);
-        ui.btn_rate = UiFactory.Button(menu, "btn_rate", UiSkin.ButtonGold, "RATE", new Vector2(0, -250), new Vector2(210, 130), 40);
+        ui.tog_bgm = MenuSwitch(menu, "tog_bgm", "MUSIC", 355);
+        ui.tog_music = MenuSwitch(menu, "tog_music", "SOUND", 185);
+        ui.tog_vibrate = MenuSwitch(menu, "tog_vibrate", "VIBRATE", 15);
+        ui.btn_rate = UiFactory.Button(menu, "btn_rate", UiSkin.ButtonGold, "RATE", new Vector2(0, -165), new Vector2(210, 130), 40);
+        ui.btn_editor = UiFactory.Button(menu, "btn_editor", UiSkin.ButtonBlue, "EDITOR", new Vector2(0, -340), new Vector2(210, 130), 38);
     }
 
     /// <summary>A face that is green while on and grey while off, the word on it.</summary>

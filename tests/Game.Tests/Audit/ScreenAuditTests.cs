@@ -39,6 +39,37 @@ public sealed class ScreenAuditTests : GameTest
         ["tutorial"] = new(Loading.GuideScene, null, null, true),
         ["bonus"] = new(LevelTool.JiangliScene, 3, null, true),
         ["bonus.victory"] = new(LevelTool.JiangliScene, 3, () => UIManager.Show(PanelKey.VictoryJL, new SuccessData { star = STAR.S, beishu = 1.2f, coins = 5_000 }), false),
+        ["editor"] = new(EditorScene.Name, null, null, true),
+        // A layout with a fault of each kind, its rings on the cloth and the first fault in words.
+        ["editor.faults"] = new(EditorScene.Name, null, () => EditorSession.draft.Replace(FaultyLayout()), true),
+        ["editor.open"] = new(EditorScene.Name, null, () => UIManager.Show(EditorOpen.Key), false),
+        // The longest code a layout of every ball number makes.
+        ["editor.share"] = new(EditorScene.Name, null, () =>
+        {
+            EditorSession.draft.Replace(EveryBall());
+            GameObject.FindObjectOfType<EditorControls>()!.btn_share!.onClick.Invoke();
+        }, false),
+        ["editor.trial"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(EditorResult.Key, true), false),
+    };
+
+    static LV_DATA EveryBall() => new()
+    {
+        balls = [.. Enumerable.Range(0, 16).Select(n => new BallData { id = (ID)n, pos = new System.Numerics.Vector3(-3 + 2 * (n % 4), 0, -4 + 2.5f * (n / 4)) })],
+    };
+
+    static LV_DATA FaultyLayout() => new()
+    {
+        desk_type = DESKTYPE.desk_5,
+        step = 12,
+        start_angle = 123.4f,
+        balls =
+        [
+            new BallData { id = ID.ID_0, pos = new System.Numerics.Vector3(0, 0, -3) },
+            new BallData { id = ID.ID_9, pos = new System.Numerics.Vector3(0.4f, 0, -2.5f) },
+            new BallData { id = ID.ID_5, pos = new System.Numerics.Vector3(0.2f, 0, 0.3f) },
+            new BallData { id = ID.ID_12, pos = new System.Numerics.Vector3(3.4f, 0, 5f) },
+            new BallData { id = ID.ID_15, pos = new System.Numerics.Vector3(-3f, 0, 4f) },
+        ],
     };
 
     static readonly string[] s_developerScenes =
@@ -70,6 +101,7 @@ public sealed class ScreenAuditTests : GameTest
 
     public override void Dispose()
     {
+        EditorSession.Forget();
         Screen.SetSize(540, 960);
         base.Dispose();
     }
