@@ -25,11 +25,8 @@ public sealed class EditorControls : Component
     public Image? img_palette_mark;
     public Button? btn_undo, btn_redo, btn_delete, btn_turn;
     public Button? btn_mirror_x, btn_mirror_z, btn_mirror_xz, btn_copy_x, btn_copy_z, btn_copy_xz;
-    public Button? btn_prove, btn_play, btn_share, btn_paste, btn_save, btn_open;
+    public Button? btn_play, btn_share, btn_paste, btn_save, btn_open;
     public Text? txt_status;
-    public Image? img_progress;
-    public GameObject? obj_progress;
-    public Button? btn_use_hearts;
 
     /// <summary>What the last command said; it stands until the next edit.</summary>
     string? _said;
@@ -73,8 +70,6 @@ public sealed class EditorControls : Component
         On(btn_paste, Paste);
         On(btn_save, Save);
         On(btn_open, () => UIManager.Show(EditorOpen.Key));
-        obj_progress?.SetActive(false);
-        btn_use_hearts?.gameObject.SetActive(false);
         Changed();
         if (EditorSession.notice is { } notice)
         {
@@ -141,8 +136,6 @@ public sealed class EditorControls : Component
         bool playable = editor!.verdict is null;
         if (btn_play is not null)
             btn_play.interactable = playable;
-        if (btn_prove is not null)
-            btn_prove.interactable = playable;
         ShowStatus();
     }
 
@@ -310,7 +303,7 @@ public sealed class EditorControls : Component
     /// it the next number (Shift: the one before), the arrows nudge it or, with none chosen, Left and
     /// Right turn the first aim (Shift: finely); X, Z and C mirror left and right, top and bottom, or both
     /// (Shift: add a mirrored copy), R turns a quarter; [ and ] change the table, − and + the hearts;
-    /// P proves the layout, Enter plays it.
+    /// Enter plays it.
     /// </summary>
     void Keys()
     {
@@ -354,8 +347,6 @@ public sealed class EditorControls : Component
             Press(btn_hearts_less);
         if (Down(KeyCode.Equals))
             Press(btn_hearts_more);
-        if (Down(KeyCode.P))
-            Press(btn_prove);
         if (Down(KeyCode.Return))
             Press(btn_play);
     }

@@ -26,6 +26,8 @@ public sealed class CommandLineTests : GameTest
         { ["--frames", "many"], "--frames needs a positive whole number" },
         { ["--seed", "x"], "'x' for option '--seed'" },
         { ["--no-such-option"], "--no-such-option" },
+        { ["--edit", "{data}"], "--edit needs a file path" },
+        { ["--edit", "level.json", "--scene", "2.lobby"], "--edit opens the level editor; it cannot start in --scene 2.lobby" },
     };
 
     [Theory]
@@ -76,9 +78,11 @@ public sealed class CommandLineTests : GameTest
     [InlineData("--scene", "3.level", "--level", "4")]
     [InlineData("--scene", "5.jiangli", "--level", "2")]
     [InlineData("--scene", "2.lobby")]
+    [InlineData("--scene", "editor")]
+    [InlineData("--edit", "{data}/new_layout.json")]
     public void A_sound_command_line_runs_and_ends_with_zero(params string[] args)
     {
-        var run = ProgramProcess.Run([.. args, "--headless", "--frames", "30", "--data-dir", dataDir]);
+        var run = ProgramProcess.Run([.. args.Select(a => a.Replace("{data}", dataDir)), "--headless", "--frames", "30", "--data-dir", dataDir]);
 
         Assert.True(run.exitCode == 0, run.errors);
         Assert.DoesNotContain("[error]", run.output + run.errors);

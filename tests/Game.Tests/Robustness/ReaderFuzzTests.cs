@@ -263,4 +263,44 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output) : DataTest
             Directory.Delete(assets, recursive: true);
         }
     }
+
+    /// <summary>What the editor takes in from outside: layout files opened or dropped, and codes pasted.</summary>
+    [Fact]
+    public void Layouts_the_editor_opens_or_pastes()
+    {
+        string seed = File.ReadAllText(Resources.DataFilePath("level/lv_333"));
+        string code = ShareCode.Encode(LevelTool.GetLevelData(333)!, out _)!;
+        string file = Path.Combine(dataDir, "opened.json");
+        Sample(Gen.Select(Variants, Gen.Int[0, 1], Gen.String), c =>
+        {
+            var (variant, which, noise) = c;
+            Fresh();
+            LV_DATA? lv;
+            string said;
+            if (which == 0)
+            {
+                File.WriteAllBytes(file, variant.Apply(seed));
+                (lv, said) = Within(() => LayoutIntake.File(file));
+            }
+            else
+            {
+                // A code damaged at one place, or any text at all.
+                string text = variant.at % 3 == 0 ? noise : code.Remove(variant.at % code.Length, 1).Insert(variant.noise % (code.Length - 1), noise[..Math.Min(noise.Length, 3)]);
+                (lv, said) = Within(() => LayoutIntake.Code(text));
+            }
+            Assert.False(string.IsNullOrWhiteSpace(said));
+            if (lv is null)
+            {
+                _rejected++;
+                return;
+            }
+            // Whatever was taken can be shown, checked and edited.
+            var draft = new LayoutDraft(lv);
+            DraftCheck.Verdict(draft.lv, DraftCheck.Balls(draft.lv));
+            draft.Run(MirrorCommand.CopyXZ);
+            Assert.True(draft.lv.balls.Count <= LayoutDraft.MaxBalls);
+            draft.Undo();
+            Assert.Empty(Errors);
+        }, "layouts in the editor");
+    }
 }
