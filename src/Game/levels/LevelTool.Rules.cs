@@ -172,6 +172,21 @@ public static partial class LevelTool
         DataManager.SaveData();
     }
 
+    /// <summary>
+    /// Books the whole of a reward level's end at once and saves it: the reward level is used up, the
+    /// coins for <paramref name="ballcount"/> balls paid, and the win reported. The reward screen only
+    /// shows what this returns.
+    /// </summary>
+    public static SuccessData JiangliWin(int level, int ballcount)
+    {
+        var data = JiangliSuccessData(level, ballcount);
+        SuccessJiangLi();
+        PLAYER.data.coins += data.coins;
+        DataManager.SaveData();
+        WinLog(data);
+        return data;
+    }
+
     public static bool IsSpecialLevel(int level) => (level % 10) is 0 or 2 or 5 or 8;
 
     public static bool IsTryLevel(int level) => level >= 7 && (level % 10) is 2 or 8;

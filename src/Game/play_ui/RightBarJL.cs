@@ -72,7 +72,7 @@ public class RightBarJL : EventBehaviour
         if (!Global.play.shot.out_of_hearts)
             return;
         // Also when this shot cleared the table: the rules then let the controller raise no Victory.
-        UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliSuccessData(LevelTool.info.level, TopBarJL.BallsPocketed()));
+        UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliWin(LevelTool.info.level, TopBarJL.BallsPocketed()));
     }
 
     void Refresh()

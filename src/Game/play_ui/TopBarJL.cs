@@ -79,7 +79,7 @@ public class TopBarJL : EventBehaviour
     public IEnumerator Success()
     {
         yield return new WaitForSeconds(0.8f);
-        UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliSuccessData(LevelTool.info.level, BallsPocketed()));
+        UIManager.Show(PanelKey.VictoryJL, LevelTool.JiangliWin(LevelTool.info.level, BallsPocketed()));
     }
 
     /// <summary>Object balls of the layout no longer on the table.</summary>

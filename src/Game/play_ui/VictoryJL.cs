@@ -3,7 +3,11 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>The reward level's result: coins for the balls pocketed, twice the total again for a video, and the way back.</summary>
+/// <summary>
+/// The reward level's result: coins for the balls pocketed, twice the total again for a video, and the
+/// way back. The end was booked and saved before it opened (<see cref="LevelTool.JiangliWin"/>); the
+/// screen shows it, and books only the video's coins.
+/// </summary>
 public class VictoryJL : EventFullPanel
 {
     public Button? btn_ad;
@@ -26,11 +30,7 @@ public class VictoryJL : EventFullPanel
             return;
         }
         sdata = data;
-        LevelTool.SuccessJiangLi();
-        PLAYER.data.coins += data.coins;
-        DataManager.SaveData();
         ResultScreen.ShowCoins(data, txt_coins, txt_jiacheng, txt_all, txt_ad);
-        LevelTool.WinLog(data);
     }
 
     protected override void Start()

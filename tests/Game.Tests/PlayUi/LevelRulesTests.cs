@@ -179,6 +179,21 @@ public sealed class LevelRulesTests : GameTest
         Assert.Equal((0f, 0, 0), (jl.xinyun, jl.map_level, jl.jl_level));
     }
 
+    [Fact]
+    public void A_reward_levels_end_is_booked_whole_before_its_screen_opens()
+    {
+        LevelTool.info = new StartGameInfo { level = 24, is_jiangli = true };
+        PLAYER.data.jiangli = new JIANGLI { xinyun = 0, map_level = 24, jl_level = 3 };
+        int coins = PLAYER.data.coins;
+
+        var data = LevelTool.JiangliWin(24, 5);
+
+        Assert.Equal(LevelTool.JiangliSuccessData(24, 5).coins, data.coins);
+        Assert.Equal(coins + data.coins, PLAYER.data.coins);
+        Assert.Equal(0, PLAYER.data.jiangli.map_level);
+        Assert.Equal(PLAYER.data.coins, DataManager.LoadJson<PLAYER>(DataManager.datafile).coins);
+    }
+
     [Theory]
     [InlineData(10, true, false)]
     [InlineData(12, true, true)]
