@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace PocketPuzzle.Engine.RaylibHost;
 
 /// <summary>
-/// The windowed host: a resizable, high-DPI portrait window. Each frame it feeds the mouse and keys
-/// into <see cref="Input"/>, runs the frame loop and draws the layers into a picture of the game's
+/// The windowed host: a resizable, high-DPI portrait window. Each frame the window's keys, mouse and
+/// gamepad go into <see cref="Input"/> (through <see cref="RaylibInput"/>), it runs the frame loop and draws the layers into a picture of the game's
 /// shape, letterboxed in the window. Losing focus or being minimised is the application pause;
 /// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
 /// Frames are held to <see cref="Application.targetFrameRate"/> by sleeping (vsync, where the driver
@@ -59,6 +59,8 @@ public sealed class RaylibHost
         var started = System.Diagnostics.Stopwatch.StartNew();
         Time.realtimeSource = () => (float)started.Elapsed.TotalSeconds;
         Application.hasWindow = true;
+        using var input = new RaylibInput(() => _fit);
+        Input.source = input;
         try
         {
             Loop(started);
@@ -74,6 +76,7 @@ public sealed class RaylibHost
             foreach (var layer in _layers)
                 (layer as IDisposable)?.Dispose();
             Time.realtimeSource = null;
+            Input.source = null;
             Raylib.CloseWindow();
         }
     }
@@ -97,7 +100,6 @@ public sealed class RaylibHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             FitPicture();
-            ReadInput();
             bool last = _options.maxFrames is { } m && frames == m - 1;
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)(now - frameStart);
@@ -129,20 +131,6 @@ public sealed class RaylibHost
         _picture = Raylib.LoadRenderTexture(fit.width, fit.height);
         _hasPicture = true;
         Screen.SetSize(fit.width, fit.height);
-    }
-
-    void ReadInput()
-    {
-        foreach (var (key, raylibKey) in KeyMap.Keys)
-            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        // The mouse is reported in window units; the picture is in framebuffer pixels.
-        float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
-        float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
-        Vector2 mouse = Raylib.GetMousePosition() * new Vector2(scaleX, scaleY);
-        Input.SetMouse(_fit.ToPicture(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.AddScroll(Raylib.GetMouseWheelMove());
-        if (Raylib.IsFileDropped())
-            Input.DropFiles(Raylib.GetDroppedFiles());
     }
 
     void DrawFrame()

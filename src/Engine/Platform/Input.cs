@@ -3,9 +3,9 @@ using System.Numerics;
 namespace PocketPuzzle.Engine;
 
 /// <summary>
-/// Raw input of the current frame, fed by the host before the frame runs: keys, the mouse position in
-/// screen pixels (origin lower-left), the left button and the wheel. Pointer routing to the user
-/// interface is built on top of it.
+/// Raw input of the current frame, fed by the <see cref="source"/> as the frame starts: keys, the
+/// mouse position in screen pixels (origin lower-left), the left button, the wheel and the gamepad.
+/// Pointer routing and key navigation in the user interface are built on top of it.
 /// </summary>
 public static class Input
 {
@@ -22,6 +22,18 @@ public static class Input
     /// <summary>Wheel movement of this frame, in notches (positive away from the user).</summary>
     public static float mouseScroll { get; private set; }
 
+    /// <summary>Feeds every frame's input and takes the gamepad's rumble; none in a test that sets the keys itself.</summary>
+    public static IInputSource? source { get; set; }
+
+    /// <summary>The gamepad in use.</summary>
+    public static GamepadState gamepad { get; private set; } = new();
+
+    /// <summary>What the player used last: prompts show that device's buttons, and the focus ring shows while it is not the mouse.</summary>
+    public static InputDevice lastDevice { get; private set; }
+
+    /// <summary>Keys pressed this frame.</summary>
+    public static IReadOnlyCollection<KeyCode> keysDown => s_down;
+
     /// <summary>Only one touch is tracked; kept as a setting because the start-up code sets it.</summary>
     public static bool multiTouchEnabled { get; set; }
 
@@ -34,6 +46,16 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => s_up.Contains(key);
 
+    /// <summary>The frame's input from the <see cref="source"/>.</summary>
+    public static void Feed() => source?.Feed();
+
+    /// <summary>Shakes the gamepad in use, if the source can (strengths 0 … 1).</summary>
+    public static void Rumble(float heavy, float light, float seconds)
+    {
+        if (gamepad.connected)
+            source?.Rumble(heavy, light, seconds);
+    }
+
     /// <summary>Starts a new frame of input: the down and up sets of the last frame are forgotten.</summary>
     public static void BeginFrame()
     {
@@ -41,23 +63,37 @@ public static class Input
         s_up.Clear();
         s_dropped.Clear();
         mouseScroll = 0;
+        gamepad.BeginFrame();
     }
+
+    internal static void Used(InputDevice device) => lastDevice = device;
 
     public static void SetKey(KeyCode key, bool held)
     {
         if (held && s_held.Add(key))
+        {
             s_down.Add(key);
+            lastDevice = InputDevice.Keyboard;
+        }
         else if (!held && s_held.Remove(key))
             s_up.Add(key);
     }
 
     public static void SetMouse(Vector2 position, bool held)
     {
+        // A resting mouse leaves the device as it was; moving or pressing it makes it the one in use.
+        if ((position - mousePosition).LengthSquared() > 4 || (held && !mouseHeld))
+            lastDevice = InputDevice.Mouse;
         mousePosition = position;
         mouseHeld = held;
     }
 
-    public static void AddScroll(float notches) => mouseScroll += notches;
+    public static void AddScroll(float notches)
+    {
+        if (notches != 0)
+            lastDevice = InputDevice.Mouse;
+        mouseScroll += notches;
+    }
 
     public static void DropFiles(IEnumerable<string> paths) => s_dropped.AddRange(paths);
 
@@ -67,5 +103,8 @@ public static class Input
         s_held.Clear();
         BeginFrame();
         mouseHeld = false;
+        gamepad.Reset();
+        lastDevice = InputDevice.Mouse;
+        source = null;
     }
 }

@@ -32,6 +32,7 @@ public static class GameLoop
     {
         if (SceneManager.nothingLoadedYet)
             SceneManager.ProcessPendingLoad();
+        Input.Feed();
         Time.BeginFrame(unscaledDeltaTime);
         Lifecycle.RunStarts();
         RunFixedSteps();

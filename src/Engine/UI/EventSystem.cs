@@ -8,6 +8,7 @@ namespace PocketPuzzle.Engine;
 /// up through its parents, that has an enabled handler for them. A press that moves past the drag
 /// threshold becomes a drag: the element that took the press is released at once (unless it also
 /// takes the drag) and no click follows. Releasing reports the pointer-up and then the end of the drag.
+/// After the pointer, the keys and the gamepad move and press the focused control (<see cref="KeyNavigation"/>).
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -24,12 +25,11 @@ public sealed class EventSystem : IFrameSystem
 
     readonly UIDrawList _elements = new();
     readonly PointerEventData _pointer = new();
+    readonly KeyNavigation _navigation;
     bool _wasHeld;
     bool _hasPosition;
 
-    EventSystem()
-    {
-    }
+    EventSystem() => _navigation = new KeyNavigation(this);
 
     static EventSystem? s_current;
 
@@ -59,6 +59,23 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The pointer as the handlers last saw it.</summary>
     public PointerEventData pointer => _pointer;
 
+    /// <summary>Whether the keys and the pad move the focus; a screen that gives Tab, Enter and the arrows meanings of its own turns it off while it stands.</summary>
+    public bool keyNavigation { get; set; } = true;
+
+    /// <summary>The control that has the keyboard's and the gamepad's focus, if any.</summary>
+    public Selectable? selected => _navigation.selected;
+
+    public GameObject? currentSelectedGameObject => _navigation.selected?.gameObject;
+
+    /// <summary>Gives the focus to <paramref name="control"/> (none with null).</summary>
+    public void SetSelected(Selectable? control) => _navigation.Select(control);
+
+    /// <summary>True while the focus should be seen: the player drives the screen by keys or pad and a control that shows its focus has it.</summary>
+    public bool focusVisible => _navigation.keyMode && _navigation.selected is { showFocusRing: true, IsDestroyed: false };
+
+    /// <summary>True while the player drives the screen by keys or pad (until the mouse moves or clicks).</summary>
+    public bool keyMode => _navigation.keyMode;
+
     /// <summary>Whether the pointer was over an element that takes hits when input was last routed.</summary>
     public bool IsPointerOverGameObject() => _pointer.pointerCurrentRaycast.isValid;
 
@@ -74,6 +91,30 @@ public sealed class EventSystem : IFrameSystem
     {
         _elements.Build();
         return Hit(screen);
+    }
+
+    /// <summary>The elements as last built, back to front, without building them again.</summary>
+    internal List<UIDrawItem> builtElements => _elements.items;
+
+    /// <summary>The object of the front-most element that takes hits at <paramref name="screen"/>, among the elements as last built.</summary>
+    internal GameObject? HitObject(Vector2 screen) => _elements.Raycast(screen)?.gameObject;
+
+    /// <summary>A press and release on <paramref name="target"/> at <paramref name="screen"/>, as a click there would give, for a key that presses the focused control.</summary>
+    internal void Press(GameObject target, Vector2 screen)
+    {
+        var press = new PointerEventData
+        {
+            position = screen,
+            pressPosition = screen,
+            button = PointerButton.Left,
+            eligibleForClick = true,
+            pointerCurrentRaycast = Hit(screen),
+        };
+        press.pointerPressRaycast = press.pointerCurrentRaycast;
+        press.pointerPress = press.rawPointerPress = target;
+        Execute(target, s_down, press);
+        Execute(target, s_up, press);
+        Execute(target, s_click, press);
     }
 
     internal static void EnsureRunning()
@@ -140,6 +181,8 @@ public sealed class EventSystem : IFrameSystem
             Release(hit.gameObject);
         if (p.scrollDelta != Vector2.Zero && hit.gameObject is { } over)
             Execute(GetEventHandler<IScrollHandler>(over), s_scroll);
+        if (keyNavigation)
+            _navigation.Process();
     }
 
     void Press(RaycastResult hit)
@@ -156,6 +199,9 @@ public sealed class EventSystem : IFrameSystem
         p.pointerDrag = null;
         if (hit.gameObject is not { } over)
             return;
+        // The control pressed with the pointer has the focus, so keys go on from there.
+        if (over.GetComponentInParent<Selectable>() is { navigable: true } control)
+            _navigation.Select(control);
         var downTarget = GetEventHandler<IPointerDownHandler>(over);
         Execute(downTarget, s_down);
         p.pointerPress = downTarget ?? GetEventHandler<IPointerClickHandler>(over);
@@ -255,7 +301,9 @@ public sealed class EventSystem : IFrameSystem
         return false;
     }
 
-    void Execute<T>(GameObject? target, Action<T, PointerEventData> call) where T : class
+    void Execute<T>(GameObject? target, Action<T, PointerEventData> call) where T : class => Execute(target, call, _pointer);
+
+    static void Execute<T>(GameObject? target, Action<T, PointerEventData> call, PointerEventData data) where T : class
     {
         if (target is null || target.IsDestroyed)
             return;
@@ -266,7 +314,7 @@ public sealed class EventSystem : IFrameSystem
             {
                 try
                 {
-                    call(handler, _pointer);
+                    call(handler, data);
                 }
                 catch (Exception e)
                 {

@@ -93,6 +93,49 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>Moves the content by <paramref name="delta"/> canvas units at once, kept within its ends (the keys' scrolling).</summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (content is null || !isActiveAndEnabled)
+            return;
+        UpdateBounds();
+        var position = content.anchoredPosition + delta;
+        if (movementType != MovementType.Unrestricted)
+            position += CalculateOffset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>Scrolls the least that brings the screen rectangle <paramref name="box"/> (one of the content's parts) wholly into view, or its start when it is larger than the view.</summary>
+    public void ScrollIntoView(Rect box)
+    {
+        if (content is null)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        viewRect.GetWorldCorners(corners);
+        Vector2 min = new(corners[0].X, corners[0].Y), max = new(corners[2].X, corners[2].Y);
+        Vector2 shift = Vector2.Zero;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float lo = Axis(box.min, axis), hi = Axis(box.max, axis), viewLo = Axis(min, axis), viewHi = Axis(max, axis);
+            float s = hi - lo > viewHi - viewLo ? (axis == 0 ? viewLo - lo : viewHi - hi)
+                : lo < viewLo ? viewLo - lo
+                : hi > viewHi ? viewHi - hi
+                : 0;
+            if (axis == 0)
+                shift.X = s;
+            else
+                shift.Y = s;
+        }
+        if (shift == Vector2.Zero)
+            return;
+        // Screen pixels into the content's own units.
+        var scale = content.parent?.lossyScale ?? Vector3.One;
+        ScrollBy(new Vector2(shift.X / NonZero(scale.X), shift.Y / NonZero(scale.Y)));
+    }
+
+    static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1 : v;
+
     float NormalizedPosition(int axis)
     {
         UpdateBounds();

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace PocketPuzzle.Engine;
 
 /// <summary>
-/// Base of the controls: whether it takes input (its own switch and every canvas group above), and
-/// a look that follows the pointer: a tint of its target graphic when hovered, pressed or disabled,
-/// and optionally a scale while pressed.
+/// Base of the controls: whether it takes input (its own switch and every canvas group above), a look
+/// that follows the pointer (a tint of its target graphic when hovered, pressed or disabled, and
+/// optionally a scale while pressed), and how key navigation treats it.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -23,6 +23,15 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     /// <summary>The object's scale while pressed, relative to its scale at the press (1 leaves it alone).</summary>
     public float pressedScale = 1;
+
+    /// <summary>Whether Tab and the arrow keys stop on it.</summary>
+    public bool navigable = true;
+
+    /// <summary>Where the focus goes when the screen it stands on opens.</summary>
+    public bool focusFirst;
+
+    /// <summary>Whether the focus ring is drawn around it while it has the focus (a control that shows its focus itself says no).</summary>
+    public bool showFocusRing = true;
 
     protected bool isPointerInside { get; private set; }
 

@@ -7,7 +7,7 @@ namespace PocketPuzzle.Engine;
 /// the track; the fill rectangle stretches and the handle moves with it. Drags act at once, without
 /// the drag threshold.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IMoveHandler
 {
     [SerializeField] RectTransform? _fillRect;
     [SerializeField] RectTransform? _handleRect;
@@ -71,6 +71,25 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     }
 
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+
+    /// <summary>The share of the range one arrow key moves the value (a whole number at least for whole-number sliders).</summary>
+    public float keyStep = 0.1f;
+
+    /// <summary>The arrows along the slider's own axis move its value; the others move the focus on.</summary>
+    public virtual bool OnMove(MoveDirection move)
+    {
+        if (!IsInteractable())
+            return false;
+        bool along = horizontalAxis ? move is MoveDirection.Left or MoveDirection.Right : move is MoveDirection.Up or MoveDirection.Down;
+        if (!along)
+            return false;
+        float step = (_maxValue - _minValue) * keyStep;
+        if (_wholeNumbers)
+            step = MathF.Max(1, MathF.Round(step));
+        bool up = move is MoveDirection.Right or MoveDirection.Up;
+        value += (up != reversed ? 1 : -1) * step;
+        return true;
+    }
 
     bool horizontalAxis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
 

@@ -39,6 +39,8 @@ public sealed class EditorControls : Component
 
     protected override void Start()
     {
+        // Tab, Enter and the arrows are the editor's own keys here, not the menus'.
+        EventSystem.current.keyNavigation = false;
         if (editor is null)
             return;
         editor.changed += Changed;
@@ -80,6 +82,7 @@ public sealed class EditorControls : Component
 
     protected override void OnDestroy()
     {
+        EventSystem.current.keyNavigation = true;
         if (editor is not null)
             editor.changed -= Changed;
     }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PocketPuzzle.Engine.RaylibHost;
+
+/// <summary>
+/// The window's input: every key, the mouse in picture pixels, the wheel, and the first gamepad the
+/// window library finds (buttons, sticks with y up, triggers from 0 at rest to 1). Rumble goes to
+/// the system's own pad interface (<see cref="PadRumble"/>): the library's desktop build cannot.
+/// </summary>
+internal sealed class RaylibInput(Func<PictureFit> fit) : IInputSource, IDisposable
+{
+    const int MaxPads = 4;
+    int _pad = -1;
+    readonly PadRumble _rumble = PadRumble.ForThisSystem();
+
+    public void Feed()
+    {
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // The mouse is reported in window units; the picture is in framebuffer pixels.
+        float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 mouse = Raylib.GetMousePosition() * new Vector2(scaleX, scaleY);
+        Input.SetMouse(fit().ToPicture(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Input.AddScroll(Raylib.GetMouseWheelMove());
+        if (Raylib.IsFileDropped())
+            Input.DropFiles(Raylib.GetDroppedFiles());
+        FeedPad();
+    }
+
+    void FeedPad()
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+            _pad = FirstPad();
+        var pad = Input.gamepad;
+        if (_pad < 0)
+        {
+            pad.SetConnected(false);
+            return;
+        }
+        string name = Raylib.GetGamepadName_(_pad) ?? "";
+        if (!pad.connected)
+            _rumble.Attach(name);
+        pad.SetConnected(true, name);
+        foreach (var (button, raylibButton) in KeyMap.Buttons)
+            pad.SetButton(button, Raylib.IsGamepadButtonDown(_pad, raylibButton));
+        pad.SetAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX));
+        pad.SetAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
+        pad.SetAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX));
+        pad.SetAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY));
+        // Triggers rest at −1; a trigger whose button is not down counts as released, so a pad that
+        // reports 0 before it is first touched does not pull.
+        pad.SetAxis(PadAxis.LeftTrigger, Trigger(GamepadAxis.LeftTrigger, GamepadButton.LeftTrigger2));
+        pad.SetAxis(PadAxis.RightTrigger, Trigger(GamepadAxis.RightTrigger, GamepadButton.RightTrigger2));
+        _rumble.Tick(Time.realtimeSinceStartup);
+    }
+
+    float Trigger(GamepadAxis axis, GamepadButton button)
+        => Raylib.IsGamepadButtonDown(_pad, button) ? (Raylib.GetGamepadAxisMovement(_pad, axis) + 1) / 2 : 0;
+
+    static int FirstPad()
+    {
+        for (int i = 0; i < MaxPads; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+                return i;
+        }
+        return -1;
+    }
+
+    public void Rumble(float heavy, float light, float seconds) => _rumble.Start(heavy, light, seconds, Time.realtimeSinceStartup);
+
+    public void Dispose() => _rumble.Dispose();
+}
