@@ -37,6 +37,7 @@ public class ShotSandboxTests : GameTest
             Assert.Equal(local.scratched, report.scratched);
             Assert.Equal(local.events.Select(e => e.kind), report.events.Select(e => e.kind));
             Assert.Equal(local.balls, report.balls);
+            Assert.Equal((local.hearts, local.won, local.out_of_hearts), (report.hearts, report.won, report.out_of_hearts));
         }
     }
 

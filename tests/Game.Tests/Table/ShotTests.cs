@@ -37,6 +37,40 @@ public class ShotTests : GameTest
         Assert.True(!end.active || end.y < -0.5f, $"ball 3 ended at ({end.x}, {end.y}, {end.z}), active");
     }
 
+    /// <summary>What the stroke is, the hearts before it, and the rules' verdict: hearts after, won, out of hearts.</summary>
+    public static TheoryData<string, bool, int, int, bool, bool> Verdicts => new()
+    {
+        { "pot", false, 1, 1, true, false },
+        { "miss", false, 3, 2, false, false },
+        { "miss", false, 1, 0, false, true },
+        { "scratch", false, 3, 1, false, false },
+        { "scratch", false, 2, 0, false, true },
+        // A reward table uses a shot whatever it does.
+        { "pot", true, 2, 1, true, false },
+        // The last shot of a reward table that also clears it ends the level without a win.
+        { "pot", true, 1, 0, false, true },
+        { "miss", true, 1, 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Verdicts))]
+    public void The_report_carries_what_the_games_rules_made_of_the_stroke(string stroke, bool reward, int hearts, int heartsAfter, bool won, bool outOfHearts)
+    {
+        var place = DeskPlans.all[0].PocketPlaces()[0];
+        Vector2 ball = place.mouth + place.inward * 2, cue = place.mouth + place.inward * 6;
+        var setup = stroke switch
+        {
+            "pot" => Shot(0, AngleFrom(cue, ball), 0.6f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)),
+            "miss" => Shot(0, AngleFrom(ball, cue), 0.05f, default, (0, cue.X, cue.Y), (3, ball.X, ball.Y)),
+            _ => Shot(0, 27.76f, 0.3f, default, (0, 2, 3.8f), (7, -2, -2)),
+        } with { hearts = hearts, jiangli = reward };
+
+        var report = ShotRunner.Play(setup, host);
+
+        Assert.Equal(stroke == "scratch", report.scratched);
+        Assert.Equal((heartsAfter, won, outOfHearts), (report.hearts, report.won, report.out_of_hearts));
+    }
+
     [Fact]
     public void A_stun_shot_stops_the_cue_ball_follow_rolls_on_and_draw_comes_back()
     {
