@@ -52,6 +52,10 @@ public sealed class AudioSource : Component
     [field: SerializeField]
     public bool loop { get; set; }
 
+    /// <summary>The group whose volume this source's sound is also scaled by; none leaves it as it is.</summary>
+    [field: SerializeField]
+    public AudioMixerGroup? outputAudioMixerGroup { get; set; }
+
     /// <summary>Silent but still running.</summary>
     public bool mute
     {
@@ -168,7 +172,7 @@ public sealed class AudioSource : Component
         voice = null;
     }
 
-    float HeardVolume(float scale) => _mute ? 0 : _volume * scale * AudioListener.volume;
+    float HeardVolume(float scale) => _mute ? 0 : _volume * scale * AudioListener.volume * (outputAudioMixerGroup?.volume ?? 1);
 
     /// <summary>Moves the clock on and keeps the device in step with volume, pitch and pause.</summary>
     void Advance(float dt)

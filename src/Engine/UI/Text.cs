@@ -23,6 +23,7 @@ public sealed class Text : Graphic, ILayoutElement
     readonly TextLayout _layout = new();
     bool _parsed;
     bool _laidOut;
+    int _sizeScopeVersion;
     Rect _layoutRect;
     float _fittedSize;
     float _preferredWidth = -1;
@@ -130,7 +131,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>The size the text is drawn at (the best-fit size when that is on).</summary>
+    /// <summary>The size the text is drawn at (the best-fit size when that is on, or grown in a <see cref="TextSizeScope"/>).</summary>
     public float drawnFontSize
     {
         get
@@ -207,25 +208,33 @@ public sealed class Text : Graphic, ILayoutElement
     internal List<TextGlyph> GetGlyphs()
     {
         var rect = rectTransform.rect;
-        if (_laidOut && rect == _layoutRect)
+        if (_laidOut && rect == _layoutRect && _sizeScopeVersion == TextSizeScope.version)
             return _glyphs;
         _layoutRect = rect;
         _laidOut = true;
+        _sizeScopeVersion = TextSizeScope.version;
         _glyphs.Clear();
         if (font is not { } f || _fontSize <= 0)
             return _glyphs;
         EnsureParsed();
         bool wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
         bool truncate = _verticalOverflow == VerticalWrapMode.Truncate;
-        float scale = _resizeTextForBestFit ? BestFitSize(f, rect, wrap) / _fontSize : 1;
-        _fittedSize = _fontSize * scale;
+        float growth = TextSizeScope.GrowthAt(transform);
+        float size = _fontSize;
+        if (_resizeTextForBestFit)
+            size = BestFitSize(f, rect, wrap, _resizeTextMinSize, (int)MathF.Round(_resizeTextMaxSize * growth));
+        else if (growth > 1)
+            size = BestFitSize(f, rect, wrap, _fontSize, (int)MathF.Round(_fontSize * growth));
+        float scale = size / _fontSize;
+        _fittedSize = size;
         _layout.Run(_chars, f, _fontSize, scale, _lineSpacing, wrap, truncate, _alignment, rect, _glyphs);
         return _glyphs;
     }
 
-    float BestFitSize(Font f, Rect rect, bool wrap)
+    /// <summary>The largest size from <paramref name="min"/> to <paramref name="max"/> at which the text fits <paramref name="rect"/>; <paramref name="min"/> when none does.</summary>
+    float BestFitSize(Font f, Rect rect, bool wrap, int min, int max)
     {
-        int low = Math.Max(1, _resizeTextMinSize), high = Math.Max(low, _resizeTextMaxSize), best = low;
+        int low = Math.Max(1, min), high = Math.Max(low, max), best = low;
         while (low <= high)
         {
             int mid = (low + high) / 2;

@@ -9,5 +9,6 @@ internal static class UIRuntime
         EventSystem.ResetAll();
         LayoutSystem.ResetAll();
         Toast.Clear();
+        TextSizeScope.Reset();
     }
 }

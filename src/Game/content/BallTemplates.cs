@@ -59,7 +59,9 @@ public static class BallTemplates
         else
             root.AddComponent<BallNomal>().color = ColourOf(number);
 
-        root.AddComponent<AudioSource>().playOnAwake = false;
+        var voice = root.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        voice.outputAudioMixerGroup = AudioManager.effects;
         root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
         var art = TextureCache.Get($"ball/art_{number}", () => BallArt.Paint(number));
         var gloss = new Material(ShaderNames.Lit) { mainTexture = art, name = $"ball_{number}" };

@@ -6,6 +6,7 @@ public static class PanelKey
     public const string SideSpin = "SideSpin";
     public const string Defeat = "Defeat";
     public const string Setting = "Setting";
+    public const string Options = "Options";
     public const string SurePanel = "SurePanel";
     public const string CuePanel = "Lobby/Cue/CuePanel";
     public const string SpinPanel = "Lobby/Spin/SpinPanel";

@@ -1,6 +1,10 @@
 namespace PocketPuzzle.Game;
 
-/// <summary>Sound, vibration, handedness and one-time hints, kept in "/setting.json".</summary>
+/// <summary>
+/// Sound, vibration, handedness, one-time hints, volumes and the accessibility choices, kept in
+/// "/setting.json". Fields added later come after the first ones, so an older file still loads
+/// (what it lacks keeps its default) and its keys keep their places.
+/// </summary>
 public class SETTING
 {
     public static SETTING data = new();
@@ -27,4 +31,19 @@ public class SETTING
     public bool guide_nengli;
 
     public bool guide_spin;
+
+    /// <summary>Music volume in percent, 0 to 100, under the music switch.</summary>
+    public int bgm_volume = 100;
+
+    /// <summary>Sound-effects volume in percent, 0 to 100, under the effects switch.</summary>
+    public int sound_volume = 100;
+
+    /// <summary>Object balls carry marks that do not depend on colour, in a palette that stays apart for colour-blind eyes.</summary>
+    public bool color_blind;
+
+    /// <summary>No shakes, punches, flashes or sweeping lights.</summary>
+    public bool reduce_motion;
+
+    /// <summary>Size of the panels' texts in percent of the designed size (one of <see cref="TextSize.choices"/>).</summary>
+    public int text_size = 100;
 }

@@ -91,6 +91,7 @@ public sealed class UIManager : Component
             return null;
         }
         var go = Instantiate(template, canvas.transform);
+        TextSize.Scope(go);
         var ipanel = go.GetComponent<IPanel>();
         self._dic[panel] = go;
         if (ipanel is not null)

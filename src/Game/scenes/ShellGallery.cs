@@ -4,7 +4,7 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Developer scenes of the shell's screens, one each, for looking at them in a window or a
-/// screenshot: "dev.shell.settings", "dev.shell.menu", "dev.shell.rate", "dev.shell.video",
+/// screenshot: "dev.shell.settings", "dev.shell.options", "dev.shell.menu", "dev.shell.rate", "dev.shell.video",
 /// "dev.shell.interstitial". Not reachable from the game's menus.
 /// </summary>
 internal static class ShellGallery
@@ -12,6 +12,7 @@ internal static class ShellGallery
     static readonly (string name, Action open)[] s_scenes =
     [
         ("dev.shell.settings", () => UIManager.Show(PanelKey.Setting)),
+        ("dev.shell.options", () => UIManager.Show(PanelKey.Options)),
         ("dev.shell.menu", OpenMenu),
         ("dev.shell.rate", () => RatePanel.Show()),
         ("dev.shell.video", () => SponsorCard.Open(AdFormat.Rewarded)),

@@ -5,11 +5,19 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// Plays the lobby music and every sound effect, honouring the music and effects switches. Effects
 /// take the first idle source of a pool that grows to the most sounds heard at once; an owner's
-/// single sounds have a source of their own so they never overlap themselves.
+/// single sounds have a source of their own so they never overlap themselves. The volume sliders
+/// scale two groups, the music and the effects; every effect source of the game is sent to the
+/// effects group, wherever it lives.
 /// </summary>
 public sealed class AudioManager : Component
 {
     public const float BgmVolume = 0.3f;
+
+    /// <summary>The music's group: the music slider's share of <see cref="BgmVolume"/>.</summary>
+    public static readonly AudioMixerGroup music = new("music");
+
+    /// <summary>The group of every sound effect: the effects slider.</summary>
+    public static readonly AudioMixerGroup effects = new("effects");
 
     static AudioManager? s_am;
 
@@ -30,16 +38,18 @@ public sealed class AudioManager : Component
         if (Am is { } existing)
             return existing;
         var go = new GameObject("AudioManager");
-        var music = new GameObject("bgm");
-        music.transform.SetParent(go.transform, false);
-        var source = music.AddComponent<AudioSource>();
+        var bgm = new GameObject("bgm");
+        bgm.transform.SetParent(go.transform, false);
+        var source = bgm.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.loop = true;
         source.volume = 0;
+        source.outputAudioMixerGroup = music;
         var manager = go.AddComponent<AudioManager>();
         manager.bgmPlayer = source;
         // Known at once, so sounds asked for before its first frame are heard.
         Am = manager;
+        ApplyVolumes();
         return manager;
     }
 
@@ -130,12 +140,14 @@ public sealed class AudioManager : Component
         go.transform.SetParent(transform, false);
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.outputAudioMixerGroup = effects;
         return source;
     }
 
-    /// <summary>Applies the switches to every source at once.</summary>
+    /// <summary>Applies the switches and the volume sliders to every source at once.</summary>
     public void SettingChange()
     {
+        ApplyVolumes();
         if (bgmPlayer is not null)
             bgmPlayer.mute = !SETTING.data.BGMOn;
         foreach (var source in soundPlayer)
@@ -144,4 +156,14 @@ public sealed class AudioManager : Component
         foreach (var source in singlePlayer.Values)
             source.mute = !SETTING.data.MusicOn;
     }
+
+    /// <summary>Sets both groups from the volume sliders of the settings.</summary>
+    public static void ApplyVolumes()
+    {
+        music.volume = Percent(SETTING.data.bgm_volume);
+        effects.volume = Percent(SETTING.data.sound_volume);
+    }
+
+    /// <summary>A slider's percentage as a volume; a hand-edited file's value past either end counts as that end.</summary>
+    public static float Percent(int percent) => Math.Clamp(percent, 0, 100) / 100f;
 }

@@ -36,6 +36,7 @@ public sealed class RatePanel : Component
             return null;
         }
         var panel = Instantiate(template, canvas.transform).GetComponent<RatePanel>();
+        TextSize.Scope(panel?.gameObject);
         PLAYER.data.rate = true;
         DataManager.SaveData();
         return panel;

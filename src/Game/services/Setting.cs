@@ -3,8 +3,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The in-level settings panel: music, sound, left-handed layout and vibration switches, restart and
-/// home. The table stands still while it is open.
+/// The in-level settings panel: the rows of <see cref="SettingsList"/> (music and sound with their
+/// volumes, left-handed layout, vibration, the accessibility choices), restart and home. The table
+/// stands still while it is open. Its switches are the list's own; the list shows and binds them.
 /// </summary>
 public sealed class Setting : EventPanel
 {
@@ -15,6 +16,7 @@ public sealed class Setting : EventPanel
     public Toggle? tog_bgm;
     public Toggle? tog_zuo;
     public Toggle? tog_vibrate;
+    public SettingsList? list;
 
     protected override void Start()
     {
@@ -23,11 +25,6 @@ public sealed class Setting : EventPanel
         btn_close?.onClick.AddListener(Hide);
         btn_restart?.onClick.AddListener(Restart);
         btn_home?.onClick.AddListener(Home);
-        var setting = SETTING.data;
-        SettingSwitch.Bind(tog_bgm, setting.BGMOn, SettingSwitch.Bgm);
-        SettingSwitch.Bind(tog_sound, setting.MusicOn, SettingSwitch.Sound);
-        SettingSwitch.Bind(tog_zuo, setting.zuoshou, SettingSwitch.LeftHanded);
-        SettingSwitch.Bind(tog_vibrate, setting.vibrate, SettingSwitch.Vibrate);
     }
 
     public void Restart()

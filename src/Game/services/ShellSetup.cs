@@ -20,6 +20,7 @@ public static class ShellSetup
     public static void CreateManagers()
     {
         _ = UIManager.self;
+        TextSize.Apply();
         // Marked at once: they are made before the first scene, whose loading would sweep them away.
         EngineObject.DontDestroyOnLoad(AudioManager.Create().gameObject);
         if (SDKManager.self is null && GameObject.Find("SDKManager") is null)

@@ -33,6 +33,7 @@ public sealed class Tips : Component
             return null;
         }
         var tips = Instantiate(template, canvas.transform).GetComponent<Tips>();
+        TextSize.Scope(tips?.gameObject);
         tips?.Set(des, ok, txt_ok, no);
         return tips;
     }

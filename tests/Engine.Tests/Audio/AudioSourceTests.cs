@@ -157,6 +157,37 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void AGroupsVolumeReachesEverySourceSentToItWhileTheySound()
+    {
+        var effects = new AudioMixerGroup("effects");
+        var a = Source(Clip("roll", 5));
+        var b = Source();
+        var apart = Source(Clip("bgm", 5));
+        a.outputAudioMixerGroup = b.outputAudioMixerGroup = effects;
+        a.volume = 0.8f;
+        a.Play();
+        b.PlayOneShot(Clip("click", 5), 0.5f);
+        apart.Play();
+
+        effects.volume = 0.25f;
+        host.RunFrames(1);
+        Assert.Equal(0.2f, _device.voices[0].volume, 4);
+        Assert.Equal(0.125f, _device.voices[1].volume, 4);
+        Assert.Equal(1, _device.voices[2].volume, 4);
+        effects.volume = 0;
+        host.RunFrames(1);
+        Assert.Equal(0, _device.voices[0].volume);
+        Assert.Equal(0, _device.voices[1].volume);
+        Assert.True(a.isPlaying, "a silenced group's sources still run");
+
+        effects.volume = 7;
+        Assert.Equal(1, effects.volume);
+        effects.volume = 0.5f;
+        effects.volume = float.NaN;
+        Assert.Equal(0.5f, effects.volume);
+    }
+
+    [Fact]
     public void PlayOnAwakeStartsOnEveryShowingAndHidingStops()
     {
         var s = Source(Clip("audio_daodingl", 3), playOnAwake: true);

@@ -25,6 +25,10 @@ public sealed class ScreenAuditTests : GameTest
         ["lobby.abilities"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.NengLi), false),
         ["lobby.wheel"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.SpinPanel), false),
         ["lobby.rate"] = new(LevelTool.LobbyScene, null, () => RatePanel.Show(), false),
+        ["lobby.options"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.Options), false),
+        // The largest text size the settings offer, on the settings themselves and on a panel of long texts.
+        ["lobby.options.large"] = new(LevelTool.LobbyScene, null, () => LargeText(PanelKey.Options), false),
+        ["lobby.abilities.large"] = new(LevelTool.LobbyScene, null, () => LargeText(PanelKey.NengLi), false),
         ["level"] = new(LevelTool.LevelScene, 11, null, true),
         // Level 12 lends a top cue on trial as it starts.
         ["level.try"] = new(LevelTool.LevelScene, 12, null, false),
@@ -32,6 +36,7 @@ public sealed class ScreenAuditTests : GameTest
         // The cue ball in hand after a scratch: its handle over the table and the word on what to do.
         ["level.hand"] = new(LevelTool.LevelScene, 11, () => GameObject.FindObjectOfType<TopBar>()!.obj_fangqiu!.SetActive(true), true),
         ["level.pause"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Setting), false),
+        ["level.pause.large"] = new(LevelTool.LevelScene, 11, () => LargeText(PanelKey.Setting), false),
         ["level.spin"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.SideSpin), false),
         ["level.cues"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.CueSelectPanel), false),
         ["level.victory"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Victory, new SuccessData { star = STAR.A, beishu = 1.5f, coins = 12_000 }), false),
@@ -76,8 +81,15 @@ public sealed class ScreenAuditTests : GameTest
     [
         "dev.gallery", "dev.gallery.panels", "dev.gallery.eases", "dev.gallery.cues",
         "dev.screens", "dev.screens.cues", "dev.screens.select", "dev.screens.try", "dev.screens.suipian", "dev.screens.nengli", "dev.screens.spin",
-        "dev.shell.settings", "dev.shell.menu", "dev.shell.rate", "dev.shell.video", "dev.shell.interstitial",
+        "dev.shell.settings", "dev.shell.options", "dev.shell.menu", "dev.shell.rate", "dev.shell.video", "dev.shell.interstitial",
     ];
+
+    static void LargeText(string panel)
+    {
+        SETTING.data.text_size = TextSize.choices[^1];
+        TextSize.Apply();
+        UIManager.Show(panel);
+    }
 
     static ScreenAuditTests()
     {

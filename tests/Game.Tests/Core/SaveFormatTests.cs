@@ -4,7 +4,10 @@ namespace PocketPuzzle.Game.Tests.Core;
 
 public class SaveFormatTests : DataTest
 {
-    const string DefaultSetting = """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false}""";
+    /// <summary>The keys the settings file had from the start, in their places; later ones follow.</summary>
+    const string FirstSettingKeys = """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false""";
+
+    const string DefaultSetting = FirstSettingKeys + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100}""";
 
     [Fact]
     public void AFirstStartWritesTheThreeFilesWithTheDefaults()

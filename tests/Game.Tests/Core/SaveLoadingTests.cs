@@ -112,6 +112,22 @@ public class SaveLoadingTests : DataTest
         Assert.DoesNotContain("night_mode", ReadJson(DataManager.settingfile));
     }
 
+    [Fact]
+    public void ASettingsFileOfTheFirstKeysAloneLoadsThemAndKeepsThemFirstWhenWrittenBack()
+    {
+        const string first = """{"BGMOn":true,"MusicOn":false,"vibrate":false,"zuoshou":true,"rate":true,"hasspin":true,"spin_count":7,"guide_nengli":true,"guide_spin":true""";
+        WriteJson(DataManager.settingfile, first + "}");
+
+        DataManager.LoadData();
+
+        var s = SETTING.data;
+        Assert.True(s.BGMOn && !s.MusicOn && !s.vibrate && s.zuoshou && s.rate && s.hasspin && s.guide_nengli && s.guide_spin);
+        Assert.Equal(7, s.spin_count);
+        Assert.Equal((100, 100, false, false, 100), (s.bgm_volume, s.sound_volume, s.color_blind, s.reduce_motion, s.text_size));
+        Assert.Equal(first + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100}""", ReadJson(DataManager.settingfile));
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(0, 48)]
     [InlineData(3, 51)]

@@ -96,6 +96,50 @@ public sealed class AudioManagerTests : ShellTest
         Assert.True(am.bgmPlayer.isPlaying);
     }
 
+    [Theory]
+    [InlineData(40, 70, 0.4f, 0.7f)]
+    [InlineData(0, 100, 0, 1)]
+    // A hand-edited file: past either end counts as that end.
+    [InlineData(250, -5, 1, 0)]
+    public void The_stored_volumes_set_the_music_and_effects_groups_when_the_manager_is_made(int music, int effects, float musicVolume, float effectsVolume)
+    {
+        SETTING.data.bgm_volume = music;
+        SETTING.data.sound_volume = effects;
+        var am = Manager();
+        am.PlaySound(s_short);
+        am.PlaySingleSound(s_short, 3, 1);
+
+        Assert.Equal((musicVolume, effectsVolume), (AudioManager.music.volume, AudioManager.effects.volume));
+        Assert.Same(AudioManager.music, am.bgmPlayer!.outputAudioMixerGroup);
+        Assert.Same(AudioManager.effects, am.soundPlayer[0].outputAudioMixerGroup);
+        Assert.Same(AudioManager.effects, am.singlePlayer[3].outputAudioMixerGroup);
+    }
+
+    [Theory]
+    [InlineData(LevelTool.LobbyScene, null)]
+    [InlineData(LevelTool.LevelScene, 3)]
+    [InlineData(LevelTool.JiangliScene, 2)]
+    public void Every_sound_of_a_scene_follows_a_volume_slider(string scene, int? level)
+    {
+        // The clockwork cue brings sound objects of its own.
+        PLAYER.data.cues.Add((int)CueID.ID_22);
+        PLAYER.data.cue = CueID.ID_22;
+        DataManager.SaveData();
+        GameSetup.Start(new GameOptions { scene = scene, level = level });
+        host.RunSeconds(1);
+        AudioManager.Am!.PlaySound(s_short);
+
+        var sources = SceneManager.activeScene.GetRootGameObjects().Append(AudioManager.Am.gameObject)
+            .SelectMany(r => r.GetComponentsInChildren<AudioSource>(includeInactive: true)).ToList();
+        Assert.NotEmpty(sources);
+        Assert.All(sources, s => Assert.True(s.outputAudioMixerGroup == (s == AudioManager.Am.bgmPlayer ? AudioManager.music : AudioManager.effects),
+            $"{s.gameObject.name} under {s.transform.root.gameObject.name} is sent to {s.outputAudioMixerGroup?.name ?? "no group"}"));
+        if (scene != LevelTool.LobbyScene)
+            Assert.Contains(sources, s => s.GetComponent<BallNomal>() is not null);
+        if (scene == LevelTool.LevelScene)
+            Assert.Contains(sources, s => s.GetComponent<ModelSound>() is not null);
+    }
+
     [Fact]
     public void Missing_clips_play_nothing()
     {

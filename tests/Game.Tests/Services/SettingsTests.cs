@@ -58,6 +58,72 @@ public sealed class SettingsTests : ShellTest
         Assert.Equal(before, value(Stored()));
     }
 
+    public static TheoryData<string, string> Sliders => new()
+    {
+        { nameof(SettingsList.sld_bgm), nameof(AudioManager.music) },
+        { nameof(SettingsList.sld_sound), nameof(AudioManager.effects) },
+    };
+
+    static int Percent(SETTING s, string group) => group == nameof(AudioManager.music) ? s.bgm_volume : s.sound_volume;
+
+    static AudioMixerGroup Group(string group) => group == nameof(AudioManager.music) ? AudioManager.music : AudioManager.effects;
+
+    [Theory]
+    [MemberData(nameof(Sliders))]
+    public void A_volume_slider_is_heard_at_once_and_written_when_let_go(string field, string group)
+    {
+        var panel = OpenPanel();
+        var list = panel.list!;
+        var slider = (MSlider)typeof(SettingsList).GetField(field)!.GetValue(list)!;
+        Assert.Equal(100, slider.value);
+
+        slider.value = 40;
+        Assert.Equal(40, Percent(SETTING.data, group));
+        Assert.Equal(0.4f, Group(group).volume, 4);
+        Assert.Equal(100, Percent(Stored(), group));
+        slider.onvaluechangend.Invoke(slider.value);
+        Assert.Equal(40, Percent(Stored(), group));
+
+        // The switch stays the on/off: turning it off and on again keeps the volume.
+        var toggle = group == nameof(AudioManager.music) ? panel.tog_bgm! : panel.tog_sound!;
+        toggle.isOn = !toggle.isOn;
+        toggle.isOn = !toggle.isOn;
+        Assert.Equal(40, Percent(Stored(), group));
+        Assert.Equal(0.4f, Group(group).volume, 4);
+    }
+
+    [Fact]
+    public void A_slider_moved_without_being_let_go_is_written_when_the_panel_closes()
+    {
+        var panel = OpenPanel();
+        panel.list!.sld_sound!.value = 65;
+        Assert.Equal(100, Stored().sound_volume);
+
+        panel.btn_close!.onClick.Invoke();
+        host.RunSeconds(0.5f);
+        Assert.Equal(65, Stored().sound_volume);
+    }
+
+    [Fact]
+    public void The_text_size_faces_show_the_stored_size_and_a_choice_grows_the_panels_texts_at_once()
+    {
+        SETTING.data.text_size = 125;
+        TextSize.Apply();
+        var panel = OpenPanel();
+        var faces = panel.list!.tog_text_size;
+        Assert.Equal([false, true, false], faces.Select(f => f.isOn));
+        var label = panel.transform.GetComponentsInChildren<Text>().First(t => t.text == "Vibration");
+
+        faces[2].isOn = true;
+        Assert.Equal(150, Stored().text_size);
+        Assert.Equal([false, false, true], faces.Select(f => f.isOn));
+        Assert.Equal(label.fontSize * 1.5f, label.drawnFontSize, 0);
+        Assert.True(label.fitsRect);
+        faces[0].isOn = true;
+        Assert.Equal(100, Stored().text_size);
+        Assert.Equal(label.fontSize, label.drawnFontSize);
+    }
+
     [Fact]
     public void Opening_the_panel_shows_the_stored_switches_without_acting_on_them()
     {
@@ -218,6 +284,36 @@ public sealed class SettingsTests : ShellTest
         host.RunSeconds(0.2f);
         Assert.Equal(0, look.on_graph.color.a, 3);
         Assert.Equal(1, look.off_graph.color.a, 3);
+    }
+
+    [Fact]
+    public void The_menus_sliders_set_the_volumes_and_its_more_button_opens_the_full_settings_which_it_then_follows()
+    {
+        SETTING.data.bgm_volume = 30;
+        var menu = PlaceMenu();
+        Assert.Equal(30, menu.sld_bgm!.value);
+        menu.sld_music!.value = 55;
+        menu.sld_music.onvaluechangend.Invoke(55);
+        Assert.Equal(55, Stored().sound_volume);
+        Assert.Equal(0.55f, AudioManager.effects.volume, 4);
+
+        menu.ShiftBtns();
+        host.RunSeconds(0.7f);
+        menu.btn_options!.onClick.Invoke();
+        host.RunFrames(1);
+        var options = UIManager.self.dic[PanelKey.Options].GetComponent<OptionsPanel>()!;
+        Assert.False(menu.isOpen, "the menu folds away under the full settings");
+        Assert.Equal(55, options.list!.sld_sound!.value);
+        options.list.sld_bgm!.value = 80;
+        options.list.tog_vibrate!.isOn = false;
+        options.btn_close!.onClick.Invoke();
+        host.RunSeconds(0.5f);
+
+        menu.ShiftBtns();
+        host.RunFrames(1);
+        Assert.Equal(80, menu.sld_bgm.value);
+        Assert.False(menu.tog_vibrate!.isOn);
+        Assert.Equal((80, false), (Stored().bgm_volume, Stored().vibrate));
     }
 
     [Fact]

@@ -142,6 +142,7 @@ internal sealed class CueRig
         source.clip = Resources.Load<AudioClip>(ModelSound.ClipName(clip));
         source.loop = loop;
         source.playOnAwake = true;
+        source.outputAudioMixerGroup = AudioManager.effects;
         t.gameObject.AddComponent<ModelSound>();
         t.gameObject.SetActive(false);
         return t.gameObject;
