@@ -30,6 +30,8 @@ public abstract class GameTest : IDisposable
     {
         PLAYER.data = new();
         SETTING.data = new();
+        // The volume groups outlive a run: they follow the fresh settings.
+        AudioManager.ApplyVolumes();
         LEVEL.data = new();
         LevelTool.info = new();
         Global.Reset();
