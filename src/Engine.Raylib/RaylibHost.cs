@@ -9,7 +9,9 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// shape, letterboxed in the window. Losing focus or being minimised is the application pause;
 /// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
 /// Frames are held to <see cref="Application.targetFrameRate"/> by sleeping (vsync, where the driver
-/// gives it, holds them too), and the frame log notes stutters and sums the frames up at the end.
+/// gives it, holds them too); while the player rests and only endless decorations move they come
+/// less often (<see cref="IdleFrameRate"/>), and the wait then ends at the first input. The window's
+/// events are taken as each frame starts. The frame log notes stutters and sums the frames up at the end.
 /// The picture is kept from frame to frame: only the boxes the layers changed are drawn again, and a
 /// frame that changed nothing is not shown again.
 /// </summary>
@@ -84,13 +86,20 @@ public sealed class RaylibHost
     void Loop(System.Diagnostics.Stopwatch clock)
     {
         int frames = 0;
-        bool paused = false;
+        bool paused = false, polled = false, rested = false;
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        var idle = new IdleFrameRate();
+        var arrival = new InputArrival();
+        Func<bool> woken = arrival.Poll;
         double frameStart = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
         {
             if (_options.maxFrames is { } max && frames >= max)
                 break;
+            // The frame's events are taken as it starts, so that what came during the wait counts
+            // now; a resting wait that ended on input has just taken them.
+            if (!polled)
+                Raylib.PollInputEvents();
             bool nowPaused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
             if (nowPaused != paused)
             {
@@ -105,7 +114,7 @@ public sealed class RaylibHost
             float delta = (float)(now - frameStart);
             frameStart = now;
             if (frames > 0)
-                _frameLog.Record(delta);
+                _frameLog.Record(delta, rested);
             _drewAnew = false;
             GameLoop.RunFrame(Math.Min(delta, 0.25f), _drawFrame);
             if (_drewAnew)
@@ -113,7 +122,11 @@ public sealed class RaylibHost
             if (last && _options.screenshotPath is { } path)
                 SavePicture(path);
             frames++;
-            pacer.Wait(Application.targetFrameRate);
+            // While the player rests and only decorations move, frames come less often; input is
+            // still looked for at the full rate and ends the wait.
+            int full = Application.targetFrameRate, rate = idle.Next(full);
+            rested = idle.resting;
+            polled = pacer.Wait(rate, rested ? woken : null, 1.0 / Math.Max(1, full));
         }
     }
 
@@ -153,7 +166,6 @@ public sealed class RaylibHost
         {
             // Nothing to show that is not shown already: the frame costs no drawing.
             Raylib.EndTextureMode();
-            Raylib.PollInputEvents();
             return;
         }
         // What lies under a layer that covers the picture is not drawn.
@@ -184,7 +196,9 @@ public sealed class RaylibHost
         int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
         Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
         _stageTimes.End("copy to the window");
-        Raylib.EndDrawing();
+        // Not the library's frame end: that would take the events again, after the frame that used them.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
         _stageTimes.End("show");
         _presented = true;
         _drewAnew = true;

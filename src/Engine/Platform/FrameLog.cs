@@ -7,6 +7,7 @@ namespace PocketPuzzle.Engine;
 /// as it happens, with the scene it fell in; <see cref="Summary"/> sums up the frames after the
 /// first second (start-up is not play), and apart the work of the frames that drew anew (a frame in
 /// which nothing changed costs next to nothing, so the frame times alone would flatter the drawing).
+/// Frames that followed a resting window's longer wait (<see cref="IdleFrameRate"/>) are counted apart.
 /// </summary>
 public sealed class FrameLog
 {
@@ -17,7 +18,7 @@ public sealed class FrameLog
 
     readonly FrameTimes _times = new(), _drawn = new();
     float _elapsed;
-    int _long;
+    int _long, _rested;
 
     /// <summary>Frames after the first second so far.</summary>
     public FrameTimes times => _times;
@@ -35,20 +36,33 @@ public sealed class FrameLog
             _drawn.Add(drawnInSeconds);
     }
 
-    /// <summary>Counts a frame that took <paramref name="seconds"/> from the start of the last one.</summary>
-    public void Record(float seconds)
+    /// <summary>Frames after the first second that followed a resting wait.</summary>
+    public int rested => _rested;
+
+    /// <summary>
+    /// Counts a frame that took <paramref name="seconds"/> from the start of the last one; a
+    /// <paramref name="rested"/> one waited the longer period of a resting window on purpose, and only
+    /// what it ran over that period is a stutter.
+    /// </summary>
+    public void Record(float seconds, bool rested = false)
     {
         _elapsed += seconds;
-        if (seconds > LongFrameSeconds)
+        float due = rested ? 1f / IdleFrameRate.RestingFramesPerSecond : 0;
+        if (seconds - due > LongFrameSeconds)
         {
             _long++;
             Debug.Log(string.Create(CultureInfo.InvariantCulture,
                 $"long frame: {1000 * seconds:0.0} ms in {SceneManager.activeScene.name}, {_elapsed:0.00} s in"));
         }
-        if (_elapsed - seconds >= WarmUpSeconds)
+        if (_elapsed - seconds < WarmUpSeconds)
+            return;
+        if (rested)
+            _rested++;
+        else
             _times.Add(seconds);
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames: {_times.count} after the first second, {_times.Describe()}; {_long} over {1000 * LongFrameSeconds:0.0} ms in all; {_drawn.count} drew anew, in {_drawn.Describe()} of work");
+        $"frames: {_times.count} after the first second, {_times.Describe()}; {_long} over {1000 * LongFrameSeconds:0.0} ms in all; {_drawn.count} drew anew, in {_drawn.Describe()} of work")
+        + (_rested > 0 ? $"; {_rested} more at the resting rate" : "");
 }

@@ -30,6 +30,22 @@ public sealed class GamepadState
 
     public float GetAxis(PadAxis axis) => _axes[(int)axis];
 
+    /// <summary>Whether a button is held or a stick or trigger leans past the dead zone.</summary>
+    internal bool anythingHeld
+    {
+        get
+        {
+            if (_held.Count > 0)
+                return true;
+            foreach (float value in _axes)
+            {
+                if (MathF.Abs(value) >= Deadzone)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Connects a pad or takes it away; taking it away lets go of everything it held.</summary>
     public void SetConnected(bool value, string padName = "")
     {
@@ -50,10 +66,12 @@ public sealed class GamepadState
         {
             _down.Add(button);
             Input.Used(InputDevice.Gamepad);
+            Input.Changed();
         }
         else if (!held && _held.Remove(button))
         {
             _up.Add(button);
+            Input.Changed();
         }
     }
 
@@ -65,6 +83,8 @@ public sealed class GamepadState
         _axes[(int)axis] = value;
         if (MathF.Abs(value) >= Deadzone && MathF.Abs(before) < Deadzone)
             Input.Used(InputDevice.Gamepad);
+        if (value != before && (MathF.Abs(value) >= Deadzone || MathF.Abs(before) >= Deadzone))
+            Input.Changed();
     }
 
     internal void BeginFrame()

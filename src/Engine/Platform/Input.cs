@@ -34,6 +34,12 @@ public static class Input
     /// <summary>Keys pressed this frame.</summary>
     public static IReadOnlyCollection<KeyCode> keysDown => s_down;
 
+    /// <summary>Counts the changes of the input state (a key, the mouse, the wheel, the pad): a window may rest while it stays the same.</summary>
+    internal static int changes { get; private set; }
+
+    /// <summary>Whether the player holds anything: a key, the mouse button, a pad's button, a stick or trigger past its dead zone.</summary>
+    internal static bool anythingHeld => s_held.Count > 0 || mouseHeld || gamepad.anythingHeld;
+
     /// <summary>Only one touch is tracked; kept as a setting because the start-up code sets it.</summary>
     public static bool multiTouchEnabled { get; set; }
 
@@ -68,15 +74,21 @@ public static class Input
 
     internal static void Used(InputDevice device) => lastDevice = device;
 
+    internal static void Changed() => changes++;
+
     public static void SetKey(KeyCode key, bool held)
     {
         if (held && s_held.Add(key))
         {
             s_down.Add(key);
             lastDevice = InputDevice.Keyboard;
+            changes++;
         }
         else if (!held && s_held.Remove(key))
+        {
             s_up.Add(key);
+            changes++;
+        }
     }
 
     public static void SetMouse(Vector2 position, bool held)
@@ -84,6 +96,8 @@ public static class Input
         // A resting mouse leaves the device as it was; moving or pressing it makes it the one in use.
         if ((position - mousePosition).LengthSquared() > 4 || (held && !mouseHeld))
             lastDevice = InputDevice.Mouse;
+        if (position != mousePosition || held != mouseHeld)
+            changes++;
         mousePosition = position;
         mouseHeld = held;
     }
@@ -91,11 +105,18 @@ public static class Input
     public static void AddScroll(float notches)
     {
         if (notches != 0)
+        {
             lastDevice = InputDevice.Mouse;
+            changes++;
+        }
         mouseScroll += notches;
     }
 
-    public static void DropFiles(IEnumerable<string> paths) => s_dropped.AddRange(paths);
+    public static void DropFiles(IEnumerable<string> paths)
+    {
+        s_dropped.AddRange(paths);
+        changes++;
+    }
 
     /// <summary>Forgets every key and the mouse state (between test runs, or when focus is lost).</summary>
     public static void Reset()

@@ -129,6 +129,7 @@ public static class GameLoop
         simulation = null;
         Physics.Reset();
         Time.Reset();
+        Motion.Reset();
         Input.Reset();
         Application.ResetQuit();
         MediaSystems.Reset();

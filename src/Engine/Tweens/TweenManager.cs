@@ -47,6 +47,9 @@ internal sealed class TweenManager : IFrameSystem
             float dt = (t.isIndependentUpdate ? unscaledDeltaTime : deltaTime) * t.timeScale;
             if (!(dt > 0))
                 continue;
+            // A tween that ends is play; one that loops for ever is a decoration.
+            if (t.loops >= 0)
+                Motion.Report();
             try
             {
                 t.Advance(dt);

@@ -300,6 +300,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
         if (_viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || content.anchoredPosition != _prevPosition)
         {
+            Motion.Report();
             _onValueChanged.Invoke(normalizedPosition);
             UpdatePrevData();
         }

@@ -88,6 +88,9 @@ public sealed class VideoPlayer : Component
         }
         if (!isPlaying || !isPrepared || clip is null)
             return;
+        // A clip played once is watched; one that loops is a decoration.
+        if (!isLooping)
+            Motion.Report();
         _time += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         if (_time >= clip.length)
         {

@@ -67,6 +67,41 @@ public sealed class FramePacingTests : EngineTest
     }
 
     [Fact]
+    public void ARestingWaitLooksForInputAtTheFullRateAndEndsAtTheFirst()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.now, clock.Sleep);
+        int looks = 0;
+        pacer.Wait(30);
+        // Nothing comes: the whole resting period is slept, in slices of the full rate's period.
+        Assert.False(pacer.Wait(30, () => ++looks < 0, 0.010));
+        Assert.Equal(4, looks);
+        Assert.Equal(1.0 / 30, clock.now, 6);
+        // Input in the second slice ends the wait there, and the next frame is a full period after it.
+        looks = 0;
+        Assert.True(pacer.Wait(30, () => ++looks == 2, 0.010));
+        Assert.Equal(1.0 / 30 + 0.020, clock.now, 6);
+        pacer.Wait(100);
+        Assert.Equal(1.0 / 30 + 0.030, clock.now, 6);
+    }
+
+    [Fact]
+    public void RestedFramesAreCountedApartAndStutterOnlyPastTheirLongerPeriod()
+    {
+        var frameLog = new FrameLog();
+        frameLog.Record(1.1f);
+        frameLog.Record(0.010f);
+        frameLog.Record(0.0334f, rested: true);
+        frameLog.Record(0.050f, rested: true);
+        frameLog.Record(0.080f, rested: true);
+        Assert.Equal(1, frameLog.times.count);
+        Assert.Equal(3, frameLog.rested);
+        // The first second's frame and the rested one that ran 47 ms past its period.
+        Assert.Equal(2, frameLog.longFrames);
+        Assert.EndsWith("; 3 more at the resting rate", frameLog.Summary());
+    }
+
+    [Fact]
     public void TheSummaryLeavesOutTheFirstSecondAndTheLogNamesEveryStutter()
     {
         var frameLog = new FrameLog();

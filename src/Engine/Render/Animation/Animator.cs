@@ -129,6 +129,9 @@ public sealed class Animator : Component
             _seconds = over;
         }
         Sample();
+        // A state that ends is play; one that loops for ever is a decoration.
+        if (!_current.loop && _seconds < _current.length)
+            Motion.Report();
     }
 
     void Sample()

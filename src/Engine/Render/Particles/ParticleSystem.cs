@@ -161,6 +161,9 @@ public sealed class ParticleSystem : Component
         Age(dt);
         if (_emitting)
             EmitOver(dt);
+        // A burst that ends is play; a system that loops for ever is a decoration.
+        if (!main.loop && (_emitting || _particles.Count > 0))
+            Motion.Report();
         if (_playing && !_emitting && _particles.Count == 0)
             _playing = false;
     }
