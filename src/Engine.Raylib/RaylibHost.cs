@@ -12,8 +12,9 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// gives it, holds them too); while the player rests and only endless decorations move they come
 /// less often (<see cref="IdleFrameRate"/>), and the wait then ends at the first input. The window's
 /// events are taken as each frame starts. The frame log notes stutters and sums the frames up at the end.
-/// The picture is kept from frame to frame: only the boxes the layers changed are drawn again, and a
-/// frame that changed nothing is not shown again.
+/// The picture is kept from frame to frame: only the boxes the layers changed are drawn again, and
+/// copied to the window when it keeps what it showed (<see cref="KeptWindow"/>); a frame that
+/// changed nothing is not shown again.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -33,6 +34,7 @@ public sealed class RaylibHost
     readonly PictureDamage _damage = new();
     readonly Action _drawFrame;
     readonly StageTimes _stageTimes = new();
+    readonly KeptWindow _window = new();
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -140,6 +142,7 @@ public sealed class RaylibHost
         if (_hasPicture)
             Raylib.UnloadRenderTexture(_picture);
         _presented = false;
+        _window.Forget();
         _fit = fit;
         _picture = Raylib.LoadRenderTexture(fit.width, fit.height);
         _hasPicture = true;
@@ -191,10 +194,21 @@ public sealed class RaylibHost
         _stageTimes.Begin();
 
         Raylib.BeginDrawing();
-        ClearBars();
-        // The picture has the window's pixels one for one: a copy, not a textured draw.
+        _window.Check();
+        // The picture has the window's pixels one for one: a copy, not a textured draw. A window
+        // that keeps what it showed needs only the boxes drawn again.
         int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
-        Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
+        if (_window.kept)
+        {
+            foreach (var box in boxes)
+                Framebuffers.Copy(_picture.Id, Framebuffers.Window, box, _fit.x + box.xMin, y + box.yMin, depth: false);
+        }
+        else
+        {
+            ClearBars();
+            Framebuffers.Copy(_picture.Id, Framebuffers.Window, new PixelBox(0, 0, _fit.width, _fit.height), _fit.x, y, depth: false);
+            _window.CopiedWhole();
+        }
         _stageTimes.End("copy to the window");
         // Not the library's frame end: that would take the events again, after the frame that used them.
         Rlgl.DrawRenderBatchActive();
