@@ -35,9 +35,12 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     /// <summary>The length of the running step.</summary>
     float stepTime;
 
+    readonly SphereImpacts spheres = new();
+
     public void BeginStep(float dt)
     {
         stepTime = dt;
+        spheres.BeginStep(dt);
         foreach (var pair in now.Values)
             spare.Push(pair);
         now.Clear();
@@ -171,12 +174,15 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         if ((shapeA is TriangleShape || shapeB is TriangleShape)
             && !edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
             return false;
+        Vector3 point = (pointA.ToNumerics() + pointB.ToNumerics()) / 2;
+        if (shapeA is SphereShape sa && shapeB is SphereShape sb
+            && !spheres.Contact(sa, sb, PhysicMaterial.Bounciness(ca.surface, cb.surface), ref pointA, ref pointB, ref normal, ref penetration, out point))
+            return false;
         if (penetration >= -Physics.defaultContactOffset)
         {
             var pair = Note(ca, cb, trigger: false);
             // Jitter's normal points from A to B; the pair keeps it as seen by its first collider.
             Vector3 n = normal.ToNumerics();
-            Vector3 point = (pointA.ToNumerics() + pointB.ToNumerics()) / 2;
             pair.points.Add((point, pair.a == ca ? -n : n, -penetration));
         }
         // A body locked in height cannot be pushed along a vertical normal: Jitter's contact would
@@ -245,6 +251,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         if (approach < -Physics.bounceThreshold && contact.Bias < -cd.Restitution * approach)
             contact.Bias = -cd.Restitution * approach;
     }
+
+    /// <summary>After Jitter's step: spheres that met in it go on from the moment they touched (see <see cref="SphereImpacts"/>).</summary>
+    public void SettleImpacts() => spheres.Settle();
 
     /// <summary>
     /// Jitter's continuous detection stops a fast body with a predicted contact just short of the
@@ -357,6 +366,10 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
                 exited.Add(pair);
         }
         (previous, now) = (now, previous);
+        // Jitter meets pairs in an order of its own, which differs from run to run.
+        entered.Sort(ByColliders);
+        stayed.Sort(ByColliders);
+        exited.Sort(ByColliders);
         Send(entered, Phase.Enter);
         Send(stayed, Phase.Stay);
         Send(exited, Phase.Exit);
@@ -365,6 +378,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
             spare.Push(pair);
         now.Clear();
     }
+
+    static readonly Comparison<Pair> ByColliders = (x, y) =>
+        x.a.InstanceId != y.a.InstanceId ? x.a.InstanceId.CompareTo(y.a.InstanceId) : x.b.InstanceId.CompareTo(y.b.InstanceId);
 
     readonly List<Pair> entered = [];
     readonly List<Pair> stayed = [];

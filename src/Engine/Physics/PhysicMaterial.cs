@@ -26,6 +26,14 @@ public sealed class PhysicMaterial
     /// <summary>The surface a collider without a material has.</summary>
     internal static readonly PhysicMaterial fallback = new("Default");
 
+    /// <summary>How much of its closing speed a contact between two surfaces gives back (null: the default surface).</summary>
+    public static float Bounciness(PhysicMaterial? a, PhysicMaterial? b)
+    {
+        a ??= fallback;
+        b ??= fallback;
+        return Math.Clamp(Combine(a.bounciness, a.bounceCombine, b.bounciness, b.bounceCombine), 0, 1);
+    }
+
     internal static float Combine(float a, PhysicMaterialCombine modeA, float b, PhysicMaterialCombine modeB)
     {
         var mode = modeA > modeB ? modeA : modeB;

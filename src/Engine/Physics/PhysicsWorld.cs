@@ -117,6 +117,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             quiet.CatchUp(world);
             world.Step(dt, multiThread: false);
             pairTable.Fit(world.DynamicTree);
+            reports.SettleImpacts();
             reports.RestoreLostBounces(world);
         }
         foreach (var rb in bodies)

@@ -51,17 +51,37 @@ public class Simulation : EventBehaviour
         is_hit_ball = true;
         var ball = h.transform!.gameObject;
         Vector3 p = ball.transform.position;
+        // The thinner sweep meets the ball a hair late; on a thin cut that turns the line of centres.
+        c = Touching(w, d, p) ?? c;
+        data.ceriod = c;
+        data.line1 = [w, c];
         // The object ball leaves along the line of centres, away from the contact.
         Vector3 n = (p - c).WithY(0).Normalized();
         float f = GetLine2Length(ball, n);
         data.line2 = [p, p + f * n];
         data.color = ball.GetComponent<BallNomal>()?.color ?? Color.white;
-        // The cue ball goes on along the tangent with what the cut leaves it: nothing after a full
-        // hit, nearly all its speed after a thin one. The line's length says as much.
-        Vector3 tangent = (d - Vector3.Dot(d, n) * n).WithY(0);
-        if (tangent.Length() > 0.05f)
-            data.line3 = [c, c + PathLength() * tangent];
+        // The cue ball goes on with what the cut leaves it: along the tangent, and for the part of
+        // the hit the balls do not give back, a little along the line of centres. Nothing after a
+        // full hit, nearly all its speed after a thin one; the line's length says as much.
+        float e = PhysicMaterial.Bounciness(white.GetComponent<Collider>()?.sharedMaterial, met.sharedMaterial);
+        Vector3 departure = (d - (1 + e) / 2 * Vector3.Dot(d, n) * n).WithY(0);
+        if (departure.Length() > 0.05f)
+            data.line3 = [c, c + PathLength() * departure];
         return data;
+    }
+
+    /// <summary>Where the centre of a ball rolling from <paramref name="w"/> along <paramref name="d"/> first stands two radii from <paramref name="p"/>.</summary>
+    static Vector3? Touching(Vector3 w, Vector3 d, Vector3 p)
+    {
+        Vector3 to = (p - w).WithY(0);
+        float along = Vector3.Dot(to, d);
+        float reach = 2 * Define.ball_radius;
+        float miss2 = to.LengthSquared() - along * along;
+        if (miss2 > reach * reach)
+            return null;
+        // A ball already touching is met where the cue ball stands.
+        float s = MathF.Max(0, along - MathF.Sqrt(reach * reach - miss2));
+        return w + s * d;
     }
 
     /// <summary>How long the object ball's path is drawn: the aim ability's length, cut at the first cushion or pocket.</summary>

@@ -29,7 +29,11 @@ public static class BallTemplates
         new(0.08f, 0.08f, 0.08f),
     ];
 
-    static readonly PhysicMaterial BallMaterial = new("ball") { dynamicFriction = 0.05f, staticFriction = 0.05f, bounciness = 0.95f };
+    /// <summary>
+    /// Polished balls slide off each other: with friction between them a cut would throw the object
+    /// ball off the line of centres, away from where the aim line shows it going.
+    /// </summary>
+    static readonly PhysicMaterial BallMaterial = new("ball") { dynamicFriction = 0, staticFriction = 0, bounciness = 0.95f };
 
     public static string NameOf(int number) => string.Format(CultureInfo.InvariantCulture, NameFormat, number);
 
@@ -62,12 +66,16 @@ public static class BallTemplates
         var voice = root.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         voice.outputAudioMixerGroup = AudioManager.effects;
-        root.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
+        // The picture turns on a child of its own, so that the body is never turned (see BallTurn).
+        var look = new GameObject(BallTurn.LookName);
+        look.transform.SetParent(root.transform, false);
+        look.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Sphere(Define.ball_radius);
         var art = TextureCache.Get($"ball/art_{number}", () => BallArt.Paint(number));
         var gloss = new Material(ShaderNames.Lit) { mainTexture = art, name = $"ball_{number}" };
         gloss.SetFloat("_Glossiness", 0.9f);
         gloss.SetFloat("_Shininess", 90);
-        root.AddComponent<MeshRenderer>().sharedMaterial = gloss;
+        look.AddComponent<MeshRenderer>().sharedMaterial = gloss;
+        root.AddComponent<BallTurn>();
 
         var shadow = new GameObject("shadow");
         shadow.transform.SetParent(root.transform, false);

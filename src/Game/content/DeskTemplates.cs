@@ -36,10 +36,11 @@ public static class DeskTemplates
     }
 
     static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.5f, staticFriction = 0.5f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum, bounceCombine = PhysicMaterialCombine.Minimum };
-    static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.75f };
+    // A ball grips a cushion with the mean of the two frictions: 0.075 with a frictionless ball.
+    static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.15f, staticFriction = 0.15f, bounciness = 0.75f };
     /// <summary>A pocket's wall takes a ball's run and lets it drop.</summary>
     static readonly PhysicMaterial LinerMaterial = new("liner") { dynamicFriction = 0.2f, staticFriction = 0.2f, bounciness = 0, bounceCombine = PhysicMaterialCombine.Minimum };
-    static readonly PhysicMaterial BumperMaterial = new("bumper") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.95f };
+    static readonly PhysicMaterial BumperMaterial = new("bumper") { dynamicFriction = 0.15f, staticFriction = 0.15f, bounciness = 0.95f };
 
     /// <param name="kind">The table's number, which keys its painted cloth; -1 paints a cloth of its own.</param>
     public static void Build(GameObject root, DeskPlan plan, int kind = -1)

@@ -12,14 +12,10 @@ internal static class BallMotion
     public static void Init(Rigidbody rig, bool isJiangli)
     {
         if (isJiangli)
-        {
             rig.collisionDetectionMode = CollisionDetectionMode.Continuous;
-            rig.transform.rotation = Rotations.Euler(0, 0, 90);
-        }
-        else
-        {
-            rig.transform.rotation = GameRandom.Rotation;
-        }
+        // Only the picture turns: the body stands the same whatever the draw (see BallTurn).
+        if (rig.GetComponent<BallTurn>() is { } turn)
+            turn.rotation = isJiangli ? Rotations.Euler(0, 0, 90) : GameRandom.Rotation;
     }
 
     /// <summary>Light drag while a ball runs, a hard brake once it is slow: it rolls far and then stops briskly.</summary>
@@ -56,6 +52,17 @@ internal static class BallMotion
             float h = new Vector2(v.X, v.Z).Length();
             rig.velocity = new Vector3(u.X * 0.6f * h, v.Y - 3, u.Z * 0.6f * h);
         }
+    }
+
+    /// <summary>
+    /// A pocketed ball only goes down: a hop off a jaw or the hole's edge would lift it over the rail
+    /// and let it fall back onto the table, so its upward speed is taken away.
+    /// </summary>
+    public static void Sink(Rigidbody rig)
+    {
+        Vector3 v = rig.velocity;
+        if (v.Y > 0)
+            rig.velocity = v with { Y = 0 };
     }
 
     /// <summary>The ball has crossed a pocket mouth: it leaves the table's rules and may fall. Returns the point it is pulled to.</summary>

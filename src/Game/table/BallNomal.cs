@@ -35,7 +35,10 @@ public class BallNomal : EventBehaviour
         if (rig is null)
             return;
         if (state is BALL_STATE.NONE or BALL_STATE.DEAD)
+        {
             BallMotion.DongZhong(rig, pos_dong, ref max_dis, min_dis);
+            BallMotion.Sink(rig);
+        }
         if (state == BALL_STATE.IDLE)
             BallMotion.DecreaseVelocity(rig);
     }

@@ -96,7 +96,10 @@ public class BallWhite : EventBehaviour
         if (rig is null)
             return;
         if (state == BALL_STATE.XIZAO)
+        {
             BallMotion.DongZhong(rig, pos_dong, ref max_dis, min_dis);
+            BallMotion.Sink(rig);
+        }
         if (state == BALL_STATE.IDLE)
             BallMotion.DecreaseVelocity(rig);
     }

@@ -129,7 +129,8 @@ public sealed class PredictionTests : AimTest
         Assert.Equal(2, data.line3.Count);
         Vector3 tangent = data.line3[1] - data.line3[0];
         Vector3 objectPath = data.line2[1] - data.line2[0];
-        Assert.Equal(0, Vector3.Dot(tangent.Normalized(), objectPath.Normalized()), 3);
+        // Nearly square to the object ball's line: the balls give back all but a twentieth of the hit.
+        Assert.InRange(Vectors.Angle(tangent, objectPath), 80, 90);
         Assert.True(tangent.X > 0, "a cut to the right sends the cue ball off to the right");
         // A thin cut leaves the cue ball more of its way than a thicker one.
         Assert.True(Aim(12)!.line3 is [var a, var b] && Vector3.Distance(a, b) > tangent.Length());

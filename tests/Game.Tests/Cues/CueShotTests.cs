@@ -74,6 +74,8 @@ public sealed class CueShotTests : CueLevelTest
         PullAndRelease(1);
         host.RunSeconds(1.2f);
         Assert.All(cue.GetComponentsInChildren<SpriteRenderer>(true), sr => Assert.Equal(0, sr.color.a, 3));
+        // The stroke scratches: the next aim comes when the cue ball is back.
+        Assert.True(host.RunUntil(() => Global.candrag && White.gameObject.activeInHierarchy, ShotTable.TimeLimit), "the turn comes back");
 
         Aim(0);
 

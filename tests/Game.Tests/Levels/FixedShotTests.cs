@@ -68,8 +68,8 @@ public sealed class FixedShotTests : LevelTest
     /// The level prover and the built-in player's trials play a stroke on a table of their own, through
     /// the same turn and rules: the first stroke of every case ends there as it ends in the level,
     /// the same balls down, the same hearts left, the same verdict, and every ball where the level left
-    /// it: to within a few hundredths, the creep of a ball at rest speed between two polls whose frames
-    /// fall differently, and the chaos of balls laid with a random spin of their pattern. A cue ball
+    /// it: to within a hundredth, the creep of a ball at rest speed between two polls whose frames
+    /// fall differently (how the balls' pictures were turned at random changes nothing). A cue ball
     /// back from a pocket stands where a random draw put it.
     /// </summary>
     [Theory]
@@ -95,7 +95,7 @@ public sealed class FixedShotTests : LevelTest
             var (position, active) = gameBalls[ball.number];
             Assert.Equal(active, ball.active);
             float off = Vector3.Distance(position, new Vector3(ball.x, ball.y, ball.z));
-            Assert.True(off < 0.05f, $"ball {ball.number} ends {off} from where the level left it");
+            Assert.True(off < 0.01f, $"ball {ball.number} ends {off} from where the level left it");
         }
     }
 

@@ -102,19 +102,22 @@ public class ShotTests : GameTest
         Assert.True(draw < stun - 1.5f, $"draw at z = {draw}, stun at {stun}");
     }
 
-    [Fact]
-    public void Sideways_spin_alone_changes_nothing()
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.3f, 0.6f)]
+    [InlineData(0.8f, -0.5f)]
+    public void Sideways_spin_changes_nothing(float strength, float height)
     {
-        var ends = new[] { 1f, -1f, 0.6f }
-            .Select(x => ShotRunner.Play(Shot(1, 20, 0.5f, new Vector2(x, 0), (0, 0, -4), (1, 1.2f, -0.8f)), host))
-            .Select(r => (cue: r.Ball(0), ball: r.Ball(1)))
+        // Sideways spin to either side, with the same spin height: the same stroke to the bit. (Any
+        // spin point off the centre keeps the rolling spin through contacts, so none is left out.)
+        var reports = new[] { 0.8f, -0.8f, 0.4f }
+            .Select(x => ShotRunner.PlayFresh(Shot(1, 20, strength, new Vector2(x, height), (0, 0, -4), (1, 1.2f, -0.8f))))
             .ToList();
-        foreach (var (cue, ball) in ends.Skip(1))
+        foreach (var report in reports.Skip(1))
         {
-            Assert.Equal(ends[0].cue.x, cue.x, 3);
-            Assert.Equal(ends[0].cue.z, cue.z, 3);
-            Assert.Equal(ends[0].ball.x, ball.x, 3);
-            Assert.Equal(ends[0].ball.z, ball.z, 3);
+            Assert.Equal(reports[0].events, report.events);
+            Assert.Equal(reports[0].balls, report.balls);
         }
     }
 

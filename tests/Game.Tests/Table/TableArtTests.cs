@@ -47,8 +47,8 @@ public class TableArtTests : GameTest
         var another = EngineObject.Instantiate(Resources.Load<GameObject>("prefab/ball/ball_3")!);
         var eleven = EngineObject.Instantiate(Resources.Load<GameObject>("prefab/ball/ball_11")!);
         Assert.Same(PictureOf(three, "shadow"), PictureOf(eleven, "shadow"));
-        Assert.Same(three.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture, another.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
-        Assert.NotSame(three.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture, eleven.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
+        Assert.Same(PictureOf(three, BallTurn.LookName), PictureOf(another, BallTurn.LookName));
+        Assert.NotSame(PictureOf(three, BallTurn.LookName), PictureOf(eleven, BallTurn.LookName));
     }
 
     [Fact]

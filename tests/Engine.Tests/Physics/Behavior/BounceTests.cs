@@ -30,6 +30,43 @@ public class BounceTests : PhysicsTest
         Assert.Equal(0, a.velocity.Y + a.velocity.Z, 1e-3f);
     }
 
+    /// <summary>
+    /// A ball running at a still one with its centre passing <paramref name="offset"/> beside it, in
+    /// steps that carry it a tenth of a unit: the still ball leaves along the line of centres of the
+    /// moment they touched, at the speed the restitution gives that line, and the two end apart.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 20f, false)]
+    [InlineData(0.5f, 20f, false)]
+    [InlineData(0.9f, 20f, false)]
+    [InlineData(0.99f, 20f, false)]
+    [InlineData(0.9f, 2f, false)]
+    [InlineData(0.5f, 60f, true)]
+    [InlineData(0.99f, 60f, true)]
+    [InlineData(0.9f, 5f, true)]
+    public void An_oblique_hit_pushes_along_the_line_of_centres_where_the_balls_touched(float offset, float speed, bool continuous)
+    {
+        var material = Bouncy(0.9f);
+        var a = Ball(new Vector3(0, 0, -3.03f), material: material, gravity: false);
+        var b = Ball(new Vector3(offset, 0, 0), material: material, gravity: false);
+        if (continuous)
+            a.collisionDetectionMode = b.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        Time.fixedDeltaTime = 0.1f / speed;
+        a.velocity = new Vector3(0, 0, speed);
+
+        Assert.True(RunUntil(() => b.velocity.LengthSquared() > 0, 3), "the balls meet");
+
+        // At the touch the mover's centre stands one unit from the still ball's, on its own line.
+        var line = new Vector3(offset, 0, MathF.Sqrt(1 - offset * offset));
+        Assert.True(Vectors.Angle(line, b.velocity) < 0.05f, $"the struck ball leaves {Vectors.Angle(line, b.velocity)}° off the line of centres");
+        float along = (1 + 0.9f) / 2 * speed * line.Z;
+        Assert.Equal(along, b.velocity.Length(), 0.01f * speed);
+        Vector3 momentum = a.velocity + b.velocity;
+        Assert.Equal(speed, momentum.Z, 0.01f * speed);
+        Assert.Equal(0, momentum.X, 0.01f * speed);
+        Assert.True(Vector3.Distance(a.position, b.position) >= 1 - 1e-3f, $"the balls overlap by {1 - Vector3.Distance(a.position, b.position)}");
+    }
+
     [Fact]
     public void EqualBallsSwapTheirVelocitiesInAFullyElasticHit()
     {
