@@ -16,6 +16,7 @@ internal static class CommandLine
     public static readonly Option<bool> Fps = new("--fps") { Description = "show the frame-rate label (F3 toggles it)" };
     public static readonly Option<bool> DevKeys = new("--dev-keys") { Description = "developer keys in a level: Q clears the table and wins it" };
     public static readonly Option<string?> Edit = new("--edit") { Description = "open this layout file in the level editor (a new layout when it does not exist yet)", HelpName = "FILE" };
+    public static readonly Option<string?> Replay = new("--replay") { Description = "show a replay file saved from a replay screen", HelpName = "FILE" };
     public static readonly Option<(int width, int height)?> Window = new("--window") { Description = "the window's starting size in pixels (normally 540x960)", HelpName = "WxH", CustomParser = WindowSize };
 
     /// <summary>The largest window side the hosts can draw: past it the display server or the picture's texture fails.</summary>
@@ -27,12 +28,14 @@ internal static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("PocketPuzzle, a billiards puzzle game.");
-        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys, Edit })
+        foreach (var option in new Option[] { DataDir, Headless, Scene, Level, Frames, Screenshot, Seed, Autoplay, Fps, Window, DevKeys, Edit, Replay })
             root.Options.Add(option);
         DataDir.Validators.Add(FolderPath);
         root.Validators.Add(LevelNeedsItsScene);
         root.Validators.Add(EditIsTheEditor);
         Edit.Validators.Add(FilePath);
+        Replay.Validators.Add(FilePath);
+        Replay.Validators.Add(ReplayFile);
         return root;
     }
 
@@ -54,11 +57,21 @@ internal static class CommandLine
 
     static void EditIsTheEditor(System.CommandLine.Parsing.CommandResult result)
     {
-        if (result.GetResult(Edit) is null)
-            return;
+        bool edit = result.GetResult(Edit) is not null, replay = result.GetResult(Replay) is not null;
         string? scene = result.GetValue(Scene);
-        if (scene is not null && scene != PocketPuzzle.Game.EditorScene.Name)
+        if (edit && replay)
+            result.AddError("--edit and --replay each start a scene of their own; give one of them");
+        else if (edit && scene is not null && scene != PocketPuzzle.Game.EditorScene.Name)
             result.AddError($"--edit opens the level editor; it cannot start in --scene {scene}");
+        else if (replay && scene is not null && scene != PocketPuzzle.Game.ReplayScene.Name)
+            result.AddError($"--replay shows a replay; it cannot start in --scene {scene}");
+    }
+
+    static void ReplayFile(System.CommandLine.Parsing.OptionResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (text.Trim().Length > 0 && !Directory.Exists(text) && PocketPuzzle.Game.ReplayFiles.Read(text, out string? fault) is null)
+            result.AddError($"--replay {text} cannot be shown: {fault}");
     }
 
     static void FilePath(System.CommandLine.Parsing.OptionResult result)

@@ -42,6 +42,7 @@ internal static class Program
             showFps = options.GetValue(CommandLine.Fps),
             devKeys = options.GetValue(CommandLine.DevKeys),
             edit = options.GetValue(CommandLine.Edit),
+            replay = options.GetValue(CommandLine.Replay),
         };
         try
         {

@@ -51,5 +51,6 @@ public static class EditorTemplates
         panel.txt_line = Mtool.FitOneLine(UiFactory.Label(box.transform, "txt_line", "", 44, new Vector2(0, 50), new Vector2(800, 70), color: SkinColors.text), 20);
         panel.btn_retry = UiFactory.Button(box.transform, "btn_retry", UiSkin.ButtonBlue, "RETRY", new Vector2(-200, -240), new Vector2(340, 140), 52);
         panel.btn_editor = UiFactory.Button(box.transform, "btn_editor", UiSkin.ButtonGreen, "EDITOR", new Vector2(200, -240), new Vector2(340, 140), 52);
+        WatchAgain.AddBelow(box);
     }
 }

@@ -100,6 +100,7 @@ public static class PlayTemplates
 
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -455), new Vector2(340, 150), 58);
         panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -455), new Vector2(340, 150), 58);
+        WatchAgain.AddBelow(box);
     }
 
     static void BuildDefeat(GameObject root)
@@ -121,6 +122,7 @@ public static class PlayTemplates
         panel.btn_ad = ad;
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -320), new Vector2(340, 140), 56);
         panel.btn_restart = UiFactory.Button(box.transform, "btn_restart", UiSkin.ButtonGreen, "RETRY", new Vector2(200, -320), new Vector2(340, 140), 56);
+        WatchAgain.AddBelow(box);
     }
 
     /// <summary>The picture of an item, lying flat in its pocket (sprites lie on the table plane) under the table camera.</summary>

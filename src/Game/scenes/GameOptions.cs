@@ -20,4 +20,7 @@ public sealed record GameOptions
 
     /// <summary>A layout file to open in the level editor (the run starts in the editor).</summary>
     public string? edit { get; init; }
+
+    /// <summary>A replay file to show (the run starts in the replay scene).</summary>
+    public string? replay { get; init; }
 }

@@ -21,9 +21,10 @@ public static class GameSetup
         DevBreakScene.Register();
         DevMapScrollScene.Register();
         EditorScene.Register();
+        ReplayScene.Register();
         PlayScreen.Setup(options);
         BallRoot.clear_key = options.devKeys;
-        string scene = options.edit is not null ? EditorScene.Name : options.scene ?? FirstScene;
+        string scene = options.edit is not null ? EditorScene.Name : options.replay is not null ? ReplayScene.Name : options.scene ?? FirstScene;
         if (!SceneManager.IsRegistered(scene))
             throw new ArgumentException($"unknown scene \"{scene}\"");
         // Before any table stands: the break's first contacts would otherwise wait on the compiler.
@@ -32,6 +33,8 @@ public static class GameSetup
         ShellSetup.CreateManagers();
         if (options.edit is { } file)
             EditorSession.Edit(file);
+        if (options.replay is { } replay)
+            ReplaySession.Open(replay);
         LevelLaunch.Load(scene, options.level);
     }
 

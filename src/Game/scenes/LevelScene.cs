@@ -14,6 +14,7 @@ internal static class LevelScene
         var ballroot = BuildTable();
         var main = new GameObject("GameMain").AddComponent<GameMain>();
         main.ballroot = ballroot;
+        new GameObject("StrokeRecorder").AddComponent<StrokeRecorder>();
         AimContent.Build();
         PlayScreen.Build();
     }

@@ -5,9 +5,10 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// One stroke to play: the table kind, the balls (number and (x, z) on the table), the aim in degrees
 /// (0 along +z, 90 along +x), the strength 0 … 1, the spin point (x sideways, y up), whether it is a
-/// reward table, and the hearts left before the stroke.
+/// reward table, the hearts left before the stroke, and, for a stroke played again, the very direction
+/// it took (a direction turned by hand is seldom an angle's to the last bit).
 /// </summary>
-public sealed record ShotSetup(int desk, IReadOnlyList<(int number, Vector2 position)> balls, float angle, float strength, Vector2 spin = default, bool jiangli = false, int hearts = ShotSetup.DefaultHearts)
+public sealed record ShotSetup(int desk, IReadOnlyList<(int number, Vector2 position)> balls, float angle, float strength, Vector2 spin = default, bool jiangli = false, int hearts = ShotSetup.DefaultHearts, Vector3? direction = null)
 {
     /// <summary>Hearts of a layout that says nothing else.</summary>
     public const int DefaultHearts = 8;

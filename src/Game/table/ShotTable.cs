@@ -82,7 +82,10 @@ public sealed class ShotTable : IDisposable
     /// <summary>Aims, sets the spin and strikes, as the aim lines do when the cue lands.</summary>
     public void Strike()
     {
-        Global.aim.Point(setup.angle);
+        if (setup.direction is { } direction)
+            Global.aim.Point(direction);
+        else
+            Global.aim.Point(setup.angle);
         Global.aim.Spin(Vectors.ClampMagnitude(setup.spin, 1));
         Global.candrag = false;
         _strokeTime = Time.time;

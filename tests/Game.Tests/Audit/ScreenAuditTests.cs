@@ -44,6 +44,9 @@ public sealed class ScreenAuditTests : GameTest
         ["tutorial"] = new(Loading.GuideScene, null, null, true),
         ["bonus"] = new(LevelTool.JiangliScene, 3, null, true),
         ["bonus.victory"] = new(LevelTool.JiangliScene, 3, () => UIManager.Show(PanelKey.VictoryJL, new SuccessData { star = STAR.S, beishu = 1.2f, coins = 5_000 }), false),
+        // A stroke of the level watched again over its table, and a replay of its own.
+        ["level.replay"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(ReplayTheatre.Key, TheatreRequest.All(OneStroke(11))), true),
+        ["replay"] = new(ReplayScene.Name, null, null, true),
         ["editor"] = new(EditorScene.Name, null, null, true),
         // A layout with a fault of each kind, its rings on the cloth and the first fault in words.
         ["editor.faults"] = new(EditorScene.Name, null, () => EditorSession.draft.Replace(FaultyLayout()), true),
@@ -56,6 +59,15 @@ public sealed class ScreenAuditTests : GameTest
         }, false),
         ["editor.trial"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(EditorResult.Key, true), false),
     };
+
+    /// <summary>A replay of one stroke along the first aim of map level <paramref name="level"/>.</summary>
+    static LevelReplay OneStroke(int level)
+    {
+        var lv = LevelTool.GetLevelData(level)!;
+        var aim = new AimValue(AimAngle.Direction(lv.start_angle), 0.6f, System.Numerics.Vector2.Zero);
+        var stroke = StrokeRecord.Of(lv.balls.Select(b => new BallSpot { number = (int)b.id, x = b.pos.X, z = b.pos.Z }), aim, lv.step);
+        return new LevelReplay { title = $"Level {level}", level = level, layout = LayoutCopy.Of(lv), strokes = [stroke] };
+    }
 
     static LV_DATA EveryBall() => new()
     {
@@ -114,6 +126,7 @@ public sealed class ScreenAuditTests : GameTest
     public override void Dispose()
     {
         EditorSession.Forget();
+        ReplaySession.Forget();
         Screen.SetSize(540, 960);
         base.Dispose();
     }
@@ -124,6 +137,8 @@ public sealed class ScreenAuditTests : GameTest
     {
         var shot = s_shots[screen];
         Screen.SetSize(width, height);
+        if (shot.scene == ReplayScene.Name)
+            ReplaySession.Show(OneStroke(40), 0);
         GameSetup.Start(new GameOptions { scene = shot.scene, level = shot.level });
         // A player well into the game, rich beyond measure, coming from the lobby with its banner.
         PLAYER.data.unlock_level = 40;

@@ -28,6 +28,8 @@ public sealed class CommandLineTests : GameTest
         { ["--no-such-option"], "--no-such-option" },
         { ["--edit", "{data}"], "--edit needs a file path" },
         { ["--edit", "level.json", "--scene", "2.lobby"], "--edit opens the level editor; it cannot start in --scene 2.lobby" },
+        { ["--replay", "{data}/none.json"], "cannot be shown: none.json does not exist" },
+        { ["--replay", "{blocker}"], "cannot be shown: a-file is not a replay" },
     };
 
     [Theory]
@@ -72,6 +74,21 @@ public sealed class CommandLineTests : GameTest
         Assert.Equal(3, run.exitCode);
         Assert.Contains($"progress could not be saved in {given}", run.errors);
         Assert.DoesNotContain("   at ", run.output + run.errors);
+    }
+
+    [Fact]
+    public void A_replay_file_is_shown_from_the_command_line()
+    {
+        var lv = LevelTool.GetLevelData(12)!;
+        var stroke = StrokeRecord.Of(lv.balls.Select(b => new BallSpot { number = (int)b.id, x = b.pos.X, z = b.pos.Z }), new AimValue(AimAngle.Direction(lv.start_angle), 0.7f, default), lv.step);
+        var replay = new LevelReplay { title = "Level 12", level = 12, layout = lv, strokes = [stroke] };
+        string file = Path.Combine(dataDir, "level12.json");
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(replay, Engine.Resources.dataOptions));
+
+        var run = ProgramProcess.Run("--replay", file, "--headless", "--frames", "90", "--data-dir", dataDir);
+
+        Assert.True(run.exitCode == 0, run.errors);
+        Assert.DoesNotContain("[error]", run.output + run.errors);
     }
 
     [Theory]

@@ -303,4 +303,33 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output) : DataTest
             Assert.Empty(Errors);
         }, "layouts in the editor");
     }
+
+    /// <summary>Replay files, from the replay screen's SAVE or from anywhere else through --replay.</summary>
+    [Fact]
+    public void Replay_files()
+    {
+        var lv = LevelTool.GetLevelData(120)!;
+        var stroke = StrokeRecord.Of(lv.balls.Select(b => new BallSpot { number = (int)b.id, x = b.pos.X, z = b.pos.Z, turn = [0, 0, 0, 1] }), new AimValue(AimAngle.Direction(33), 0.5f, new System.Numerics.Vector2(0, 0.4f)), 5);
+        stroke.end = [.. stroke.balls];
+        string seed = JsonSerializer.Serialize(new LevelReplay { title = "Level 120", level = 120, layout = lv, strokes = [stroke, stroke] }, Resources.dataOptions);
+        string file = Path.Combine(dataDir, "replay.json");
+        Sample(Variants, variant =>
+        {
+            Fresh();
+            File.WriteAllBytes(file, variant.Apply(seed));
+            var replay = Within(() => ReplayFiles.Read(file, out string? fault) is { } r ? r : (fault is { Length: > 0 } ? null : throw new InvalidOperationException("no replay and no word why")));
+            if (replay is null)
+            {
+                _rejected++;
+                return;
+            }
+            // What was taken can be set up as strokes to play.
+            Assert.All(replay.strokes, s =>
+            {
+                var setup = s.Setup((int)replay.layout.desk_type, replay.jiangli);
+                Assert.True(setup.direction is { } d && MathF.Abs(d.Length() - 1) < 1e-5f);
+                Assert.Single(setup.balls, b => b.number == 0);
+            });
+        }, "replay files");
+    }
 }
