@@ -37,6 +37,7 @@ public sealed class ReplayTheatre : PanelBehaviour
     float _time;
     int _sounded;
     bool _saved;
+    bool _navigated = true;
 
     public TheatrePhase phase { get; private set; }
 
@@ -91,6 +92,9 @@ public sealed class ReplayTheatre : PanelBehaviour
     /// <summary>Takes the table over: the level's balls, screens and keys step aside; the table of the replay stands.</summary>
     void Stage()
     {
+        // Space, the arrows and Esc are the replay's own keys while it shows.
+        _navigated = EventSystem.current.keyNavigation;
+        EventSystem.current.keyNavigation = false;
         var canvas = transform.parent;
         if (canvas is not null)
         {
@@ -163,6 +167,7 @@ public sealed class ReplayTheatre : PanelBehaviour
         _hidden.Clear();
         _unseen.Clear();
         _stilled.Clear();
+        EventSystem.current.keyNavigation = _navigated;
         Clear();
         var closed = _request?.closed;
         _request = null;
