@@ -25,7 +25,7 @@ public static class BallLook
         var look = EngineObject.Instantiate(template, holder.transform);
         foreach (var part in look.GetComponents<Component>())
         {
-            if (part is not (Transform or MeshFilter or MeshRenderer))
+            if (part is not Transform)
                 EngineObject.DestroyImmediate(part);
         }
         look.name = $"look_{(int)id}";

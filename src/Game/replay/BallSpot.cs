@@ -7,9 +7,12 @@ public sealed class BallSpot
     public float x;
     public float z;
 
+    /// <summary>Height of its centre: 0 on the cloth; a ball hanging on a pocket's lip stands a little lower.</summary>
+    public float y;
+
     /// <summary>Of a stroke's end: the ball went down a pocket.</summary>
     public bool down;
 
-    /// <summary>Of a stroke's start: how the ball was turned (a rotation x, y, z, w), so that it is played again turned alike; none for a ball laid anew.</summary>
+    /// <summary>Of a stroke's start: how the ball's picture was turned (a rotation x, y, z, w), so that it is shown again turned alike; none for a ball laid anew.</summary>
     public float[]? turn;
 }

@@ -45,12 +45,12 @@ public sealed class StrokeFilm
         var setup = stroke.Setup(desk, jiangli);
         var film = new StrokeFilm(stroke, [.. setup.balls.Select(b => b.number)]);
         using var table = new ShotTable(setup, host);
-        // Turned as they were when struck: the balls' patterns are turned at random when they are laid.
+        // The pictures turned as they were when struck (a table lays them turned at random).
         var balls = BallRoot.allBalls;
         for (int i = 0; i < balls.Count && i < stroke.balls.Count; i++)
         {
-            if (stroke.balls[i].turn is [var x, var y, var z, var w])
-                balls[i].rotation = new Quaternion(x, y, z, w);
+            if (stroke.balls[i].turn is [var x, var y, var z, var w] && balls[i].GetComponent<BallTurn>() is { } turn)
+                turn.rotation = new Quaternion(x, y, z, w);
         }
         var camera = table.ballRoot.gameObject.AddComponent<FilmCamera>();
         camera.film = film;
@@ -142,8 +142,7 @@ public sealed class StrokeFilm
         var poses = new FilmPose[numbers.Count];
         for (int i = 0; i < poses.Length && i < balls.Count; i++)
         {
-            var t = balls[i].transform;
-            poses[i] = new FilmPose(t.position, t.rotation, balls[i].gameObject.activeInHierarchy);
+            poses[i] = new FilmPose(balls[i].transform.position, StrokeRecorder.Picture(balls[i]), balls[i].gameObject.activeInHierarchy);
         }
         _times.Add(time);
         _frames.Add(poses);

@@ -47,7 +47,7 @@ public sealed class StrokeRecorder : EventBehaviour
         var spots = Spots();
         for (int i = 0; i < spots.Count; i++)
         {
-            var q = all[_struck[i]].rotation;
+            var q = Picture(all[_struck[i]]);
             spots[i].turn = [q.X, q.Y, q.Z, q.W];
         }
         _open = StrokeRecord.Of(spots, aim, Global.step_count);
@@ -61,6 +61,9 @@ public sealed class StrokeRecorder : EventBehaviour
         _open.end = Spots();
         _open = null;
     }
+
+    /// <summary>How a ball's picture stands (its body is never turned).</summary>
+    internal static System.Numerics.Quaternion Picture(Rigidbody ball) => ball.GetComponent<BallTurn>()?.rotation ?? ball.rotation;
 
     /// <summary>The balls the open stroke was struck with, numbered as the layout numbers them, and whether each is down now.</summary>
     List<BallSpot> Spots()
@@ -77,7 +80,7 @@ public sealed class StrokeRecorder : EventBehaviour
             var rig = all[i];
             var p = rig.position;
             bool down = rig != BallRoot.white_rig && !BallRoot.other_balls.Contains(rig);
-            spots.Add(new BallSpot { number = (int)lv.balls[i].id, x = p.X, z = p.Z, down = down });
+            spots.Add(new BallSpot { number = (int)lv.balls[i].id, x = p.X, y = p.Y, z = p.Z, down = down });
         }
         return spots;
     }

@@ -47,7 +47,7 @@ public sealed class ReplayJourneyTests : JourneyTest
         Assert.True(host.RunUntil(() => Theatre() is { film: not null }, 10), "the first stroke is filmed");
         var theatre = Theatre()!;
         Assert.False(victory.gameObject.activeInHierarchy);
-        Assert.All(BallRoot.allBalls.Where(b => b.gameObject.activeInHierarchy), b => Assert.False(b.GetComponent<MeshRenderer>()!.enabled));
+        Assert.All(BallRoot.allBalls.Where(b => b.gameObject.activeInHierarchy), b => Assert.False(b.GetComponentInChildren<MeshRenderer>()!.enabled));
         Assert.Equal(0, theatre.stroke);
         Assert.True(host.RunUntil(() => theatre.phase == TheatrePhase.Rolling, 3), "the stroke runs after its aim is shown");
 
@@ -103,7 +103,7 @@ public sealed class ReplayJourneyTests : JourneyTest
         host.RunSeconds(0.5f);
         Assert.Null(Theatre());
         Assert.True(victory.gameObject.activeInHierarchy);
-        Assert.All(BallRoot.allBalls.Where(b => b.gameObject.activeInHierarchy), b => Assert.True(b.GetComponent<MeshRenderer>()!.enabled));
+        Assert.All(BallRoot.allBalls.Where(b => b.gameObject.activeInHierarchy), b => Assert.True(b.GetComponentInChildren<MeshRenderer>()!.enabled));
         Assert.Null(GameObject.Find("replay balls"));
 
         // The last stroke alone, then the file from the command line's option.

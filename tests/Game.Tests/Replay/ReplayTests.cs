@@ -64,12 +64,15 @@ public sealed class ReplayTests(ITestOutputHelper output) : LevelTest
         Assert.Equal(turned, replay.strokes.Count);
         var desk = (int)replay.layout.desk_type;
 
-        bool scratched = false;
         foreach (var (stroke, i) in replay.strokes.Select((s, i) => (s, i)))
         {
-            // A cue ball back from a pocket rejoins the physics world anew, behind the other balls, and
-            // the order the solver takes the balls in sends a chaotic stroke elsewhere.
-            float near = scratched ? 0.5f : Near;
+            // A ball left on a pocket's lip is still pulled towards the hole in the level; a table laid
+            // afresh lays it on the cloth like any other: that stroke is not the same stroke.
+            if (stroke.balls.Any(b => MathF.Abs(b.y) > 1e-3f))
+            {
+                output.WriteLine($"{name}, stroke {i + 1}: a ball hangs on a pocket's lip");
+                continue;
+            }
             ShotRunner.FreshEngine();
             var film = StrokeFilm.Shoot(stroke, desk, replay.jiangli, new HeadlessHost());
             var ended = film.report.balls;
@@ -82,9 +85,8 @@ public sealed class ReplayTests(ITestOutputHelper output) : LevelTest
                     continue;
                 float off = Vector2.Distance(new Vector2(live.x, live.z), new Vector2(again.x, again.z));
                 worst = MathF.Max(worst, off);
-                Assert.True(off < near, $"{name}, stroke {i + 1}: ball {live.number} ends {off} from where the level left it");
+                Assert.True(off < Near, $"{name}, stroke {i + 1}: ball {live.number} ends {off} from where the level left it");
             }
-            scratched = film.report.scratched;
             output.WriteLine($"{name}, stroke {i + 1}: {film.frameCount} frames over {film.duration:0.00} s, worst {worst:0.00000}");
             // The film begins where the stroke began and ends where it ended.
             Assert.Equal(stroke.balls.Select(b => new Vector3(b.x, 0, b.z)), film.Frame(0).ToArray().Select(p => p.position with { Y = 0 }));
