@@ -13,6 +13,12 @@ public static class DOTween
 
     public static LogBehaviour logBehaviour { get; set; } = LogBehaviour.Default;
 
+    /// <summary>
+    /// A player's reduced motion: punches and shakes made while it is on keep their timing and
+    /// callbacks but do not move anything (random draws are made all the same, so seeded runs stay alike).
+    /// </summary>
+    public static bool reducedMotion { get; set; }
+
     public static TweenerCore<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
         => Start(new TweenerCore<float>(FloatPlugin.instance, getter, setter, endValue, duration));
 
@@ -56,7 +62,7 @@ public static class DOTween
                 offsets[i] = Vectors.ClampMagnitude(direction, strength);
             strength -= decay;
         }
-        return Start(new PathTweener(getter, setter, offsets, durations));
+        return Start(new PathTweener(getter, setter, Stilled(offsets), durations));
     }
 
     /// <summary>A shake of the same <paramref name="strength"/> on every axis; see the vector overload.</summary>
@@ -96,7 +102,14 @@ public static class DOTween
                 magnitude -= decay;
             strength = Vectors.ClampMagnitude(strength, magnitude);
         }
-        return Start(new PathTweener(getter, setter, offsets, durations));
+        return Start(new PathTweener(getter, setter, Stilled(offsets), durations));
+    }
+
+    static Vector3[] Stilled(Vector3[] offsets)
+    {
+        if (reducedMotion)
+            Array.Clear(offsets);
+        return offsets;
     }
 
     /// <summary>Lengths of the swings of a punch or shake: at least two, growing when the motion fades, summing to <paramref name="duration"/>.</summary>
@@ -166,5 +179,6 @@ public static class DOTween
         TweenManager.Reset();
         defaultEase = Ease.OutQuad;
         logBehaviour = LogBehaviour.Default;
+        reducedMotion = false;
     }
 }

@@ -5,7 +5,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The aiming pictures, painted once: the table cue, the contact ring, the path textures, the big
-/// cue ball of the spin panel with its marker, and the refusal sign of the ball-in-hand handle.
+/// cue ball of the spin panel with its marker, the refusal sign of the ball-in-hand handle, and the
+/// shapes that colour-blind play adds to the prediction.
 /// </summary>
 public static class AimArt
 {
@@ -46,6 +47,50 @@ public static class AimArt
         p.FillCircle(c, 5, new Color(1, 1, 1, 0.8f));
         p.Apply();
         return Sprite.Create(t, 128);
+    });
+
+    /// <summary>An arrowhead pointing up its picture, white on a dark rim: where the ball that is hit runs to.</summary>
+    public static Sprite Arrow() => Cached("aim/arrow", () =>
+    {
+        var t = new Texture2D(128, 128, "aim_arrow");
+        var p = new TexturePainter(t);
+        Vector2[] head = [new(64, 118), new(116, 30), new(64, 56), new(12, 30)];
+        p.FillPolygon(head, new Color(0.05f, 0.05f, 0.08f, 0.8f), softness: 4);
+        Vector2[] inner = [new(64, 104), new(100, 40), new(64, 62), new(28, 40)];
+        p.FillPolygon(inner, Color.white);
+        p.Apply();
+        return Sprite.Create(t, 110);
+    });
+
+    /// <summary>Arrowheads along a path, two per texture length, pointing the way the path runs (u along, v across).</summary>
+    public static Texture2D Chevrons() => CachedTexture("aim/chevrons", () =>
+    {
+        var t = new Texture2D(128, 64, "aim_chevrons") { repeat = true };
+        var p = new TexturePainter(t);
+        foreach (float x in (float[])[14, 78])
+        {
+            Vector2[] chevron = [new(x, 6), new(x + 34, 32), new(x, 58)];
+            p.StrokePolyline(chevron, 24, new Color(0.05f, 0.05f, 0.08f, 0.7f), softness: 1);
+            p.StrokePolyline(chevron, 14, Color.white);
+        }
+        p.Apply();
+        return t;
+    });
+
+    /// <summary>Four corner brackets round a ball: the ball the stroke will hit, told by its shape rather than the path's colour.</summary>
+    public static Sprite Target() => Cached("aim/target", () =>
+    {
+        var t = new Texture2D(160, 160, "aim_target");
+        var p = new TexturePainter(t);
+        var c = new Vector2(80);
+        for (int k = 0; k < 4; k++)
+        {
+            float from = 45 + 90 * k - 22, to = 45 + 90 * k + 22;
+            p.StrokeArc(c, 66, from, to, 16, new Color(0.05f, 0.05f, 0.08f, 0.8f));
+            p.StrokeArc(c, 66, from + 2, to - 2, 8, Color.white);
+        }
+        p.Apply();
+        return Sprite.Create(t, 100);
     });
 
     /// <summary>A path band: a faint corridor as wide as the ball with a bright core (u along, v across).</summary>

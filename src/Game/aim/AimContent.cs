@@ -44,6 +44,10 @@ public static class AimContent
         sr.sortingOrder = LineOrder + 2;
         lines.cicle = ring;
 
+        var shapes = root.AddComponent<AimShapes>();
+        shapes.target = Shape(root, "cb_target", AimArt.Target());
+        shapes.arrow = Shape(root, "cb_arrow", AimArt.Arrow());
+
         var cue = new GameObject("cue_obj");
         cue.transform.SetParent(root.transform, false);
         var holder = new GameObject("cue_root");
@@ -59,6 +63,17 @@ public static class AimContent
         picture.AddComponent<SpriteRenderer>().sortingOrder = LineOrder + 3;
         lines.cue_obj = cue;
         lines.cue_root = holder;
+    }
+
+    static GameObject Shape(GameObject root, string name, Sprite sprite)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = LineOrder + 2;
+        go.SetActive(false);
+        return go;
     }
 
     static LineRenderer Line(GameObject root, string name, Material material, int order)

@@ -5,7 +5,9 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// Paints a ball's picture, laid round the sphere like a world map: the ball's colour (a band for
 /// stripes), and on two opposite sides a white disc with the number, large enough to read from the
-/// table camera in a small window.
+/// table camera in a small window. The colour-blind picture takes the palette made for colour-blind
+/// eyes, wraps a stripe in many narrow bands so it shows stripes from any side, and lays the larger
+/// number discs of <see cref="NumberArt"/> on both sides.
 /// </summary>
 public static class BallArt
 {
@@ -31,30 +33,64 @@ public static class BallArt
     static readonly Color Ivory = new(0.97f, 0.95f, 0.90f);
     static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
 
-    public static Texture2D Paint(int number)
+    /// <summary>Angular radius of a colour-blind number disc (about 48°).</summary>
+    const float ColorBlindDiscCos = 0.67f;
+
+    /// <summary>Narrow bands round a colour-blind stripe, alternately coloured and white, the middle one coloured.</summary>
+    const int ColorBlindBands = 7;
+
+    public static Texture2D Paint(int number) => Paint(number, Width, Height, $"ball_{number}",
+        (dx, dy, dz) => Shade(number, BallTemplates.ColourOf(number), number > 8, dx, dy, dz));
+
+    public static Texture2D PaintColorBlind(int number)
     {
-        var texture = new Texture2D(Width, Height, $"ball_{number}");
-        Color colour = BallTemplates.ColourOf(number);
-        bool stripe = number > 8;
-        for (int y = 0; y < Height; y++)
+        var disc = NumberArt.Disc(number);
+        Color colour = BallTemplates.ColourOf(number, colorBlind: true);
+        return Paint(number, 2 * Width, 2 * Height, $"ball_{number}_cb", (dx, dy, dz) => ShadeColorBlind(number, colour, disc, dx, dy, dz));
+    }
+
+    /// <summary>Fills a picture laid round the sphere with what <paramref name="shade"/> gives each point of the unit sphere.</summary>
+    static Texture2D Paint(int number, int width, int height, string name, Func<float, float, float, Color> shade)
+    {
+        var texture = new Texture2D(width, height, name);
+        for (int y = 0; y < height; y++)
         {
-            float phi = MathF.PI * (y + 0.5f) / Height;
+            float phi = MathF.PI * (y + 0.5f) / height;
             float sy = -MathF.Cos(phi), r = MathF.Sin(phi);
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < width; x++)
             {
-                float theta = MathF.Tau * (x + 0.5f) / Width;
+                float theta = MathF.Tau * (x + 0.5f) / width;
                 float dx = r * MathF.Cos(theta), dz = r * MathF.Sin(theta);
-                texture.SetPixel(x, y, Shade(number, colour, stripe, dx, sy, dz));
+                texture.SetPixel(x, y, number == 0 ? Ivory : shade(dx, sy, dz));
             }
         }
         texture.Apply();
         return texture;
     }
 
+    static Color ShadeColorBlind(int number, Color colour, Texture2D disc, float dx, float dy, float dz)
+    {
+        Color under = colour;
+        if (NumberArt.IsStripe(number))
+        {
+            // Latitude bands from pole to pole; even ones coloured, so the middle band is.
+            float latitude = MathF.Acos(Math.Clamp(-dy, -1, 1)) / MathF.PI;
+            int band = Math.Min(ColorBlindBands - 1, (int)(latitude * ColorBlindBands));
+            under = band % 2 == 0 ? colour : Ivory;
+        }
+        if (MathF.Abs(dx) <= ColorBlindDiscCos)
+            return under;
+        // On the disc's plane as for the plain picture, scaled so the disc's edge is the picture's.
+        float reach = MathF.Sqrt(1 - ColorBlindDiscCos * ColorBlindDiscCos) / ColorBlindDiscCos;
+        float s = -dy / dx / reach, t = dz / MathF.Abs(dx) / reach;
+        int px = Math.Clamp((int)((s + 1) / 2 * disc.width), 0, disc.width - 1);
+        int py = Math.Clamp((int)((t + 1) / 2 * disc.height), 0, disc.height - 1);
+        Color top = disc.GetPixel(px, py);
+        return Color.Lerp(under, top with { a = 1 }, top.a);
+    }
+
     static Color Shade(int number, Color colour, bool stripe, float dx, float dy, float dz)
     {
-        if (number == 0)
-            return Ivory;
         // The discs face +x and -x; (s, t) are coordinates on the disc's plane as someone looking at
         // it from outside with +z up sees them: -y to the right on the +x side, +y on the other. A
         // reward level stands its balls with +x up and +z away from the player, so they read upright.

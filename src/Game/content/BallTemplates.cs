@@ -6,7 +6,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The sixteen ball templates "prefab/ball/ball_{n}": the cue ball 0, solids 1–8 and stripes 9–15 in
-/// the usual colours; a rigid body held at cloth height, a sphere collider, and a child "shadow".
+/// the usual colours; a rigid body held at cloth height, a sphere collider, and a child "shadow";
+/// object balls also carry their colour-blind look (<see cref="ColorBlindBall"/>).
 /// </summary>
 public static class BallTemplates
 {
@@ -30,6 +31,24 @@ public static class BallTemplates
     ];
 
     /// <summary>
+    /// Balls 1–8 for colour-blind eyes, in the same families (yellow, blue, red, purple, orange,
+    /// green, maroon, black) but spread in lightness and hue so that every pair, and each against the
+    /// cue ball's ivory, stays apart under red-, green- and blue-blind sight alike.
+    /// </summary>
+    public static readonly Color[] colorBlindColours =
+    [
+        new(0.97f, 0.95f, 0.90f),
+        new(1.00f, 0.80f, 0.00f),
+        new(0.11f, 0.20f, 0.55f),
+        new(0.90f, 0.28f, 0.32f),
+        new(0.90f, 0.35f, 1.00f),
+        new(0.85f, 0.50f, 0.10f),
+        new(0.50f, 0.95f, 0.50f),
+        new(0.48f, 0.06f, 0.00f),
+        new(0.08f, 0.08f, 0.08f),
+    ];
+
+    /// <summary>
     /// Polished balls slide off each other: with friction between them a cut would throw the object
     /// ball off the line of centres, away from where the aim line shows it going.
     /// </summary>
@@ -37,7 +56,7 @@ public static class BallTemplates
 
     public static string NameOf(int number) => string.Format(CultureInfo.InvariantCulture, NameFormat, number);
 
-    public static Color ColourOf(int number) => colours[number > 8 ? number - 8 : number];
+    public static Color ColourOf(int number, bool colorBlind = false) => (colorBlind ? colorBlindColours : colours)[number > 8 ? number - 8 : number];
 
     public static void Register()
     {
@@ -74,8 +93,14 @@ public static class BallTemplates
         var gloss = new Material(ShaderNames.Lit) { mainTexture = art, name = $"ball_{number}" };
         gloss.SetFloat("_Glossiness", 0.9f);
         gloss.SetFloat("_Shininess", 90);
-        look.AddComponent<MeshRenderer>().sharedMaterial = gloss;
+        var picture = look.AddComponent<MeshRenderer>();
+        picture.sharedMaterial = gloss;
         root.AddComponent<BallTurn>();
+        if (number != 0)
+        {
+            var colorBlind = root.AddComponent<ColorBlindBall>();
+            (colorBlind.number, colorBlind.body, colorBlind.plain) = (number, picture, gloss);
+        }
 
         var shadow = new GameObject("shadow");
         shadow.transform.SetParent(root.transform, false);

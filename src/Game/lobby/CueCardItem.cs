@@ -45,7 +45,8 @@ public abstract class CueCardItem : Component
     protected IEnumerator Flash()
     {
         UiAudio.PlayEffect(AudioCollection.self.卡片闪光);
-        particle_upgrade?.Play();
+        if (!ReducedMotion.on)
+            particle_upgrade?.Play();
         transform.DOPunchScale(new Vector3(-0.1f, -0.1f, -0.1f), 0.07f, 1, 1).SetEase(Ease.InOutBack);
         yield return new WaitForSeconds(0.07f);
     }

@@ -4,7 +4,10 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
-/// <summary>The wheel's opening: two lights sweep round, the slots dim and light up again one by one, then the wheel may spin.</summary>
+/// <summary>
+/// The wheel's opening: two lights sweep round, the slots dim and light up again one by one, then the
+/// wheel may spin. With reduced motion the wheel waits as long, lit and still.
+/// </summary>
 public sealed class SpinAni : Component
 {
     public Transform? trans_star;
@@ -14,6 +17,13 @@ public sealed class SpinAni : Component
     protected override void Start()
     {
         var panel = GetComponent<SpinPanel>();
+        if (ReducedMotion.on)
+        {
+            trans_star?.gameObject.SetActive(false);
+            trans_star2?.gameObject.SetActive(false);
+            StartCoroutine(Still(panel));
+            return;
+        }
         if (trans_star is not null)
         {
             trans_star.gameObject.SetActive(true);
@@ -45,6 +55,13 @@ public sealed class SpinAni : Component
             yield return new WaitForSeconds(time / 10);
         }
         yield return new WaitForSeconds(0.3f);
+        if (panel is not null)
+            panel.in_spin = false;
+    }
+
+    IEnumerator Still(SpinPanel? panel)
+    {
+        yield return new WaitForSeconds(0.9f + (panel?.list?.Count ?? 0) * time / 10);
         if (panel is not null)
             panel.in_spin = false;
     }

@@ -57,7 +57,8 @@ public sealed class SpinCueItem : CueCardItem
             if (pian_num >= max_pian)
             {
                 UiAudio.PlayEffect(AudioCollection.self.卡片闪光);
-                particle_upgrade?.Play();
+                if (!ReducedMotion.on)
+                    particle_upgrade?.Play();
                 ShowBar(false);
                 yield break;
             }

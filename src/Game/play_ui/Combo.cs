@@ -42,7 +42,7 @@ public class Combo : EventBehaviour
         if (obj_combo is null)
             yield break;
         obj_combo.transform.DOKill();
-        if (eff_combo is not null)
+        if (eff_combo is not null && !ReducedMotion.on)
         {
             eff_combo.gameObject.SetActive(true);
             eff_combo.Play(true);
@@ -82,7 +82,7 @@ public class Combo : EventBehaviour
         if (obj_fantastic is null)
             yield break;
         obj_fantastic.transform.DOKill();
-        if (eff_fantastic is not null)
+        if (eff_fantastic is not null && !ReducedMotion.on)
         {
             eff_fantastic.gameObject.SetActive(true);
             eff_fantastic.Play(true);

@@ -131,6 +131,8 @@ public static class GuideScreen
         line.startWidth = line.endWidth = 0.55f;
         line.startColor = line.endColor = SkinColors.gold.WithAlpha(0.9f);
         line.sortingOrder = 9;
+        var look = go.AddComponent<GuideLineLook>();
+        (look.line, look.plain, look.arrows) = (line, AimArt.Band(), AimArt.Chevrons());
         return go;
     }
 }

@@ -84,7 +84,7 @@ public class TopBar : EventBehaviour
 
     void Flash(GameObject ball, Vector3 at)
     {
-        if (texiao is not null)
+        if (texiao is not null && !ReducedMotion.on)
         {
             texiao.gameObject.SetActive(true);
             texiao.transform.position = at + new Vector3(0, 2, 0);

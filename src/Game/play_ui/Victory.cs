@@ -106,6 +106,8 @@ public class Victory : EventFullPanel
 
     public void 扫光开始(int id)
     {
+        if (ReducedMotion.on)
+            return;
         float t = Time.time;
         mat?.SetFloat(StartTime, t);
         mat_1?.SetFloat(StartTime, t + 0.2f);

@@ -35,6 +35,19 @@ internal static class SettingSwitch
         DataManager.SaveSetting();
     }
 
+    public static void ColorBlind(bool on)
+    {
+        SETTING.data.color_blind = on;
+        DataManager.SaveSetting();
+    }
+
+    public static void ReduceMotion(bool on)
+    {
+        SETTING.data.reduce_motion = on;
+        ReducedMotion.Apply();
+        DataManager.SaveSetting();
+    }
+
     public static void BgmVolume(float percent)
     {
         SETTING.data.bgm_volume = (int)MathF.Round(percent);

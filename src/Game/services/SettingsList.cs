@@ -4,7 +4,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The rows both full settings screens share: music and sound effects, each a switch with its volume
-/// slider, the left-handed layout, vibration and the text size. It shows the stored values before it
+/// slider, the left-handed layout, vibration, colour-blind play, reduced motion and the text size.
+/// It shows the stored values before it
 /// listens, so opening a screen changes nothing; a slider moved by other means than a pointer is
 /// written when the screen goes.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class SettingsList : Component
     public MSlider? sld_sound;
     public Toggle? tog_zuo;
     public Toggle? tog_vibrate;
+    public Toggle? tog_color_blind;
+    public Toggle? tog_reduce_motion;
 
     /// <summary>One face per size of <see cref="TextSize.choices"/>, smallest first.</summary>
     public Toggle[] tog_text_size = [];
@@ -29,6 +32,8 @@ public sealed class SettingsList : Component
         SettingSwitch.Bind(tog_sound, setting.MusicOn, SettingSwitch.Sound);
         SettingSwitch.Bind(tog_zuo, setting.zuoshou, SettingSwitch.LeftHanded);
         SettingSwitch.Bind(tog_vibrate, setting.vibrate, SettingSwitch.Vibrate);
+        SettingSwitch.Bind(tog_color_blind, setting.color_blind, SettingSwitch.ColorBlind);
+        SettingSwitch.Bind(tog_reduce_motion, setting.reduce_motion, SettingSwitch.ReduceMotion);
         SettingSwitch.BindVolume(sld_bgm, setting.bgm_volume, SettingSwitch.BgmVolume);
         SettingSwitch.BindVolume(sld_sound, setting.sound_volume, SettingSwitch.SoundVolume);
         sld_bgm?.onValueChanged.AddListener(_ => _unsaved = true);

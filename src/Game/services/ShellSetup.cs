@@ -21,6 +21,7 @@ public static class ShellSetup
     {
         _ = UIManager.self;
         TextSize.Apply();
+        ReducedMotion.Apply();
         // Marked at once: they are made before the first scene, whose loading would sweep them away.
         EngineObject.DontDestroyOnLoad(AudioManager.Create().gameObject);
         if (SDKManager.self is null && GameObject.Find("SDKManager") is null)

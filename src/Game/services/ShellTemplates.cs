@@ -70,7 +70,7 @@ internal static class ShellTemplates
         return (box.transform, height);
     }
 
-    const int SettingRows = 5;
+    const int SettingRows = 7;
 
     /// <summary>The shared rows, the first centred at <paramref name="top"/>, each <see cref="RowStep"/> below the last.</summary>
     static SettingsList Rows(Transform box, float top)
@@ -81,6 +81,8 @@ internal static class ShellTemplates
         (list.tog_sound, list.sld_sound) = VolumeRow(box, "sound", "Effects", y -= RowStep);
         list.tog_zuo = Row(box, "tog_zuo", "Left-handed", y -= RowStep);
         list.tog_vibrate = Row(box, "tog_vibrate", "Vibration", y -= RowStep);
+        list.tog_color_blind = Row(box, "tog_color_blind", "Colour-blind", y -= RowStep);
+        list.tog_reduce_motion = Row(box, "tog_reduce_motion", "Reduced motion", y -= RowStep);
         list.tog_text_size = TextSizeRow(box, y -= RowStep);
         return list;
     }

@@ -126,13 +126,15 @@ internal static class StartVideos
         }
     }
 
-    /// <summary>How lit a tube is at <paramref name="t"/>: dark, a stutter of flickers from <paramref name="from"/>, then on.</summary>
+    /// <summary>How lit a tube is at <paramref name="t"/>: dark, a stutter of flickers from <paramref name="from"/> (with reduced motion a steady rise), then on.</summary>
     static float Lit(int tube, float t, float from)
     {
         if (t < from)
             return 0;
         if (t > from + 0.1f)
             return 1;
+        if (ReducedMotion.on)
+            return (t - from) / 0.1f;
         int step = (int)((t - from) * 120);
         uint hash = (uint)(tube * 73856093) ^ (uint)(step * 19349663);
         return (hash >> 7) % 3 == 0 ? 0.15f : 1;

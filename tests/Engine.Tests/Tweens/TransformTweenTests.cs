@@ -144,6 +144,33 @@ public class TransformTweenTests : EngineTest
     }
 
     [Fact]
+    public void WithReducedMotionPunchesAndShakesHoldStillButKeepTheirTimingAndTheRandomDraws()
+    {
+        DOTween.reducedMotion = true;
+        GameRandom.Seed(7);
+        var t = Make();
+        t.localPosition = new Vector3(5, 5, 5);
+        bool done = false;
+        t.DOShakePosition(0.5f, 2, 20).OnComplete(() => done = true);
+        t.DOPunchScale(new Vector3(0.3f), 0.5f);
+        float drawn = GameRandom.Value;
+        for (int i = 0; i < 25; i++)
+        {
+            host.RunFrames(1);
+            Assert.Equal(new Vector3(5), t.localPosition);
+            Assert.Equal(Vector3.One, t.localScale);
+        }
+        Assert.False(done, "still running half-way");
+        host.RunSeconds(0.2f);
+        Assert.True(done);
+
+        DOTween.reducedMotion = false;
+        GameRandom.Seed(7);
+        t.DOShakePosition(0.5f, 2, 20);
+        Assert.Equal(drawn, GameRandom.Value);
+    }
+
+    [Fact]
     public void TheSameSeedShakesTheSameWay()
     {
         Vector3[] Run()

@@ -23,6 +23,23 @@ public class SpinPanelTests : ScreenTest
     }
 
     [Fact]
+    public void WithReducedMotionTheWheelOpensLitAndStillAndIsFreedAsSoon()
+    {
+        SETTING.data.reduce_motion = true;
+        SpinTool.NEWSPIN();
+        var panel = Open<SpinPanel>(PanelKey.SpinPanel);
+        var opening = panel.GetComponent<SpinAni>()!;
+        var tints = panel.list.SelectMany(s => s.GetComponentsInChildren<Image>(true)).Select(i => (i, i.color)).ToList();
+        host.RunSeconds(0.7f);
+
+        Assert.False(opening.trans_star!.gameObject.activeSelf || opening.trans_star2!.gameObject.activeSelf, "no lights sweep round");
+        Assert.All(tints, t => Assert.Equal(t.color, t.i.color));
+        Assert.True(panel.in_spin);
+        host.RunSeconds(1.8f);
+        Assert.False(panel.in_spin, "the wheel is free when it would have been after its lights");
+    }
+
+    [Fact]
     public void TheFreeSpinLandsUnderThePointerOnACueSlotAndTurnsTheButtonToTheVideoFace()
     {
         SpinTool.NEWSPIN();

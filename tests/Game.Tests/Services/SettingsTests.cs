@@ -40,6 +40,8 @@ public sealed class SettingsTests : ShellTest
         { nameof(Setting.tog_sound), s => s.MusicOn },
         { nameof(Setting.tog_zuo), s => s.zuoshou },
         { nameof(Setting.tog_vibrate), s => s.vibrate },
+        { nameof(SettingsList.tog_color_blind), s => s.color_blind },
+        { nameof(SettingsList.tog_reduce_motion), s => s.reduce_motion },
     };
 
     [Theory]
@@ -47,7 +49,7 @@ public sealed class SettingsTests : ShellTest
     public void Every_switch_of_the_panel_writes_the_settings_file_at_once(string field, Func<SETTING, bool> value)
     {
         var panel = OpenPanel();
-        var toggle = (Toggle)typeof(Setting).GetField(field)!.GetValue(panel)!;
+        var toggle = (Toggle)typeof(SettingsList).GetField(field)!.GetValue(panel.list)!;
         bool before = value(SETTING.data);
         Assert.Equal(before, toggle.isOn);
 

@@ -164,6 +164,27 @@ public sealed class StartUpTests : ShellTest
         Assert.NotEqual(GameSetup.FirstScene, SceneManager.activeScene.name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_neon_sign_stutters_as_it_lights_up_unless_motion_is_reduced(bool reduced)
+    {
+        SETTING.data.reduce_motion = reduced;
+        StartVideos.Register();
+        var clip = Resources.Load<VideoClip>(StartVideos.LogoName)!;
+        var painter = new TexturePainter(new Texture2D(96, 48));
+        var light = new List<long>();
+        // Every tube lights up within the first seven tenths of the clip.
+        for (int frame = 0; frame < clip.frameCount * 7 / 10; frame++)
+        {
+            clip.DrawFrame(painter, frame);
+            light.Add(painter.texture.pixels.Sum(p => (long)p.a * (p.r + p.g + p.b)));
+        }
+        bool dims = light.Zip(light.Skip(1)).Any(p => p.Second < p.First * 0.98);
+        Assert.Equal(!reduced, dims);
+        Assert.True(light[^1] > light[0] * 2, "the sign is lit in the end");
+    }
+
     [Fact]
     public void The_store_listing_address_comes_from_the_service_settings()
     {
