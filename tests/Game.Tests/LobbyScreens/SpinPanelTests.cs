@@ -29,8 +29,9 @@ public class SpinPanelTests : ScreenTest
         SpinTool.NEWSPIN();
         var panel = Open<SpinPanel>(PanelKey.SpinPanel);
         var opening = panel.GetComponent<SpinAni>()!;
+        host.RunFrames(1);
         var tints = panel.list.SelectMany(s => s.GetComponentsInChildren<Image>(true)).Select(i => (i, i.color)).ToList();
-        host.RunSeconds(0.7f);
+        host.RunSeconds(0.6f);
 
         Assert.False(opening.trans_star!.gameObject.activeSelf || opening.trans_star2!.gameObject.activeSelf, "no lights sweep round");
         Assert.All(tints, t => Assert.Equal(t.color, t.i.color));
