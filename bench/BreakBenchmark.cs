@@ -53,8 +53,13 @@ public class BreakBenchmark
     [GlobalCleanup]
     public void Cleanup() => sandbox?.Dispose();
 
+    /// <summary>The same draws every time (the balls' starting turns among them), so that every call plays the same break.</summary>
     [Benchmark]
-    public float PlayBreak() => ShotRunner.Play(Break(), host!).seconds;
+    public float PlayBreak()
+    {
+        GameRandom.Seed(3);
+        return ShotRunner.Play(Break(), host!).seconds;
+    }
 
     [Benchmark]
     public float TrialBreak() => sandbox!.Play(Break()).seconds;

@@ -29,13 +29,14 @@ internal static class Callbacks
         _ => Kind.TriggerExit,
     };
 
-    public static bool Has(Type type, Kind kind) => (KindsOf(type) & kind) != 0;
+    /// <summary>Whether the component overrides the call; its type is looked up once per component.</summary>
+    public static bool Has(Component c, Kind kind) => ((c.contactCalls ??= KindsOf(c.GetType())) & kind) != 0;
 
     public static bool AnyOn(GameObject go, Kind kind)
     {
         foreach (var c in go.components)
         {
-            if (!c.IsDestroyed && Has(c.GetType(), kind))
+            if (!c.IsDestroyed && Has(c, kind))
                 return true;
         }
         return false;

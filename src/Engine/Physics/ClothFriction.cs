@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -59,7 +60,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
                 + Vector3.Dot(t, Vector3.Cross(rb.Mask(PhysicsWorld.ApplyInverseInertia(rb, Vector3.Cross(r, t)), linear: false), r));
             if (!(k > 0))
                 continue;
-            var own = body.Shapes.Count > 0 ? world.OwnerOf(body.Shapes[0])?.surface ?? PhysicMaterial.fallback : PhysicMaterial.fallback;
+            var own = OwnSurface(rb, body);
             float mu = PhysicMaterial.Combine(support.surface.dynamicFriction, support.surface.frictionCombine, own.dynamicFriction, own.frictionCombine);
             float impulse = MathF.Min(speed / k, MathF.Max(0, mu) * rb.mass * g * dt);
             Vector3 j = -t * impulse;
@@ -70,6 +71,22 @@ internal sealed class ClothFriction(PhysicsWorld world)
 
 
     readonly record struct Surface(Vector3 normal, PhysicMaterial surface);
+
+    /// <summary>The surface of the body's first shape, the one that meets the cloth.</summary>
+    PhysicMaterial OwnSurface(Rigidbody rb, JBody body)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count == 0)
+            return PhysicMaterial.fallback;
+        // A shape keeps its collider for as long as it is in the world.
+        var first = shapes[0];
+        if (rb.clothShape != first)
+        {
+            rb.clothShape = first;
+            rb.clothCollider = world.OwnerOf(first);
+        }
+        return rb.clothCollider?.surface ?? PhysicMaterial.fallback;
+    }
 
     /// <summary>How far the body's shapes reach from its centre along the fall direction.</summary>
     static float Depth(JBody body, Vector3 down)
@@ -92,7 +109,7 @@ internal sealed class ClothFriction(PhysicsWorld world)
     Vector3[] centers = [];
     float[] reaches = [];
 
-    void GatherBodies(IReadOnlyList<Rigidbody> bodies)
+    void GatherBodies(List<Rigidbody> bodies)
     {
         if (centers.Length < bodies.Count)
         {
@@ -122,15 +139,15 @@ internal sealed class ClothFriction(PhysicsWorld world)
         // which move in steps Jitter's tree does not see: their own place and size say whether the ray may meet them.
         var statics = world.NearbyStaticsOf(rb);
         statics.Ensure(world, origin, MathF.Max(QuietSteps.Room(rb, body, dt), reach));
-        foreach (var entry in statics.statics)
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(statics.statics))
         {
-            if (!JBoundingBox.Disjoint(entry.shape.WorldBoundingBox, in ray))
-                nearest.Consider(entry.shape);
+            if (!entry.Apart(in ray))
+                nearest.Consider(in entry);
         }
         var bodies = world.rigidbodies;
         for (int i = 0; i < bodies.Count; i++)
         {
-            if (bodies[i].body is not { } other || other == body || !Overlaps(ray, centers[i], reaches[i]))
+            if (!Overlaps(ray, centers[i], reaches[i]) || bodies[i].body is not { } other || other == body)
                 continue;
             foreach (var shape in other.Shapes)
                 nearest.Consider(shape);
@@ -147,9 +164,23 @@ internal sealed class ClothFriction(PhysicsWorld world)
 
         public void Consider(RigidBodyShape shape)
         {
-            if (!PhysicsWorld.RayMeets(shape, origin, direction, out Vector3 n, out float lambda)
-                || lambda <= 0 || lambda > reach || !(lambda < distance)
-                || world.OwnerOf(shape) is not { isTrigger: false } c)
+            if (PhysicsWorld.RayMeets(shape, origin, direction, out Vector3 n, out float lambda))
+                Take(n, lambda, world.OwnerOf(shape));
+        }
+
+        /// <summary>A static shape, whose corners and collider were worked out when it was gathered.</summary>
+        public void Consider(in NearbyStatics.Near entry)
+        {
+            bool met = entry.shape is TriangleShape
+                ? TriangleRay.Cast(entry.a, entry.b, entry.c, origin, direction, out Vector3 n, out float lambda)
+                : PhysicsWorld.RayMeets(entry.shape, origin, direction, out n, out lambda);
+            if (met)
+                Take(n, lambda, entry.owner);
+        }
+
+        void Take(Vector3 n, float lambda, Collider? owner)
+        {
+            if (lambda <= 0 || lambda > reach || !(lambda < distance) || owner is not { isTrigger: false } c)
                 return;
             distance = lambda;
             normal = n;

@@ -27,6 +27,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     }
 
     readonly TriangleEdgeCollisionFilter edges = new();
+
+    /// <summary>The quiet steps, which say which bodies Jitter's pair tests may pass over.</summary>
+    internal QuietSteps? quiet;
     Dictionary<long, Pair> previous = [];
     Dictionary<long, Pair> now = [];
 
@@ -53,6 +56,9 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // A body clear of everything meets nothing; its touches are reported by the quiet steps.
+        if (quiet is { } q && (q.Passed(proxyA) || q.Passed(proxyB)))
+            return false;
         if (proxyA is SphereShape sa)
         {
             if (proxyB is TriangleShape tb)
@@ -507,18 +513,31 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
 
     static void Call(GameObject go, Callbacks.Kind callback, Action<Component> call)
     {
-        foreach (var c in go.components.ToArray())
+        // A call may add or remove components: the walk goes over a copy, lent from a pool.
+        int count = go.components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        go.components.CopyTo(components);
+        try
         {
-            if (c.IsDestroyed || !Callbacks.Has(c.GetType(), callback))
-                continue;
-            try
+            for (int i = 0; i < count; i++)
             {
-                call(c);
+                var c = components[i];
+                if (c.IsDestroyed || !Callbacks.Has(c, callback))
+                    continue;
+                try
+                {
+                    call(c);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
     }
 }

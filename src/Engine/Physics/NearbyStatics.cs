@@ -17,9 +17,12 @@ internal sealed class NearbyStatics
     const float Margin = 0.5f;
 
     /// <summary>One static shape, with what the steps look at worked out.</summary>
-    public readonly struct Near(RigidBodyShape shape, Vector3 min, Vector3 max, Vector3 a, Vector3 b, Vector3 c)
+    public readonly struct Near(RigidBodyShape shape, Collider? owner, Vector3 min, Vector3 max, Vector3 a, Vector3 b, Vector3 c)
     {
         public readonly RigidBodyShape shape = shape;
+
+        /// <summary>The collider the shape stands for.</summary>
+        public readonly Collider? owner = owner;
 
         /// <summary>The box around the shape.</summary>
         public readonly Vector3 min = min, max = max;
@@ -28,6 +31,10 @@ internal sealed class NearbyStatics
         public readonly Vector3 a = a, b = b, c = c;
 
         public float Distance2(Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p);
+
+        /// <summary>Whether the box around the shape and <paramref name="box"/> are apart, as Jitter tells two boxes apart.</summary>
+        public bool Apart(in JBoundingBox box)
+            => max.X < box.Min.X || min.X > box.Max.X || max.Y < box.Min.Y || min.Y > box.Max.Y || max.Z < box.Min.Z || min.Z > box.Max.Z;
     }
 
     /// <summary>Every static shape whose box may meet the cube last made sure of.</summary>
@@ -66,7 +73,7 @@ internal sealed class NearbyStatics
                 triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
                 (a, b, c) = (ja.ToNumerics(), jb.ToNumerics(), jc.ToNumerics());
             }
-            statics.Add(new Near(shape, bounds.Min.ToNumerics(), bounds.Max.ToNumerics(), a, b, c));
+            statics.Add(new Near(shape, world.OwnerOf(shape), bounds.Min.ToNumerics(), bounds.Max.ToNumerics(), a, b, c));
         }
     }
 

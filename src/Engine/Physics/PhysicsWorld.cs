@@ -49,6 +49,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         world.PreSubStep += _ => reports.AdjustContacts(world);
         cloth = new ClothFriction(this);
         quiet = new QuietSteps(this, reports);
+        reports.quiet = quiet;
     }
 
     /// <summary>The world, if one exists.</summary>
@@ -83,7 +84,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     /// <summary>Steps taken so far without Jitter, because nothing could meet anything (see <see cref="QuietSteps"/>).</summary>
     internal long quietSteps { get; private set; }
 
-    internal IReadOnlyList<Rigidbody> rigidbodies => bodies;
+    /// <summary>The bodies in the world, in the order they came (the world's own list: not to be changed).</summary>
+    internal List<Rigidbody> rigidbodies => bodies;
 
     internal DynamicTree tree => world.DynamicTree;
 
@@ -110,12 +112,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             Prepare(rb, dt);
         cloth.Apply(dt);
         reports.BeginStep(dt);
-        if (quiet.TryStep(world, bodies, dt))
+        bool quietStep = quiet.TryStep(world, bodies, dt);
+        if (quietStep)
             quietSteps++;
         else
         {
             quiet.CatchUp(world);
             world.Step(dt, multiThread: false);
+            quiet.EndPassing();
             pairTable.Fit(world.DynamicTree);
             reports.SettleImpacts();
             reports.RestoreLostBounces(world);

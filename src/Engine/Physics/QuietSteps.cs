@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -15,6 +16,9 @@ namespace PocketPuzzle.Engine;
 /// bits are those Jitter would give; the surfaces under the balls and the triggers they are in are
 /// reported as in any step. Jitter's broad phase, which does not see these moves, is brought up to
 /// date before Jitter steps again or the world is asked.
+/// When something does meet, Jitter steps the world, but a body that holds no contact and is clear
+/// of everything is passed over in Jitter's pair tests: they could find nothing for it, and its
+/// touches of the cloth and of triggers are reported from here.
 /// </summary>
 internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
 {
@@ -24,30 +28,54 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
     /// </summary>
     public const float Clearance = 1e-3f;
 
-    /// <summary>The touches of resting bodies with the surfaces under them, reported once the step is known to be quiet.</summary>
-    readonly List<(SphereShape sphere, TriangleShape triangle, Vector3 center, Vector3 closest, float distance)> resting = [];
+    /// <summary>The touches of resting bodies with the surfaces under them (by the body's place in the list), reported once the body is known to be clear.</summary>
+    readonly List<(int body, SphereShape sphere, TriangleShape triangle, Vector3 center, Vector3 closest, float distance)> resting = [];
 
     /// <summary>The balls inside trigger boxes, reported likewise.</summary>
-    readonly List<(SphereShape sphere, Collider trigger)> inside = [];
+    readonly List<(int body, SphereShape sphere, Collider trigger)> inside = [];
 
     /// <summary>Bodies moved since Jitter's broad phase last saw them, and the step they moved in.</summary>
     bool behind;
     float lastStep;
 
+    /// <summary>Counts the steps; a body whose <see cref="Rigidbody.passedStep"/> holds the running one is passed over by Jitter's pair tests.</summary>
+    int stamp;
+    bool passing;
+
     /// <summary>How far from its centre a body must be clear in a step of <paramref name="dt"/>.</summary>
     public static float Room(Rigidbody rb, RigidBody body, float dt) => rb.reach + (body.EnableCcd ? body.Velocity.Length() * dt : 0) + Clearance;
 
-    /// <summary>Plays the step without Jitter when nothing can meet; false (and nothing done) otherwise.</summary>
+    /// <summary>
+    /// Plays the step without Jitter when nothing can meet, and says so; otherwise marks the bodies
+    /// that are clear of everything for Jitter's pair tests to pass over, reports their touches, and
+    /// leaves the step to Jitter.
+    /// </summary>
     public bool TryStep(World world, IReadOnlyList<Rigidbody> bodies, float dt)
     {
         resting.Clear();
         inside.Clear();
-        if (world.RawData.ActiveContacts.Length > 0 || world.SubstepCount != 1 || !AllClear(bodies, dt))
+        stamp++;
+        bool quiet = Classify(bodies, dt) && world.RawData.ActiveContacts.Length == 0 && world.SubstepCount == 1;
+        foreach (var (i, sphere, triangle, center, closest, distance) in resting)
+        {
+            if (clear[i])
+                reports.NoteResting(sphere, triangle, center, closest, distance);
+        }
+        foreach (var (i, sphere, trigger) in inside)
+        {
+            if (clear[i])
+                reports.NoteInside(sphere, trigger);
+        }
+        if (!quiet)
+        {
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                if (clear[i])
+                    bodies[i].passedStep = stamp;
+            }
+            passing = true;
             return false;
-        foreach (var (sphere, triangle, center, closest, distance) in resting)
-            reports.NoteResting(sphere, triangle, center, closest, distance);
-        foreach (var (sphere, trigger) in inside)
-            reports.NoteInside(sphere, trigger);
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].body is { MotionType: MotionType.Dynamic } body)
@@ -58,6 +86,13 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
         return true;
     }
 
+    /// <summary>Jitter's step is over: no body is passed over any more.</summary>
+    public void EndPassing() => passing = false;
+
+    /// <summary>Whether Jitter's pair tests pass over the body of <paramref name="proxy"/> in the running step.</summary>
+    public bool Passed(IDynamicTreeProxy proxy)
+        => passing && proxy is RigidBodyShape { RigidBody.Tag: Rigidbody rb } && rb.passedStep == stamp;
+
     /// <summary>Jitter's broad phase learns where the bodies went, as at the end of one of its own steps.</summary>
     public void CatchUp(World world)
     {
@@ -67,18 +102,22 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
         world.DynamicTree.Update(multiThread: false, lastStep);
     }
 
-    // Where each body is and how much room it needs, gathered once per step for the pairwise look.
+    // Where each body is, how much room it needs and whether it is clear, gathered once per step for the pairwise look.
     Vector3[] centers = [];
     float[] rooms = [];
+    bool[] clear = [];
 
-    bool AllClear(IReadOnlyList<Rigidbody> bodies, float dt)
+    /// <summary>Finds the bodies clear of everything; true when every body is, and each would move here as in Jitter.</summary>
+    bool Classify(IReadOnlyList<Rigidbody> bodies, float dt)
     {
         int n = bodies.Count;
         if (centers.Length < n)
         {
             centers = new Vector3[n * 2];
             rooms = new float[n * 2];
+            clear = new bool[n * 2];
         }
+        bool all = true;
         for (int i = 0; i < n; i++)
         {
             var rb = bodies[i];
@@ -87,14 +126,14 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                 // Out of Jitter: in no one's way.
                 centers[i] = new Vector3(float.PositiveInfinity);
                 rooms[i] = 0;
+                clear[i] = true;
                 continue;
             }
-            if (!Free(body))
-                return false;
             centers[i] = body.Position.ToNumerics();
             rooms[i] = Room(rb, body, dt);
-            if (body.MotionType == MotionType.Dynamic && !ClearOfStatics(rb, body, centers[i], rooms[i]))
-                return false;
+            clear[i] = body.Contacts.Count == 0
+                && (body.MotionType != MotionType.Dynamic || ClearOfStatics(i, rb, body, centers[i], rooms[i]));
+            all &= clear[i] && Free(body);
         }
         for (int i = 0; i < n; i++)
         {
@@ -104,10 +143,13 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
             {
                 float apart = room + rooms[j];
                 if (Vector3.DistanceSquared(p, centers[j]) <= apart * apart)
-                    return false;
+                {
+                    clear[i] = clear[j] = false;
+                    all = false;
+                }
             }
         }
-        return true;
+        return all;
     }
 
     /// <summary>A body that Jitter would move as it is moved here: no queued push, no locks or gyroscopic terms that need Jitter's private arithmetic.</summary>
@@ -123,8 +165,18 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
             && body.Force == JVector.Zero && body.Torque == JVector.Zero;
     }
 
-    /// <summary>Nothing static within reach but the surface under a height-held ball, whose touch is noted for the report.</summary>
-    bool ClearOfStatics(Rigidbody rb, RigidBody body, Vector3 p, float room)
+    /// <summary>Nothing static within reach but the surface under a height-held ball and trigger boxes, whose touches are noted for the report (and forgotten again when something else is in reach).</summary>
+    bool ClearOfStatics(int index, Rigidbody rb, RigidBody body, Vector3 p, float room)
+    {
+        int restingBefore = resting.Count, insideBefore = inside.Count;
+        if (NothingStaticInReach(index, rb, body, p, room))
+            return true;
+        resting.RemoveRange(restingBefore, resting.Count - restingBefore);
+        inside.RemoveRange(insideBefore, inside.Count - insideBefore);
+        return false;
+    }
+
+    bool NothingStaticInReach(int index, Rigidbody rb, RigidBody body, Vector3 p, float room)
     {
         var near = owner.NearbyStaticsOf(rb);
         near.Ensure(owner, p, room);
@@ -144,7 +196,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                     continue;
                 if (!ContactReports.Under(p, closest, distance2))
                     return false;
-                resting.Add((sphere, triangle, p, closest, MathF.Sqrt(distance2)));
+                resting.Add((index, sphere, triangle, p, closest, MathF.Sqrt(distance2)));
                 continue;
             }
             if (entry.shape is not BoxShape box)
@@ -153,7 +205,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
             if (ball is not null && ContactReports.StaticTrigger(box) is { } trigger)
             {
                 if (ContactReports.Inside(ball, box))
-                    inside.Add((ball, trigger));
+                    inside.Add((index, ball, trigger));
                 continue;
             }
             if (BoxDistance2(box, p) <= room * room)

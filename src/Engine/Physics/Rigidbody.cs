@@ -45,6 +45,13 @@ public sealed class Rigidbody : Component
     /// <summary>The static shapes around the body, for the look at the surface under it and for steps without Jitter.</summary>
     internal NearbyStatics? nearbyStatics;
 
+    /// <summary>The body's first shape and its collider, as the cloth friction last looked them up.</summary>
+    internal Jitter2.Collision.Shapes.RigidBodyShape? clothShape;
+    internal Collider? clothCollider;
+
+    /// <summary>The last step in which the body was clear of everything and Jitter's pair tests passed it over.</summary>
+    internal int passedStep = -1;
+
     /// <summary>How far the body's shapes reach from its centre.</summary>
     internal float reach;
 

@@ -16,10 +16,15 @@ internal static class TriangleRay
 
     public static bool Cast(TriangleShape triangle, Vector3 origin, Vector3 direction, out Vector3 normal, out float distance)
     {
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        return Cast(a.ToNumerics(), b.ToNumerics(), c.ToNumerics(), origin, direction, out normal, out distance);
+    }
+
+    /// <summary>The same, for a triangle whose corners in the world are known.</summary>
+    public static bool Cast(Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Vector3 direction, out Vector3 normal, out float distance)
+    {
         normal = Vector3.Zero;
         distance = 0;
-        triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
-        Vector3 a = ja.ToNumerics(), b = jb.ToNumerics(), c = jc.ToNumerics();
         Vector3 ab = b - a, ac = c - a;
         Vector3 n = Vector3.Cross(ab, ac);
         float facing = Vector3.Dot(direction, n);

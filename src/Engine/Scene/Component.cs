@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
     internal bool running;
     internal bool awaitingFirstActivation;
 
+    /// <summary>The contact and trigger calls this component's type overrides, once looked up (see <see cref="Callbacks"/>).</summary>
+    internal Callbacks.Kind? contactCalls;
+
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 
     public Transform transform => gameObject.transform;

@@ -22,8 +22,41 @@ public class QuietStepTests : PhysicsTest
         (new(0, 10, -10), new(0, 0, 0), new(0.001f, 0, 0), 0, 0.05f, RigidbodyConstraints.FreezePositionY, true),
     ];
 
-    [Fact]
-    public void BodiesThatTouchNothingMoveToTheSameBitsAsInABareJitterWorld()
+    /// <summary>Where a ball rests on a box of its own, far from the rest: a contact held in every step, so that no step is quiet.</summary>
+    static readonly Vector3 s_held = new(40, 0, 40);
+
+    /// <summary>A ball resting on a box under it, both at <see cref="s_held"/>, in the engine's world.</summary>
+    static Rigidbody HoldContact()
+    {
+        Box(s_held, new Vector3(4, 1, 4));
+        return Ball(s_held + new Vector3(0, 1, 0));
+    }
+
+    /// <summary>The same in a bare Jitter world, with the engine's default surface on both.</summary>
+    static RigidBody HoldContact(World world)
+    {
+        var box = world.CreateRigidBody();
+        box.AddShape(new BoxShape(4, 1, 4));
+        box.Position = s_held.ToJitter();
+        box.MotionType = MotionType.Static;
+        var ball = world.CreateRigidBody();
+        ball.AddShape(new SphereShape(0.5f));
+        ball.SetMassInertia(1);
+        ball.Position = (s_held + new Vector3(0, 1, 0)).ToJitter();
+        ball.Damping = (0, 0);
+        box.Friction = ball.Friction = PhysicMaterial.fallback.dynamicFriction;
+        box.Restitution = ball.Restitution = PhysicMaterial.fallback.bounciness;
+        return ball;
+    }
+
+    /// <summary>
+    /// Without a held contact every step is quiet; with one, Jitter steps the world and passes the
+    /// free bodies over in its pair tests. Either way every body ends at Jitter's own bits.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodiesThatTouchNothingMoveToTheSameBitsAsInABareJitterWorld(bool held)
     {
         const float dt = 0.005f;
         Time.fixedDeltaTime = dt;
@@ -40,6 +73,11 @@ public class QuietStepTests : PhysicsTest
         }
         var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic, Gravity = Engine.Physics.gravity.ToJitter() };
         var bare = new List<RigidBody>();
+        if (held)
+        {
+            engine.Add(HoldContact());
+            engine[^1].angularDrag = 0;
+        }
         foreach (var (position, velocity, spin, drag, angularDrag, locks, gravity) in s_bodies)
         {
             var body = world.CreateRigidBody();
@@ -54,12 +92,14 @@ public class QuietStepTests : PhysicsTest
             body.Damping = (drag * dt / (1 + drag * dt), angularDrag * dt / (1 + angularDrag * dt));
             bare.Add(body);
         }
+        if (held)
+            bare.Add(HoldContact(world));
         for (int step = 0; step < 600; step++)
         {
             Engine.Physics.Simulate(dt);
             world.Step(dt, multiThread: false);
         }
-        Assert.Equal(600, PhysicsWorld.current!.quietSteps);
+        Assert.Equal(held ? 0 : 600, PhysicsWorld.current!.quietSteps);
         for (int i = 0; i < bare.Count; i++)
         {
             Assert.Equal(bare[i].Position.ToNumerics(), engine[i].position);
@@ -82,9 +122,14 @@ public class QuietStepTests : PhysicsTest
         };
     }
 
-    [Fact]
-    public void ABallRollingOverTheClothIsSteppedWithoutJitterYetStillHearsTheClothAndMeetsTheCushion()
+    /// <summary>With a contact held elsewhere Jitter steps the world, and the ball is passed over in its pair tests only while it is clear.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABallRollingOverTheClothIsSteppedWithoutJitterYetStillHearsTheClothAndMeetsTheCushion(bool held)
     {
+        if (held)
+            HoldContact();
         Cloth(10);
         Box(new Vector3(0, 0.5f, 6), new Vector3(20, 1, 1), tag: "wall", material: Bouncy(0.8f));
         var ball = Ball(new Vector3(0, 0.5f, -6));
@@ -107,12 +152,16 @@ public class QuietStepTests : PhysicsTest
         Assert.Equal(["enter cloth", "stay cloth", "enter wall", "stay cloth", "exit wall", "stay cloth"], log.Summary().Where(c => c != "stay wall"));
         // Every step but the first reports the cloth as staying, whoever stepped it.
         Assert.Equal(steps - 1, stays);
-        Assert.InRange(PhysicsWorld.current!.quietSteps, steps * 0.8, steps);
+        Assert.InRange(PhysicsWorld.current!.quietSteps, held ? 0 : steps * 0.8, held ? 0 : steps);
     }
 
-    [Fact]
-    public void ABallRollingThroughATriggerIsStillSteppedWithoutJitterAndHearsItComeAndGo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABallRollingThroughATriggerIsStillSteppedWithoutJitterAndHearsItComeAndGo(bool held)
     {
+        if (held)
+            HoldContact();
         Cloth(10);
         Box(new Vector3(0, 0, 0), new Vector3(4, 2, 2), tag: "pocket", trigger: true);
         var ball = Ball(new Vector3(0, 0.5f, -5));
@@ -124,7 +173,7 @@ public class QuietStepTests : PhysicsTest
 
         Assert.Equal(["enter cloth", "trigger enter pocket", "trigger stay pocket", "trigger exit pocket"], Fold(log.calls));
         Assert.True(ball.transform.position.Z > 1.5f, $"the ball should have rolled out of the trigger, is at {ball.transform.position}");
-        Assert.Equal(500, PhysicsWorld.current!.quietSteps);
+        Assert.Equal(held ? 0 : 500, PhysicsWorld.current!.quietSteps);
     }
 
     /// <summary>The calls in order, the cloth's stays left out and runs of one call folded into one.</summary>
