@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using PocketPuzzle.Engine;
 using PocketPuzzle.Engine.RaylibHost;
 using PocketPuzzle.Game;
@@ -12,6 +14,9 @@ internal static class Program
 
     /// <summary>Exit code of a run that played but could not keep the player's progress on disk.</summary>
     const int NotSaved = 3;
+
+    /// <summary>The game's version, as <c>--version</c> prints it.</summary>
+    public static string Version { get; } = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     static int Main(string[] args)
     {
@@ -30,6 +35,7 @@ internal static class Program
         string dataDir = Path.GetFullPath(options.GetValue(CommandLine.DataDir) ?? Application.DefaultDataPath());
         Application.persistentDataPath = dataDir;
         Debug.OpenLogFile(Path.Combine(dataDir, "log.txt"));
+        Debug.Log($"PocketPuzzle {Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}), .NET {Environment.Version}");
         PlayerPrefs.Open(dataDir);
         if (options.GetValue(CommandLine.Seed) is { } seed)
             GameRandom.Seed(seed);
@@ -68,6 +74,10 @@ internal static class Program
             var standard = new RaylibHostOptions();
             var host = new RaylibHost(standard with
             {
+                title = $"PocketPuzzle {Version}",
+                icons = GameIcon.ForWindow(),
+                // A size asked for on the command line is the size; otherwise the window is as it was left.
+                restorePlacement = size is null,
                 width = size?.width ?? standard.width,
                 height = size?.height ?? standard.height,
                 maxFrames = frames,

@@ -7,7 +7,8 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// The windowed host: a resizable, high-DPI portrait window. Each frame the window's keys, mouse and
 /// gamepad go into <see cref="Input"/> (through <see cref="RaylibInput"/>), it runs the frame loop and draws the layers into a picture of the game's
 /// shape, letterboxed in the window. Losing focus or being minimised is the application pause;
-/// closing the window quits (after a last pause, so the game saves). F11 toggles fullscreen.
+/// closing the window quits (after a last pause, so the game saves). F11 and Alt+Enter toggle
+/// fullscreen; the window comes back where it was (<see cref="WindowFrame"/>).
 /// Frames are held to <see cref="Application.targetFrameRate"/> by sleeping (vsync, where the driver
 /// gives it, holds them too); while the player rests and only endless decorations move they come
 /// less often (<see cref="IdleFrameRate"/>), and the wait then ends at the first input. The window's
@@ -53,9 +54,8 @@ public sealed class RaylibHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Everything is drawn into pictures the window merely shows: multisampling it would only cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.width, _options.height, _options.title);
+        var window = WindowFrame.Open(_options);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
         // Not raylib's opener: it hands the address to a shell.
         Application.urlOpener = SystemBrowser.Open;
         Clipboard.read = Raylib.GetClipboardText_;
@@ -67,10 +67,11 @@ public sealed class RaylibHost
         Input.source = input;
         try
         {
-            Loop(started);
+            Loop(started, window);
         }
         finally
         {
+            window.Keep();
             Debug.Log(_frameLog.Summary());
             _stageTimes.Log();
             Application.ReportClosing();
@@ -85,7 +86,7 @@ public sealed class RaylibHost
         }
     }
 
-    void Loop(System.Diagnostics.Stopwatch clock)
+    void Loop(System.Diagnostics.Stopwatch clock, WindowFrame window)
     {
         int frames = 0;
         bool paused = false, polled = false, rested = false;
@@ -108,8 +109,7 @@ public sealed class RaylibHost
                 paused = nowPaused;
                 Application.ReportPause(paused);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            window.Update();
             FitPicture();
             bool last = _options.maxFrames is { } m && frames == m - 1;
             double now = clock.Elapsed.TotalSeconds;

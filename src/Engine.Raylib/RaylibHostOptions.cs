@@ -14,4 +14,10 @@ public sealed record RaylibHostOptions
 
     /// <summary>Write the last frame's picture here as PNG before quitting.</summary>
     public string? screenshotPath { get; init; }
+
+    /// <summary>Open at the size, place and fullscreen the last run kept, instead of <see cref="width"/> × <see cref="height"/>.</summary>
+    public bool restorePlacement { get; init; } = true;
+
+    /// <summary>The window's icon in a few sizes, drawn by the game (none: the system's own).</summary>
+    public IReadOnlyList<Texture2D> icons { get; init; } = [];
 }

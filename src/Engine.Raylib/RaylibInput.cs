@@ -16,8 +16,10 @@ internal sealed class RaylibInput(Func<PictureFit> fit) : IInputSource, IDisposa
 
     public void Feed()
     {
+        // Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, raylibKey) in KeyMap.Keys)
-            Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            Input.SetKey(key, Raylib.IsKeyDown(raylibKey) && !(alt && key is KeyCode.Return or KeyCode.KeypadEnter));
         // The mouse is reported in window units; the picture is in framebuffer pixels.
         float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
         float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());

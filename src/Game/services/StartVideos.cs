@@ -174,9 +174,17 @@ internal static class StartVideos
         var shadow = new Vector2(x + r * 0.15f, floor + r * 0.08f);
         painter.Fill(p => Ellipse(p, shadow, r * 0.95f, r * 0.2f), Box(shadow, r * 1.6f), new Color(0, 0, 0, 0.55f), r * 0.25f);
 
+        PaintBall(painter, centre, r, -(x / r) % MathF.Tau);
+    }
+
+    /// <summary>
+    /// The eight ball of the start screen, turned <paramref name="angle"/> radians about its upright
+    /// axis (0: its number faces the viewer), with its highlight and neon rim. The window's icon is this ball.
+    /// </summary>
+    public static void PaintBall(TexturePainter painter, Vector2 centre, float r, float angle)
+    {
         painter.FillCircle(centre, r, Paint.Radial(centre + new Vector2(-0.3f, 0.35f) * r, r * 1.4f, new Color(0.32f, 0.34f, 0.4f), new Color(0.02f, 0.02f, 0.03f)));
         // The number disc turns with the roll; it is seen only on the front half.
-        float angle = -(x / r) % MathF.Tau;
         float facing = MathF.Cos(angle);
         if (facing > 0.05f)
         {
@@ -190,7 +198,7 @@ internal static class StartVideos
             painter.Fill(p => MathF.Abs(Ellipse(p, bottom, rx * 0.38f, ry * 0.33f)) - w, Box(bottom, ry * 0.45f), new Color(0.08f, 0.08f, 0.1f));
         }
         painter.FillCircle(centre + new Vector2(-0.36f, 0.42f) * r, r * 0.2f, Color.white.WithAlpha(0.85f), r * 0.12f);
-        painter.StrokeCircle(centre, r - 1, 2.5f, s_cyan.WithAlpha(0.5f));
+        painter.StrokeCircle(centre, r - 1, MathF.Max(2.5f, r * 0.03f), s_cyan.WithAlpha(0.5f));
     }
 
     /// <summary>Roughly the signed distance to an ellipse: exact on its axes, good enough for soft shapes.</summary>

@@ -40,7 +40,12 @@ public class ProgramRunTests : GameTest
         Assert.Contains($"\"spin\":{{\"date\":\"{today} 00:00:00\",", player);
         Assert.Matches("\"list\":\\[(\\{\"num\":\\d+,\"CueID\":\\d+,\"type\":[01],\"has_received\":false\\},?){5}\\]", player);
         Assert.EndsWith(",\"unlick_cue_guide\":false}", player);
-        Assert.DoesNotContain("[error]", System.IO.File.ReadAllText(File("log.txt")));
+        string log = System.IO.File.ReadAllText(File("log.txt"));
+        Assert.DoesNotContain("[error]", log);
+        // The log says which build wrote it, as --version does.
+        string version = ProgramProcess.Run("--version").output.Trim();
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        Assert.StartsWith($"PocketPuzzle {version} on ", log);
     }
 
     [Fact]
