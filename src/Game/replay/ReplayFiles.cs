@@ -111,6 +111,9 @@ public static class ReplayFiles
         if (stroke.direction is not { Length: 3 } d || !d.All(float.IsFinite))
             return "its aim is no direction";
         var dir = new Vector3(d[0], 0, d[2]);
+        // Huge components would square past the float range, and normalising them gives zero.
+        if (!float.IsFinite(dir.Length()))
+            return "its aim is no direction on the cloth";
         if (dir.Length() < 0.5f || MathF.Abs(d[1]) > 1e-3f)
             return "its aim is no direction on the cloth";
         if (MathF.Abs(dir.Length() - 1) > 1e-6f)
