@@ -35,7 +35,7 @@ public class BreakBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Debug.writeToConsole = false;
         GameRandom.Seed(3);
         host = new HeadlessHost();

@@ -32,13 +32,13 @@ public class LobbyMapHeadlessBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Directory.Delete(_dataDir, recursive: true);
     }
 
     static MapPanel Enter(HeadlessHost host)
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         PLAYER.data = new PLAYER { unlock_level = 500, play_level = 499 };
         SceneManager.LoadScene(LevelTool.LobbyScene);
         host.RunFrames(1);

@@ -20,7 +20,7 @@ public class MediaBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         _ = new HeadlessHost();
         for (int i = 0; i < 6; i++)
             _pockets.Add(MeshPrimitives.Circle(new Vector2(i % 2 == 0 ? -5 : 5, -9 + 9 * (i / 2)), 0.8f, 32));

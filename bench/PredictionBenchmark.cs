@@ -22,7 +22,7 @@ public class PredictionBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Debug.writeToConsole = false;
         GameRandom.Seed(3);
         host = new HeadlessHost();
@@ -40,7 +40,7 @@ public class PredictionBenchmark
     public void Cleanup()
     {
         table?.Dispose();
-        GameLoop.Reset();
+        EngineContext.StartOver();
     }
 
     [Benchmark]

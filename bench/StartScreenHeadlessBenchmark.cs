@@ -33,14 +33,14 @@ public class StartScreenHeadlessBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Directory.Delete(_dataDir, recursive: true);
     }
 
     [Benchmark]
     public void FirstFrame()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         GameSetup.Start(new GameOptions());
         new HeadlessHost().RunFrames(1);
     }

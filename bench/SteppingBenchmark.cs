@@ -35,7 +35,7 @@ public class SteppingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Debug.writeToConsole = false;
         _ = new HeadlessHost();
         TableContent.Register();
@@ -103,7 +103,7 @@ public class SteppingBenchmark
     {
         raw.world.Dispose();
         rawFitted.world.Dispose();
-        GameLoop.Reset();
+        EngineContext.StartOver();
     }
 
     [Benchmark(Baseline = true, Description = "bare Jitter2 world, static shapes resting")]

@@ -20,7 +20,7 @@ public class TweenBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         _ = new HeadlessHost();
         GameRandom.Seed(1);
         var root = new GameObject("root").transform;
@@ -64,5 +64,5 @@ public class TweenBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameLoop.Reset();
+    public void Cleanup() => EngineContext.StartOver();
 }

@@ -21,7 +21,7 @@ public class UiPassHeadlessBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Reset();
+        EngineContext.StartOver();
         Application.assetsPath = FindAssets();
         _ = new HeadlessHost();
         var canvas = new GameObject("Canvas", ui: true);
@@ -75,7 +75,7 @@ public class UiPassHeadlessBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => GameLoop.Reset();
+    public void Cleanup() => EngineContext.StartOver();
 
     [Benchmark(Description = "routing + layout + drawing list + cached geometry")]
     public int Frame()

@@ -2,15 +2,20 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Engine.Tests;
 
-/// <summary>Gives every test a fresh engine: no objects, clock at zero, a headless host at 60 frames a second.</summary>
+/// <summary>
+/// Gives every test an engine context of its own: no objects, clock at zero, a headless host at 60
+/// frames a second. Each test runs in a flow of code of its own, so the context made there on first
+/// use (by the test class's field initialisers, or here) is the test's alone, whatever runs beside it.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected readonly HeadlessHost host;
     protected readonly List<LogMessage> log = [];
+    readonly EngineContext _context;
 
     protected EngineTest()
     {
-        GameLoop.Reset();
+        _context = EngineContext.current;
         Debug.writeToConsole = false;
         Debug.messageLogged += Record;
         host = new HeadlessHost();
@@ -23,7 +28,7 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Debug.messageLogged -= Record;
-        GameLoop.Reset();
+        _context.End();
         GC.SuppressFinalize(this);
     }
 }

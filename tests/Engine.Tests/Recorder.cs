@@ -2,10 +2,13 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Engine.Tests;
 
-/// <summary>A component that writes every lifecycle call it gets into a shared journal.</summary>
+/// <summary>A component that writes every lifecycle call it gets into a journal shared by the recorders of one test (tests run side by side, each on its thread).</summary>
 public class Recorder : Component
 {
-    public static readonly List<string> journal = [];
+    [ThreadStatic]
+    static List<string>? t_journal;
+
+    public static List<string> journal => t_journal ??= [];
 
     public string label = "r";
 

@@ -11,10 +11,11 @@ public abstract class GameTest : IDisposable
     protected readonly HeadlessHost host;
     protected readonly string dataDir;
     protected readonly List<LogMessage> log = [];
+    readonly EngineContext _context;
 
     protected GameTest()
     {
-        GameLoop.Reset();
+        _context = EngineContext.current;
         Debug.writeToConsole = false;
         Debug.messageLogged += Record;
         dataDir = Directory.CreateTempSubdirectory("pocketpuzzle-test-").FullName;
@@ -51,7 +52,7 @@ public abstract class GameTest : IDisposable
         // The analytics start answers on a background task; it must not write into the next test's folder.
         AnalyticsSDK.initialization.Wait(TimeSpan.FromSeconds(10));
         Debug.messageLogged -= Record;
-        GameLoop.Reset();
+        _context.End();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

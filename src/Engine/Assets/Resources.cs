@@ -10,17 +10,29 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, Func<object?>> s_factories = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, object> s_cache = new(StringComparer.Ordinal);
+    /// <summary>The assets of one context (or of several, when a context keeps another's: see <see cref="EngineContext(EngineContext, bool)"/>).</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, Func<object?>> factories = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+        public JsonSerializerOptions dataOptions = new() { IncludeFields = true };
+    }
+
+    static State state => EngineContext.current.resources;
 
     /// <summary>How data files become objects; the game sets options that match its data formats.</summary>
-    public static JsonSerializerOptions dataOptions { get; set; } = new() { IncludeFields = true };
+    public static JsonSerializerOptions dataOptions
+    {
+        get => state.dataOptions;
+        set => state.dataOptions = value;
+    }
 
     /// <summary>Registers the asset <paramref name="name"/>, made by <paramref name="factory"/> on first load.</summary>
     public static void Register<T>(string name, Func<T?> factory) where T : class
     {
-        s_factories[name] = factory;
-        s_cache.Remove(name);
+        var assets = state;
+        assets.factories[name] = factory;
+        assets.cache.Remove(name);
     }
 
     /// <summary>
@@ -40,16 +52,17 @@ public static class Resources
         });
     }
 
-    public static bool IsRegistered(string name) => s_factories.ContainsKey(name);
+    public static bool IsRegistered(string name) => state.factories.ContainsKey(name);
 
     public static T? Load<T>(string name) where T : class
     {
-        if (s_cache.TryGetValue(name, out var cached))
+        var assets = state;
+        if (assets.cache.TryGetValue(name, out var cached))
             return cached as T;
-        object? made = s_factories.TryGetValue(name, out var factory) ? Make(name, factory) : ReadDataFile(name, typeof(T));
+        object? made = assets.factories.TryGetValue(name, out var factory) ? Make(name, factory) : ReadDataFile(name, typeof(T));
         if (made is null)
             return null;
-        s_cache[name] = made;
+        assets.cache[name] = made;
         return made as T;
     }
 
@@ -92,5 +105,5 @@ public static class Resources
     }
 
     /// <summary>Forgets every loaded asset, so the next load makes or reads it again.</summary>
-    public static void UnloadAll() => s_cache.Clear();
+    public static void UnloadAll() => state.cache.Clear();
 }

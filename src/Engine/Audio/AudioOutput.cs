@@ -1,7 +1,11 @@
 namespace PocketPuzzle.Engine;
 
-/// <summary>The sound device the sources play through; none (silent) until a host sets one, and none again after the engine starts over.</summary>
+/// <summary>The sound device the sources play through; none (silent) until a host sets one, in each context.</summary>
 public static class AudioOutput
 {
-    public static IAudioBackend? backend { get; set; }
+    public static IAudioBackend? backend
+    {
+        get => EngineContext.current.media.backend;
+        set => EngineContext.current.media.backend = value;
+    }
 }

@@ -8,7 +8,7 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    static readonly List<AudioSource> s_sounding = [];
+    static List<AudioSource> sounding => EngineContext.current.media.sounding;
 
     sealed class Shot(AudioClip clip, float volumeScale, IAudioVoice? voice)
     {
@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
         _playing = false;
         _paused = false;
         _time = 0;
-        s_sounding.Remove(this);
+        sounding.Remove(this);
     }
 
     public void Pause()
@@ -136,24 +136,18 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    internal static void ResetAll()
-    {
-        s_sounding.Clear();
-        AudioListener.Reset();
-        AudioOutput.backend = null;
-    }
 
     internal static void UpdateAll()
     {
         float dt = AudioListener.pause ? 0 : Time.unscaledDeltaTime;
-        foreach (var s in s_sounding.ToArray())
+        foreach (var s in sounding.ToArray())
             s.Advance(dt);
     }
 
     void Sound()
     {
-        if (!s_sounding.Contains(this))
-            s_sounding.Add(this);
+        if (!sounding.Contains(this))
+            sounding.Add(this);
     }
 
     void Restart()
@@ -226,7 +220,7 @@ public sealed class AudioSource : Component
             }
         }
         if (!_playing && _oneShots.Count == 0)
-            s_sounding.Remove(this);
+            sounding.Remove(this);
     }
 
     void Each(Action<IAudioVoice> act)

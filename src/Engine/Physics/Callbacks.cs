@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace PocketPuzzle.Engine;
@@ -17,7 +18,8 @@ internal static class Callbacks
         TriggerExit = 32,
     }
 
-    static readonly Dictionary<Type, Kind> s_byType = [];
+    // A fact of the type, the same in every context.
+    static readonly ConcurrentDictionary<Type, Kind> s_byType = [];
 
     public static Kind Of(Phase phase, bool trigger) => (phase, trigger) switch
     {

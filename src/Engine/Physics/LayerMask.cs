@@ -10,9 +10,7 @@ public struct LayerMask : IEquatable<LayerMask>
     public const int LayerCount = 32;
 
     static readonly string[] s_builtIn = ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI"];
-    static readonly string[] s_names = new string[LayerCount];
-
-    static LayerMask() => ResetNames();
+    static string[] names => EngineContext.current.physics.layerNames;
 
     public LayerMask(int value) => this.value = value;
 
@@ -27,11 +25,11 @@ public struct LayerMask : IEquatable<LayerMask>
     {
         if (string.IsNullOrEmpty(layerName))
             return -1;
-        return Array.IndexOf(s_names, layerName);
+        return Array.IndexOf(names, layerName);
     }
 
     /// <summary>The name of <paramref name="layer"/>; empty for an unnamed or out-of-range layer.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < LayerCount ? s_names[layer] : "";
+    public static string LayerToName(int layer) => layer is >= 0 and < LayerCount ? names[layer] : "";
 
     /// <summary>The mask of the named layers; unknown names are left out.</summary>
     public static int GetMask(params string[] layerNames)
@@ -53,13 +51,16 @@ public struct LayerMask : IEquatable<LayerMask>
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are numbered 0 to 31");
         if (layer < s_builtIn.Length && s_builtIn[layer].Length > 0)
             throw new ArgumentException($"layer {layer} is the built-in layer \"{s_builtIn[layer]}\"", nameof(layer));
-        s_names[layer] = name;
+        names[layer] = name;
     }
 
-    internal static void ResetNames()
+    /// <summary>The table of a new context: the built-in names, the rest empty.</summary>
+    internal static string[] BuiltInNames()
     {
-        Array.Fill(s_names, "");
-        s_builtIn.CopyTo(s_names, 0);
+        var table = new string[LayerCount];
+        Array.Fill(table, "");
+        s_builtIn.CopyTo(table, 0);
+        return table;
     }
 
     public readonly bool Equals(LayerMask other) => value == other.value;

@@ -17,27 +17,69 @@ public static class Physics
 
     public const int AllLayers = ~0;
 
-    static readonly Vector3 s_defaultGravity = new(0, -9.81f, 0);
+    /// <summary>The physics of one context: its settings, its layer names and its world, once made.</summary>
+    internal sealed class State
+    {
+        public Vector3 gravity = new(0, -9.81f, 0);
+        public bool autoSimulation = true;
+        public bool queriesHitTriggers = true;
+        public float bounceThreshold = 0.1f;
+        public int defaultSolverIterations = 6;
+        public int defaultSolverVelocityIterations = 4;
+        public float defaultContactOffset = 0.01f;
+        public readonly string[] layerNames = LayerMask.BuiltInNames();
+        public PhysicsWorld? world;
+    }
 
-    public static Vector3 gravity { get; set; } = s_defaultGravity;
+    static State state => EngineContext.current.physics;
+
+    public static Vector3 gravity
+    {
+        get => state.gravity;
+        set => state.gravity = value;
+    }
 
     /// <summary>When false the frame loop does not step the world; <see cref="Simulate"/> still does.</summary>
-    public static bool autoSimulation { get; set; } = true;
+    public static bool autoSimulation
+    {
+        get => state.autoSimulation;
+        set => state.autoSimulation = value;
+    }
 
     /// <summary>Whether queries report triggers when they are asked to follow the global choice.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    public static bool queriesHitTriggers
+    {
+        get => state.queriesHitTriggers;
+        set => state.queriesHitTriggers = value;
+    }
 
     /// <summary>Contacts approaching slower than this (units per second) do not bounce.</summary>
-    public static float bounceThreshold { get; set; } = 0.1f;
+    public static float bounceThreshold
+    {
+        get => state.bounceThreshold;
+        set => state.bounceThreshold = value;
+    }
 
     /// <summary>Solver passes per step.</summary>
-    public static int defaultSolverIterations { get; set; } = 6;
+    public static int defaultSolverIterations
+    {
+        get => state.defaultSolverIterations;
+        set => state.defaultSolverIterations = value;
+    }
 
     /// <summary>Velocity relaxation passes per step, after the solver.</summary>
-    public static int defaultSolverVelocityIterations { get; set; } = 4;
+    public static int defaultSolverVelocityIterations
+    {
+        get => state.defaultSolverVelocityIterations;
+        set => state.defaultSolverVelocityIterations = value;
+    }
 
     /// <summary>Contacts closer than this count as touching, for the contact reports.</summary>
-    public static float defaultContactOffset { get; set; } = 0.01f;
+    public static float defaultContactOffset
+    {
+        get => state.defaultContactOffset;
+        set => state.defaultContactOffset = value;
+    }
 
     /// <summary>Steps the world by <paramref name="step"/> seconds now, whatever <see cref="autoSimulation"/> says.</summary>
     public static void Simulate(float step) => PhysicsWorld.instance.Simulate(step);
@@ -133,18 +175,4 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.instance.OverlapSphere(position, radius, new QueryFilter(layerMask, queryTriggerInteraction));
-
-    /// <summary>Back to the settings at program start, without a world (between tests).</summary>
-    internal static void Reset()
-    {
-        PhysicsWorld.Drop();
-        gravity = s_defaultGravity;
-        autoSimulation = true;
-        queriesHitTriggers = true;
-        bounceThreshold = 0.1f;
-        defaultSolverIterations = 6;
-        defaultSolverVelocityIterations = 4;
-        defaultContactOffset = 0.01f;
-        LayerMask.ResetNames();
-    }
 }

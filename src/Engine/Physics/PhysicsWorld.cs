@@ -20,8 +20,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     /// <summary>Jitter is stable up to this step; longer steps are cut into equal substeps.</summary>
     public const float MaxSubstep = 1f / 60;
 
-    static PhysicsWorld? s_current;
-
     readonly World world = new();
     readonly List<Rigidbody> bodies = [];
     readonly List<Collider> colliders = [];
@@ -53,30 +51,32 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     }
 
     /// <summary>The world, if one exists.</summary>
-    public static PhysicsWorld? current => s_current;
+    public static PhysicsWorld? current => EngineContext.current.physics.world;
 
     /// <summary>The world, made (and handed to the frame loop) on first use.</summary>
     public static PhysicsWorld instance
     {
         get
         {
-            if (s_current is null)
+            var physics = EngineContext.current.physics;
+            if (physics.world is null)
             {
-                s_current = new PhysicsWorld();
-                GameLoop.simulation = s_current;
+                physics.world = new PhysicsWorld();
+                GameLoop.simulation = physics.world;
             }
-            return s_current;
+            return physics.world;
         }
     }
 
     public static void Drop()
     {
-        if (s_current is null)
+        var physics = EngineContext.current.physics;
+        if (physics.world is not { } dropped)
             return;
-        if (GameLoop.simulation == s_current)
+        if (GameLoop.simulation == dropped)
             GameLoop.simulation = null;
-        s_current.world.Dispose();
-        s_current = null;
+        dropped.world.Dispose();
+        physics.world = null;
     }
 
     public bool autoSimulation => Physics.autoSimulation;

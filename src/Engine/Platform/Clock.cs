@@ -6,10 +6,14 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Clock
 {
-    static Func<DateTime> s_now = () => DateTime.Now;
+    /// <summary>The clock of one context.</summary>
+    internal sealed class State
+    {
+        public Func<DateTime> now = () => DateTime.Now;
+    }
 
     /// <summary>Local time now.</summary>
-    public static DateTime Now => s_now();
+    public static DateTime Now => EngineContext.current.clock.now();
 
     /// <summary>Local date today, at midnight.</summary>
     public static DateTime Today => Now.Date;
@@ -17,5 +21,5 @@ public static class Clock
     public static DateTime UtcNow => Now.ToUniversalTime();
 
     /// <summary>Makes <see cref="Now"/> answer from <paramref name="now"/> (null restores the system clock).</summary>
-    public static void Set(Func<DateTime>? now) => s_now = now ?? (() => DateTime.Now);
+    public static void Set(Func<DateTime>? now) => EngineContext.current.clock.now = now ?? (() => DateTime.Now);
 }

@@ -8,14 +8,38 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Debug
 {
-    static readonly object s_gate = new();
-    static StreamWriter? s_file;
+    /// <summary>The log of one context.</summary>
+    internal sealed class State
+    {
+        public readonly object gate = new();
+        public StreamWriter? file;
+        public Action<LogMessage>? messageLogged;
+        public bool writeToConsole = true;
+    }
+
+    static State state => EngineContext.current.debug;
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
-    public static event Action<LogMessage>? messageLogged;
+    public static event Action<LogMessage>? messageLogged
+    {
+        add
+        {
+            lock (state.gate)
+                state.messageLogged += value;
+        }
+        remove
+        {
+            lock (state.gate)
+                state.messageLogged -= value;
+        }
+    }
 
     /// <summary>When false, messages still reach the log file and listeners but not the console.</summary>
-    public static bool writeToConsole { get; set; } = true;
+    public static bool writeToConsole
+    {
+        get => state.writeToConsole;
+        set => state.writeToConsole = value;
+    }
 
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
 
@@ -32,16 +56,17 @@ public static class Debug
     /// </summary>
     public static void OpenLogFile(string path)
     {
-        lock (s_gate)
+        var log = state;
+        lock (log.gate)
         {
-            s_file?.Dispose();
-            s_file = null;
+            log.file?.Dispose();
+            log.file = null;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (File.Exists(path))
                     File.Move(path, PreviousLogPath(path), overwrite: true);
-                s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+                log.file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
                 {
                     AutoFlush = true,
                 };
@@ -59,10 +84,11 @@ public static class Debug
 
     public static void CloseLogFile()
     {
-        lock (s_gate)
+        var log = state;
+        lock (log.gate)
         {
-            s_file?.Dispose();
-            s_file = null;
+            log.file?.Dispose();
+            log.file = null;
         }
     }
 
@@ -74,9 +100,11 @@ public static class Debug
             LogLevel.Error => "[error] " + text,
             _ => text,
         };
-        lock (s_gate)
+        var log = state;
+        Action<LogMessage>? listeners;
+        lock (log.gate)
         {
-            if (writeToConsole)
+            if (log.writeToConsole)
             {
                 if (level == LogLevel.Info)
                     Console.Out.WriteLine(line);
@@ -85,13 +113,14 @@ public static class Debug
             }
             try
             {
-                s_file?.WriteLine(line);
+                log.file?.WriteLine(line);
             }
             catch (IOException)
             {
-                s_file = null;
+                log.file = null;
             }
+            listeners = log.messageLogged;
         }
-        messageLogged?.Invoke(new LogMessage(level, text));
+        listeners?.Invoke(new LogMessage(level, text));
     }
 }

@@ -8,13 +8,9 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Motion
 {
-    static int s_frame = -1;
-
     /// <summary>Says that something the player follows moves in this frame.</summary>
-    public static void Report() => s_frame = Time.frameCount;
+    public static void Report() => EngineContext.current.motionFrame = Time.frameCount;
 
     /// <summary>True once something has moved in the current frame.</summary>
-    public static bool inThisFrame => s_frame == Time.frameCount;
-
-    internal static void Reset() => s_frame = -1;
+    public static bool inThisFrame => EngineContext.current.motionFrame == Time.frameCount;
 }

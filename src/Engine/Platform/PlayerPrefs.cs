@@ -14,46 +14,55 @@ public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
 
-    // A value is a double or a string.
-    static readonly Dictionary<string, object> s_values = new(StringComparer.Ordinal);
-    static string? s_path;
-    static bool s_writeFailureLogged;
+    /// <summary>The store of one context.</summary>
+    internal sealed class State
+    {
+        // A value is a double or a string.
+        public readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+        public string? path;
+        public bool writeFailureLogged;
+        public string? writeFailure;
+    }
+
+    static State state => EngineContext.current.prefs;
 
     /// <summary>Why the store could not be written, from its first failure on; null while every write works.</summary>
-    public static string? writeFailure { get; private set; }
+    public static string? writeFailure => state.writeFailure;
 
     /// <summary>Loads the store of <paramref name="folder"/>, replacing whatever was in memory.</summary>
     public static void Open(string folder)
     {
-        s_values.Clear();
-        s_writeFailureLogged = false;
-        writeFailure = null;
-        s_path = Path.Combine(folder, FileName);
-        if (!File.Exists(s_path))
+        var prefs = state;
+        var values = prefs.values;
+        values.Clear();
+        prefs.writeFailureLogged = false;
+        prefs.writeFailure = null;
+        string path = prefs.path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
             return;
         try
         {
             // A key given twice reads as its last value, as most JSON readers take it.
-            using var document = JsonDocument.Parse(File.ReadAllText(s_path));
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the preferences file does not hold a JSON object");
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetDouble(out double d) && double.IsFinite(d))
-                    s_values[member.Name] = d;
+                    values[member.Name] = d;
                 else if (member.Value.ValueKind == JsonValueKind.String)
-                    s_values[member.Name] = member.Value.GetString()!;
+                    values[member.Name] = member.Value.GetString()!;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
-            s_values.Clear();
-            Debug.LogError($"preferences could not be read from {s_path}, starting empty: {e.Message}");
-            DamagedCopy.Keep(s_path);
+            values.Clear();
+            Debug.LogError($"preferences could not be read from {path}, starting empty: {e.Message}");
+            DamagedCopy.Keep(path);
         }
     }
 
-    public static bool HasKey(string key) => s_values.ContainsKey(key);
+    public static bool HasKey(string key) => state.values.ContainsKey(key);
 
     public static int GetInt(string key, int defaultValue = 0)
         => Number(key) is { } d && d >= int.MinValue && d <= int.MaxValue ? (int)d : defaultValue;
@@ -63,7 +72,7 @@ public static class PlayerPrefs
         => Number(key) is { } d && float.IsFinite((float)d) ? (float)d : defaultValue;
 
     public static string GetString(string key, string defaultValue = "")
-        => s_values.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
+        => state.values.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
 
     public static void SetInt(string key, int value) => Set(key, (double)value);
 
@@ -82,34 +91,35 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        if (s_values.Remove(key))
+        if (state.values.Remove(key))
             Save();
     }
 
-    static double? Number(string key) => s_values.TryGetValue(key, out var value) && value is double d ? d : null;
+    static double? Number(string key) => state.values.TryGetValue(key, out var value) && value is double d ? d : null;
 
     static void Set(string key, object value)
     {
-        s_values[key] = value;
+        state.values[key] = value;
         Save();
     }
 
     /// <summary>Writes the store now. Called after every change; a failure is logged once per run.</summary>
     public static void Save()
     {
-        if (s_path is null)
+        var prefs = state;
+        if (prefs.path is not { } path)
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(s_path)!);
-            AtomicFile.WriteAllText(s_path, Json(), new UTF8Encoding(false));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllText(path, Json(), new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeFailure ??= e.Message;
-            if (!s_writeFailureLogged)
-                Debug.LogError($"preferences could not be written to {s_path}; they are kept in memory only: {e.Message}");
-            s_writeFailureLogged = true;
+            prefs.writeFailure ??= e.Message;
+            if (!prefs.writeFailureLogged)
+                Debug.LogError($"preferences could not be written to {path}; they are kept in memory only: {e.Message}");
+            prefs.writeFailureLogged = true;
         }
     }
 
@@ -119,7 +129,7 @@ public static class PlayerPrefs
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in s_values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in state.values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 if (value is double d)
                     writer.WriteNumber(key, d);

@@ -6,26 +6,46 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Screen
 {
-    public static int width { get; private set; } = 540;
+    /// <summary>The picture of one context.</summary>
+    internal sealed class State
+    {
+        public int width = 540;
+        public int height = 960;
+        public float dpi = 96;
+        public Action? resized;
+    }
 
-    public static int height { get; private set; } = 960;
+    static State state => EngineContext.current.screen;
+
+    public static int width => state.width;
+
+    public static int height => state.height;
 
     public static Rect safeArea => new(0, 0, width, height);
 
     /// <summary>Pixels per inch of the display (96 on an ordinary desktop monitor).</summary>
-    public static float dpi { get; internal set; } = 96;
+    public static float dpi
+    {
+        get => state.dpi;
+        internal set => state.dpi = value;
+    }
 
     /// <summary>Raised after the picture changed size, before the next frame's components run.</summary>
-    public static event Action? resized;
+    public static event Action? resized
+    {
+        add => state.resized += value;
+        remove => state.resized -= value;
+    }
 
     public static void SetSize(int newWidth, int newHeight)
     {
         newWidth = Math.Max(1, newWidth);
         newHeight = Math.Max(1, newHeight);
-        if (newWidth == width && newHeight == height)
+        var screen = state;
+        if (newWidth == screen.width && newHeight == screen.height)
             return;
-        width = newWidth;
-        height = newHeight;
-        resized?.Invoke();
+        screen.width = newWidth;
+        screen.height = newHeight;
+        screen.resized?.Invoke();
     }
 }

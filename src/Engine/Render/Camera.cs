@@ -13,7 +13,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly List<Camera> s_enabled = [];
+    static List<Camera> cameras => EngineContext.current.media.cameras;
 
     [field: SerializeField]
     public bool orthographic { get; set; } = true;
@@ -58,7 +58,7 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in s_enabled)
+            foreach (var c in cameras)
             {
                 if (c.CompareTag(MainCameraTag))
                     return c;
@@ -68,16 +68,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>The enabled cameras in drawing order (by depth, then by when they were enabled).</summary>
-    public static IReadOnlyList<Camera> allCameras => [.. s_enabled.OrderBy(c => c.depth)];
+    public static IReadOnlyList<Camera> allCameras => [.. cameras.OrderBy(c => c.depth)];
 
-    public static int allCamerasCount => s_enabled.Count;
+    public static int allCamerasCount => cameras.Count;
 
     /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order, without making garbage.</summary>
     public static void GetAllCameras(List<Camera> into)
     {
         into.Clear();
         // Insertion keeps cameras of equal depth in the order they were enabled.
-        foreach (var camera in s_enabled)
+        foreach (var camera in cameras)
         {
             int at = into.Count;
             while (at > 0 && into[at - 1].depth > camera.depth)
@@ -86,11 +86,10 @@ public sealed class Camera : Component
         }
     }
 
-    protected override void OnEnable() => s_enabled.Add(this);
+    protected override void OnEnable() => cameras.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => cameras.Remove(this);
 
-    internal static void ResetAll() => s_enabled.Clear();
 
     /// <summary>Half the visible width and height at one unit in front (perspective) or anywhere (orthographic).</summary>
     Vector2 HalfExtent

@@ -5,7 +5,7 @@ namespace PocketPuzzle.Engine;
 /// <summary>A light for the lit shader: its rays run along the object's forward axis.</summary>
 public sealed class Light : Component
 {
-    static readonly List<Light> s_enabled = [];
+    static List<Light> lights => EngineContext.current.media.lights;
 
     [field: SerializeField]
     public LightType type { get; set; } = LightType.Directional;
@@ -24,7 +24,7 @@ public sealed class Light : Component
     {
         get
         {
-            foreach (var light in s_enabled)
+            foreach (var light in lights)
             {
                 if (light.type == LightType.Directional)
                     return light;
@@ -33,9 +33,8 @@ public sealed class Light : Component
         }
     }
 
-    protected override void OnEnable() => s_enabled.Add(this);
+    protected override void OnEnable() => lights.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => lights.Remove(this);
 
-    internal static void ResetAll() => s_enabled.Clear();
 }

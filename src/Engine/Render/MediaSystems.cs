@@ -1,8 +1,8 @@
 namespace PocketPuzzle.Engine;
 
 /// <summary>
-/// The frame service behind particles, animators and sound sources, and the static state of
-/// drawing and sound, cleared together when the engine starts over.
+/// The frame service behind particles, animators and sound sources; it holds nothing itself and
+/// runs over the current context's (<see cref="MediaState"/>).
 /// </summary>
 internal sealed class MediaSystems : IFrameSystem
 {
@@ -19,17 +19,5 @@ internal sealed class MediaSystems : IFrameSystem
         Animator.UpdateAll();
         ParticleSystem.UpdateAll();
         AudioSource.UpdateAll();
-    }
-
-    public static void Reset()
-    {
-        Camera.ResetAll();
-        Renderer.ResetAll();
-        Light.ResetAll();
-        RenderSettings.Reset();
-        ParticleSystem.ResetAll();
-        Animator.ResetAll();
-        AudioSource.ResetAll();
-        TextureCache.Clear();
     }
 }

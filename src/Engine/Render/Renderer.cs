@@ -8,13 +8,13 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    static readonly List<Renderer> s_active = [];
+    static List<Renderer> renderers => EngineContext.current.media.renderers;
     [SerializeField]
     Material? _material;
     bool _ownsMaterial;
 
     /// <summary>The enabled renderers on active objects, in the order they were enabled.</summary>
-    public static IReadOnlyList<Renderer> active => s_active;
+    public static IReadOnlyList<Renderer> active => renderers;
 
     public Material? sharedMaterial
     {
@@ -49,9 +49,8 @@ public abstract class Renderer : Component
     [field: SerializeField]
     public int sortingOrder { get; set; }
 
-    protected override void OnEnable() => s_active.Add(this);
+    protected override void OnEnable() => renderers.Add(this);
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => renderers.Remove(this);
 
-    internal static void ResetAll() => s_active.Clear();
 }

@@ -8,24 +8,37 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class GameLoop
 {
-    static readonly List<IFrameSystem> s_systems = [];
-    // A copy of the systems to walk, so that a system may come or go during a call; made again only when they changed.
-    static IFrameSystem[] s_frameSystems = [];
-    static float s_accumulator;
+    /// <summary>The loop of one context.</summary>
+    internal sealed class State
+    {
+        public readonly List<IFrameSystem> systems = [];
+        // A copy of the systems to walk, so that a system may come or go during a call; made again only when they changed.
+        public IFrameSystem[] frameSystems = [];
+        public float accumulator;
+        public IFixedStepSimulation? simulation;
+        public long fixedStepCount;
+    }
+
+    static State state => EngineContext.current.loop;
 
     /// <summary>The physics world stepped by the loop, if any.</summary>
-    public static IFixedStepSimulation? simulation { get; set; }
+    public static IFixedStepSimulation? simulation
+    {
+        get => state.simulation;
+        set => state.simulation = value;
+    }
 
     /// <summary>Physics steps carried out so far (all frames).</summary>
-    public static long fixedStepCount { get; private set; }
+    public static long fixedStepCount => state.fixedStepCount;
 
     public static void AddSystem(IFrameSystem system)
     {
-        if (!s_systems.Contains(system))
-            s_systems.Add(system);
+        var systems = state.systems;
+        if (!systems.Contains(system))
+            systems.Add(system);
     }
 
-    public static void RemoveSystem(IFrameSystem system) => s_systems.Remove(system);
+    public static void RemoveSystem(IFrameSystem system) => state.systems.Remove(system);
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> seconds of real time; <paramref name="draw"/> draws it.</summary>
     public static void RunFrame(float unscaledDeltaTime, Action? draw = null)
@@ -54,22 +67,24 @@ public static class GameLoop
 
     static IFrameSystem[] FrameSystems()
     {
-        if (s_frameSystems.Length != s_systems.Count || !s_systems.SequenceEqual(s_frameSystems))
-            s_frameSystems = [.. s_systems];
-        return s_frameSystems;
+        var loop = state;
+        if (loop.frameSystems.Length != loop.systems.Count || !loop.systems.SequenceEqual(loop.frameSystems))
+            loop.frameSystems = [.. loop.systems];
+        return loop.frameSystems;
     }
 
     static void RunFixedSteps()
     {
-        s_accumulator += Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
-        while (s_accumulator >= Time.fixedDeltaTime)
+        var loop = state;
+        loop.accumulator += Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
+        while (loop.accumulator >= Time.fixedDeltaTime)
         {
             float step = Time.fixedDeltaTime;
             Time.BeginFixedStep(step);
             try
             {
                 Lifecycle.RunFixedUpdate();
-                if (simulation is { autoSimulation: true } world)
+                if (loop.simulation is { autoSimulation: true } world)
                 {
                     try
                     {
@@ -86,8 +101,8 @@ public static class GameLoop
             {
                 Time.EndFixedStep();
             }
-            fixedStepCount++;
-            s_accumulator -= step;
+            loop.fixedStepCount++;
+            loop.accumulator -= step;
         }
     }
 
@@ -113,26 +128,5 @@ public static class GameLoop
         {
             Debug.LogException(e);
         }
-    }
-
-    /// <summary>Back to the state at program start: no objects, no routines, no pending time (between tests).</summary>
-    public static void Reset()
-    {
-        SceneManager.ResetAll();
-        Lifecycle.Reset();
-        RoutineScheduler.Reset();
-        DOTween.Reset();
-        s_systems.Clear();
-        s_frameSystems = [];
-        s_accumulator = 0;
-        fixedStepCount = 0;
-        simulation = null;
-        Physics.Reset();
-        Time.Reset();
-        Motion.Reset();
-        Input.Reset();
-        Application.ResetQuit();
-        MediaSystems.Reset();
-        UIRuntime.Reset();
     }
 }

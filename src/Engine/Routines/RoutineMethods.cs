@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
 
@@ -6,7 +7,8 @@ namespace PocketPuzzle.Engine;
 /// <summary>Finds a component's routine method by name (no parameter or one) and calls it.</summary>
 internal static class RoutineMethods
 {
-    static readonly Dictionary<(Type, string), MethodInfo?> s_methods = [];
+    // A fact of the type, the same in every context.
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = [];
 
     /// <summary>Whether <paramref name="type"/> has a routine method named <paramref name="name"/>.</summary>
     public static bool Exists(Type type, string name) => Lookup(type, name) is not null;

@@ -5,7 +5,13 @@ namespace PocketPuzzle.Engine;
 /// <summary>Runs the waiting routines: their first step at once, later steps when their waits end.</summary>
 internal static class RoutineScheduler
 {
-    static readonly List<Coroutine> s_active = [];
+    /// <summary>The routines of one context.</summary>
+    internal sealed class State
+    {
+        public readonly List<Coroutine> active = [];
+    }
+
+    static List<Coroutine> active => EngineContext.current.routines.active;
 
     public static Coroutine Start(Component owner, IEnumerator routine, string? methodName = null)
     {
@@ -17,7 +23,7 @@ internal static class RoutineScheduler
             return c;
         }
         owner.routines.Add(c);
-        s_active.Add(c);
+        active.Add(c);
         Step(c);
         return c;
     }
@@ -50,10 +56,11 @@ internal static class RoutineScheduler
 
     static void Pass(Func<Coroutine, bool> due)
     {
-        int count = s_active.Count;
+        var routines = active;
+        int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = s_active[i];
+            var c = routines[i];
             if (c.isDone)
                 continue;
             bool ready;
@@ -70,7 +77,7 @@ internal static class RoutineScheduler
             if (ready)
                 Step(c);
         }
-        s_active.RemoveAll(static c => c.isDone);
+        routines.RemoveAll(static c => c.isDone);
     }
 
     static void Step(Coroutine c)
@@ -150,7 +157,4 @@ internal static class RoutineScheduler
                 Step(w);
         }
     }
-
-    /// <summary>Forgets every routine (between tests).</summary>
-    public static void Reset() => s_active.Clear();
 }

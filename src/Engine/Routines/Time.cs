@@ -7,83 +7,106 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class Time
 {
-    static float s_fixedDeltaTime = 0.02f;
-    static float s_timeScale = 1;
+    /// <summary>The clocks of one context.</summary>
+    internal sealed class State
+    {
+        public float fixedDeltaTime = 0.02f;
+        public float timeScale = 1;
+        public float unscaledTime;
+        public float unscaledDeltaTime;
+        public float fixedTime;
+        public int frameCount;
+        public bool inFixedTimeStep;
+        public float maximumDeltaTime = 1f / 3;
+        public Func<float>? realtimeSource;
+        public float frameTime;
+        public float frameDeltaTime;
+        public float levelLoadTime;
+    }
+
+    static State state => EngineContext.current.time;
 
     /// <summary>Scaled seconds since start; the fixed clock inside a physics step.</summary>
-    public static float time => inFixedTimeStep ? fixedTime : frameTime;
+    public static float time
+    {
+        get
+        {
+            var t = state;
+            return t.inFixedTimeStep ? t.fixedTime : t.frameTime;
+        }
+    }
 
     /// <summary>Scaled seconds of this frame; the fixed step inside a physics step.</summary>
-    public static float deltaTime => inFixedTimeStep ? s_fixedDeltaTime : frameDeltaTime;
+    public static float deltaTime
+    {
+        get
+        {
+            var t = state;
+            return t.inFixedTimeStep ? t.fixedDeltaTime : t.frameDeltaTime;
+        }
+    }
 
-    public static float unscaledTime { get; private set; }
+    public static float unscaledTime => state.unscaledTime;
 
-    public static float unscaledDeltaTime { get; private set; }
+    public static float unscaledDeltaTime => state.unscaledDeltaTime;
 
     /// <summary>Seconds of real time since the program started (the headless host counts its fixed frames).</summary>
-    public static float realtimeSinceStartup => realtimeSource?.Invoke() ?? unscaledTime;
+    public static float realtimeSinceStartup => state.realtimeSource?.Invoke() ?? state.unscaledTime;
 
     /// <summary>Scaled seconds since the active scene was loaded.</summary>
-    public static float timeSinceLevelLoad => frameTime - levelLoadTime;
+    public static float timeSinceLevelLoad => state.frameTime - state.levelLoadTime;
 
-    public static float fixedTime { get; private set; }
+    public static float fixedTime => state.fixedTime;
 
-    public static int frameCount { get; private set; }
+    public static int frameCount => state.frameCount;
 
-    public static bool inFixedTimeStep { get; private set; }
+    public static bool inFixedTimeStep => state.inFixedTimeStep;
 
     /// <summary>Longest frame the game time advances by; longer frames are shortened to it.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3;
+    public static float maximumDeltaTime
+    {
+        get => state.maximumDeltaTime;
+        set => state.maximumDeltaTime = value;
+    }
 
     public static float timeScale
     {
-        get => s_timeScale;
-        set => s_timeScale = Math.Max(0, value);
+        get => state.timeScale;
+        set => state.timeScale = Math.Max(0, value);
     }
 
     /// <summary>The physics step in seconds; it may be changed at any time, even inside a step.</summary>
     public static float fixedDeltaTime
     {
-        get => s_fixedDeltaTime;
-        set => s_fixedDeltaTime = Math.Max(1e-5f, value);
+        get => state.fixedDeltaTime;
+        set => state.fixedDeltaTime = Math.Max(1e-5f, value);
     }
 
     /// <summary>Set by a windowed host to report the real clock.</summary>
-    public static Func<float>? realtimeSource { get; set; }
-
-    static float frameTime;
-    static float frameDeltaTime;
-    static float levelLoadTime;
+    public static Func<float>? realtimeSource
+    {
+        get => state.realtimeSource;
+        set => state.realtimeSource = value;
+    }
 
     internal static void BeginFrame(float unscaledDelta)
     {
-        frameCount++;
-        unscaledDeltaTime = unscaledDelta;
-        unscaledTime += unscaledDelta;
-        frameDeltaTime = Math.Min(unscaledDelta, maximumDeltaTime) * s_timeScale;
-        frameTime += frameDeltaTime;
+        var t = state;
+        t.frameCount++;
+        t.unscaledDeltaTime = unscaledDelta;
+        t.unscaledTime += unscaledDelta;
+        t.frameDeltaTime = Math.Min(unscaledDelta, t.maximumDeltaTime) * t.timeScale;
+        t.frameTime += t.frameDeltaTime;
     }
 
     internal static void BeginFixedStep(float step)
     {
-        inFixedTimeStep = true;
-        fixedTime += step;
+        var t = state;
+        t.inFixedTimeStep = true;
+        t.fixedTime += step;
     }
 
-    internal static void EndFixedStep() => inFixedTimeStep = false;
+    internal static void EndFixedStep() => state.inFixedTimeStep = false;
 
-    internal static void OnSceneLoaded() => levelLoadTime = frameTime;
-
-    /// <summary>Back to the state at program start (between tests).</summary>
-    public static void Reset()
-    {
-        frameCount = 0;
-        unscaledTime = unscaledDeltaTime = 0;
-        frameTime = frameDeltaTime = fixedTime = levelLoadTime = 0;
-        s_timeScale = 1;
-        s_fixedDeltaTime = 0.02f;
-        inFixedTimeStep = false;
-        maximumDeltaTime = 1f / 3;
-        realtimeSource = null;
-    }
+    internal static void OnSceneLoaded() => state.levelLoadTime = state.frameTime;
 }

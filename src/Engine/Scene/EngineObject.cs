@@ -8,9 +8,7 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    static int s_nextInstanceId = 1;
-
-    protected EngineObject() => InstanceId = s_nextInstanceId++;
+    protected EngineObject() => InstanceId = EngineContext.current.nextInstanceId++;
 
     /// <summary>Unique among live objects and fixed for the object's lifetime.</summary>
     public int InstanceId { get; private set; }
@@ -19,7 +17,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Gives a copy made by the cloner its own identity.</summary>
-    internal void RenewInstanceId() => InstanceId = s_nextInstanceId++;
+    internal void RenewInstanceId() => InstanceId = EngineContext.current.nextInstanceId++;
 
     /// <summary>
     /// A copy of <paramref name="original"/> (with its children and components) as a child of

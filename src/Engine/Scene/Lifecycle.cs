@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace PocketPuzzle.Engine;
@@ -8,14 +9,22 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal static class Lifecycle
 {
-    static readonly ComponentList s_fixedUpdate = new();
-    static readonly ComponentList s_update = new();
-    static readonly ComponentList s_lateUpdate = new();
-    static readonly List<Component> s_startQueue = [];
-    static readonly List<EngineObject> s_destroyQueue = [];
-    static readonly List<Component> s_deferred = [];
-    static readonly Dictionary<Type, FrameCalls> s_callsByType = [];
-    static int s_deferDepth;
+    /// <summary>The queues of one context.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentList fixedUpdate = new();
+        public readonly ComponentList update = new();
+        public readonly ComponentList lateUpdate = new();
+        public readonly List<Component> startQueue = [];
+        public readonly List<EngineObject> destroyQueue = [];
+        public readonly List<Component> deferred = [];
+        public int deferDepth;
+    }
+
+    static State state => EngineContext.current.lifecycle;
+
+    // Which frame calls a type overrides: a fact of the type, the same in every context.
+    static readonly ConcurrentDictionary<Type, FrameCalls> s_callsByType = [];
 
     static readonly Action<Component> s_callFixedUpdate = c => c.InvokeFixedUpdate();
     static readonly Action<Component> s_callUpdate = c => c.InvokeUpdate();
@@ -33,15 +42,16 @@ internal static class Lifecycle
     /// <summary>Inside this scope components added are woken only when the outermost scope ends, in the order added.</summary>
     public static IDisposable DeferActivation()
     {
-        s_deferDepth++;
+        var queues = state;
+        queues.deferDepth++;
         return new ScopeGuard(() =>
         {
-            if (--s_deferDepth > 0)
+            if (--queues.deferDepth > 0)
                 return;
-            while (s_deferred.Count > 0)
+            while (queues.deferred.Count > 0)
             {
-                var batch = s_deferred.ToArray();
-                s_deferred.Clear();
+                var batch = queues.deferred.ToArray();
+                queues.deferred.Clear();
                 foreach (var c in batch)
                     c.awaitingFirstActivation = false;
                 foreach (var c in batch)
@@ -52,10 +62,11 @@ internal static class Lifecycle
 
     public static void OnAdded(Component c)
     {
-        if (s_deferDepth > 0)
+        var queues = state;
+        if (queues.deferDepth > 0)
         {
             c.awaitingFirstActivation = true;
-            s_deferred.Add(c);
+            queues.deferred.Add(c);
             return;
         }
         Activate(c);
@@ -91,14 +102,15 @@ internal static class Lifecycle
         if (!c.running)
             return;
         var calls = CallsOf(c.GetType());
+        var queues = state;
         if (calls.HasFlag(FrameCalls.Fixed))
-            s_fixedUpdate.Add(c);
+            queues.fixedUpdate.Add(c);
         if (calls.HasFlag(FrameCalls.Frame))
-            s_update.Add(c);
+            queues.update.Add(c);
         if (calls.HasFlag(FrameCalls.Late))
-            s_lateUpdate.Add(c);
+            queues.lateUpdate.Add(c);
         if (!c.started)
-            s_startQueue.Add(c);
+            queues.startQueue.Add(c);
     }
 
     public static void Deactivate(Component c, bool stopRoutines)
@@ -106,10 +118,11 @@ internal static class Lifecycle
         if (c.running)
         {
             c.running = false;
-            s_fixedUpdate.Remove(c);
-            s_update.Remove(c);
-            s_lateUpdate.Remove(c);
-            s_startQueue.Remove(c);
+            var queues = state;
+            queues.fixedUpdate.Remove(c);
+            queues.update.Remove(c);
+            queues.lateUpdate.Remove(c);
+            queues.startQueue.Remove(c);
             Call(c, static c => c.InvokeOnDisable());
         }
         if (stopRoutines)
@@ -119,10 +132,11 @@ internal static class Lifecycle
     /// <summary>Runs <see cref="Component.Start"/> for every switched-on component that has not started, including those made meanwhile.</summary>
     public static void RunStarts()
     {
-        while (s_startQueue.Count > 0)
+        var startQueue = state.startQueue;
+        while (startQueue.Count > 0)
         {
-            var batch = s_startQueue.ToArray();
-            s_startQueue.Clear();
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
             foreach (var c in batch)
             {
                 if (c.started || !c.running || c.IsDestroyed)
@@ -133,11 +147,11 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunFixedUpdate() => s_fixedUpdate.Pass(s_callFixedUpdate);
+    public static void RunFixedUpdate() => state.fixedUpdate.Pass(s_callFixedUpdate);
 
-    public static void RunUpdate() => s_update.Pass(s_callUpdate);
+    public static void RunUpdate() => state.update.Pass(s_callUpdate);
 
-    public static void RunLateUpdate() => s_lateUpdate.Pass(s_callLateUpdate);
+    public static void RunLateUpdate() => state.lateUpdate.Pass(s_callLateUpdate);
 
     public static void BroadcastApplicationPause(bool paused)
     {
@@ -150,17 +164,19 @@ internal static class Lifecycle
 
     public static void RequestDestroy(EngineObject target)
     {
-        if (!s_destroyQueue.Contains(target))
-            s_destroyQueue.Add(target);
+        var destroyQueue = state.destroyQueue;
+        if (!destroyQueue.Contains(target))
+            destroyQueue.Add(target);
     }
 
     /// <summary>Carries out every destruction asked for during the frame, and those asked for while doing so.</summary>
     public static void FlushDestroyQueue()
     {
-        while (s_destroyQueue.Count > 0)
+        var destroyQueue = state.destroyQueue;
+        while (destroyQueue.Count > 0)
         {
-            var batch = s_destroyQueue.ToArray();
-            s_destroyQueue.Clear();
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
             foreach (var target in batch)
                 DestroyNow(target);
         }
@@ -237,31 +253,19 @@ internal static class Lifecycle
 
     static FrameCalls CallsOf(Type type)
     {
-        if (s_callsByType.TryGetValue(type, out var calls))
+        return s_callsByType.GetOrAdd(type, static type =>
+        {
+            var calls = FrameCalls.None;
+            if (Overrides(type, "FixedUpdate"))
+                calls |= FrameCalls.Fixed;
+            if (Overrides(type, "Update"))
+                calls |= FrameCalls.Frame;
+            if (Overrides(type, "LateUpdate"))
+                calls |= FrameCalls.Late;
             return calls;
-        calls = FrameCalls.None;
-        if (Overrides(type, "FixedUpdate"))
-            calls |= FrameCalls.Fixed;
-        if (Overrides(type, "Update"))
-            calls |= FrameCalls.Frame;
-        if (Overrides(type, "LateUpdate"))
-            calls |= FrameCalls.Late;
-        s_callsByType[type] = calls;
-        return calls;
+        });
     }
 
     static bool Overrides(Type type, string method)
         => type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-
-    /// <summary>Forgets every queue (between tests, after the scenes were reset).</summary>
-    public static void Reset()
-    {
-        s_fixedUpdate.Clear();
-        s_update.Clear();
-        s_lateUpdate.Clear();
-        s_startQueue.Clear();
-        s_destroyQueue.Clear();
-        s_deferred.Clear();
-        s_deferDepth = 0;
-    }
 }

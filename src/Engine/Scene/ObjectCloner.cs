@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
@@ -14,7 +15,8 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
+    // A fact of the type, the same in every context.
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = [];
 
     public static GameObject Clone(GameObject original, Transform? parent, Dictionary<EngineObject, EngineObject>? map = null,
         (Vector3 position, Quaternion rotation)? placement = null)

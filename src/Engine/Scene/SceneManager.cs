@@ -8,51 +8,73 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, Action> s_builders = new(StringComparer.Ordinal);
-    static string? s_pending;
-    static int s_assetSpaceDepth;
+    /// <summary>The scenes of one context.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+        public string? pending;
+        public int assetSpaceDepth;
+        public Scene activeScene = new("(empty)");
+        public readonly Scene dontDestroyScene = new("DontDestroyOnLoad");
+        public bool nothingLoadedYet = true;
+        public Action<Scene>? sceneLoaded;
+    }
+
+    static State state => EngineContext.current.scenes;
 
     /// <summary>The scene new objects are created in.</summary>
-    public static Scene activeScene { get; private set; } = new("(empty)");
+    public static Scene activeScene => state.activeScene;
 
-    internal static Scene dontDestroyScene { get; private set; } = new("DontDestroyOnLoad");
+    internal static Scene dontDestroyScene => state.dontDestroyScene;
 
     /// <summary>True until the first scene load asked for has been carried out.</summary>
-    public static bool nothingLoadedYet { get; private set; } = true;
+    public static bool nothingLoadedYet => state.nothingLoadedYet;
 
     /// <summary>The name of the scene a load was asked for and not yet carried out, if any.</summary>
-    public static string? pendingScene => s_pending;
+    public static string? pendingScene => state.pending;
 
     /// <summary>Raised after a scene was built and the old one destroyed.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => state.sceneLoaded += value;
+        remove => state.sceneLoaded -= value;
+    }
 
-    public static void Register(string name, Action build) => s_builders[name] = build;
+    public static void Register(string name, Action build) => state.builders[name] = build;
 
-    public static bool IsRegistered(string name) => s_builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => state.builders.ContainsKey(name);
 
     /// <summary>Every scene name that can be loaded, in ordinal order.</summary>
-    public static IEnumerable<string> registeredNames => s_builders.Keys.Order(StringComparer.Ordinal);
+    public static IEnumerable<string> registeredNames => state.builders.Keys.Order(StringComparer.Ordinal);
 
     /// <summary>Asks for <paramref name="name"/> to replace the active scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name)
     {
-        if (!s_builders.ContainsKey(name))
+        if (!state.builders.ContainsKey(name))
         {
             Debug.LogError($"scene not registered: {name}");
             return;
         }
-        s_pending = name;
+        state.pending = name;
     }
 
     /// <summary>Objects created inside this scope belong to no scene: they are templates and never run.</summary>
     public static IDisposable AssetSpace()
     {
-        s_assetSpaceDepth++;
-        return new ScopeGuard(() => s_assetSpaceDepth--);
+        var scenes = state;
+        scenes.assetSpaceDepth++;
+        return new ScopeGuard(() => scenes.assetSpaceDepth--);
     }
 
     /// <summary>The scene a new object goes to, or null for a template.</summary>
-    internal static Scene? creationScene => s_assetSpaceDepth > 0 ? null : activeScene;
+    internal static Scene? creationScene
+    {
+        get
+        {
+            var scenes = state;
+            return scenes.assetSpaceDepth > 0 ? null : scenes.activeScene;
+        }
+    }
 
     internal static IEnumerable<GameObject> AllRoots()
         => activeScene.roots.Concat(dontDestroyScene.roots).ToList();
@@ -60,18 +82,19 @@ public static class SceneManager
     /// <summary>Carries out a pending load (called by the frame loop at the end of a frame).</summary>
     internal static void ProcessPendingLoad()
     {
-        if (s_pending is not { } name)
+        var scenes = state;
+        if (scenes.pending is not { } name)
             return;
-        s_pending = null;
-        var old = activeScene;
+        scenes.pending = null;
+        var old = scenes.activeScene;
         var scene = new Scene(name);
-        activeScene = scene;
-        nothingLoadedYet = false;
+        scenes.activeScene = scene;
+        scenes.nothingLoadedYet = false;
         using (Lifecycle.DeferActivation())
         {
             try
             {
-                s_builders[name]();
+                scenes.builders[name]();
             }
             catch (Exception e)
             {
@@ -85,23 +108,11 @@ public static class SceneManager
         Time.OnSceneLoaded();
         try
         {
-            sceneLoaded?.Invoke(scene);
+            scenes.sceneLoaded?.Invoke(scene);
         }
         catch (Exception e)
         {
             Debug.LogException(e);
         }
-    }
-
-    /// <summary>Destroys every object of every scene and forgets pending loads (between tests).</summary>
-    public static void ResetAll()
-    {
-        foreach (var root in activeScene.roots.Concat(dontDestroyScene.roots).ToList())
-            Lifecycle.DestroyNow(root);
-        s_pending = null;
-        activeScene = new Scene("(empty)");
-        dontDestroyScene = new Scene("DontDestroyOnLoad");
-        nothingLoadedYet = true;
-        sceneLoaded = null;
     }
 }

@@ -9,15 +9,27 @@ namespace PocketPuzzle.Engine;
 public static class DOTween
 {
     /// <summary>The ease of every new tweener (sequences start linear).</summary>
-    public static Ease defaultEase { get; set; } = Ease.OutQuad;
+    public static Ease defaultEase
+    {
+        get => TweenManager.state.defaultEase;
+        set => TweenManager.state.defaultEase = value;
+    }
 
-    public static LogBehaviour logBehaviour { get; set; } = LogBehaviour.Default;
+    public static LogBehaviour logBehaviour
+    {
+        get => TweenManager.state.logBehaviour;
+        set => TweenManager.state.logBehaviour = value;
+    }
 
     /// <summary>
     /// A player's reduced motion: punches and shakes made while it is on keep their timing and
     /// callbacks but do not move anything (random draws are made all the same, so seeded runs stay alike).
     /// </summary>
-    public static bool reducedMotion { get; set; }
+    public static bool reducedMotion
+    {
+        get => TweenManager.state.reducedMotion;
+        set => TweenManager.state.reducedMotion = value;
+    }
 
     public static TweenerCore<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
         => Start(new TweenerCore<float>(FloatPlugin.instance, getter, setter, endValue, duration));
@@ -171,14 +183,5 @@ public static class DOTween
     {
         if (logBehaviour != LogBehaviour.ErrorsOnly)
             Debug.LogWarning("tween: " + message);
-    }
-
-    /// <summary>Back to the defaults with no tween alive (between tests and runs).</summary>
-    internal static void Reset()
-    {
-        TweenManager.Reset();
-        defaultEase = Ease.OutQuad;
-        logBehaviour = LogBehaviour.Default;
-        reducedMotion = false;
     }
 }

@@ -6,18 +6,29 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 internal sealed class TweenManager : IFrameSystem
 {
+    /// <summary>The tweens of one context and the library's defaults.</summary>
+    internal sealed class State
+    {
+        public readonly List<Tween> tweens = [];
+        public bool dirty;
+        public Ease defaultEase = Ease.OutQuad;
+        public LogBehaviour logBehaviour = LogBehaviour.Default;
+        public bool reducedMotion;
+    }
+
+    // The manager itself holds nothing: each context's loop runs it over that context's tweens.
     static readonly TweenManager s_instance = new();
-    static readonly List<Tween> s_tweens = [];
     static readonly Predicate<Tween> s_gone = static t => !t.active || t.isSequenced;
-    static bool s_dirty;
+
+    internal static State state => EngineContext.current.tweens;
 
     internal static void Register(Tween tween)
     {
         GameLoop.AddSystem(s_instance);
-        s_tweens.Add(tween);
+        state.tweens.Add(tween);
     }
 
-    internal static void MarkDirty() => s_dirty = true;
+    internal static void MarkDirty() => state.dirty = true;
 
     /// <summary>The tween's target was a scene object or component that has been destroyed.</summary>
     internal static bool IsTargetGone(Tween tween) => tween.target is EngineObject { IsDestroyed: true };
@@ -32,10 +43,11 @@ internal sealed class TweenManager : IFrameSystem
     {
         // A tween made earlier in the frame plays this frame's time, so it is done by the time a routine
         // that waits its duration resumes; one made by a tween callback during this pass waits a frame.
-        int count = s_tweens.Count;
+        var tweens = state.tweens;
+        int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (!t.active || t.isSequenced || !t.isPlaying)
                 continue;
             if (IsTargetGone(t))
@@ -67,19 +79,21 @@ internal sealed class TweenManager : IFrameSystem
 
     static void Compact()
     {
-        if (!s_dirty)
+        var manager = state;
+        if (!manager.dirty)
             return;
-        s_dirty = false;
-        s_tweens.RemoveAll(s_gone);
+        manager.dirty = false;
+        manager.tweens.RemoveAll(s_gone);
     }
 
     /// <summary>Runs <paramref name="action"/> on every live root tween whose target or id is <paramref name="targetOrId"/> (every one when null); returns how many.</summary>
     internal static int ForEach(object? targetOrId, Action<Tween> action)
     {
-        int count = s_tweens.Count, done = 0;
+        var tweens = state.tweens;
+        int count = tweens.Count, done = 0;
         for (int i = 0; i < count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (!t.active || t.isSequenced)
                 continue;
             if (targetOrId is not null && !Equals(t.target, targetOrId) && !Equals(t.id, targetOrId))
@@ -94,7 +108,7 @@ internal sealed class TweenManager : IFrameSystem
     internal static int Count(object? targetOrId, bool playingOnly)
     {
         int n = 0;
-        foreach (var t in s_tweens)
+        foreach (var t in state.tweens)
         {
             if (!t.active || t.isSequenced || (playingOnly && !t.isPlaying))
                 continue;
@@ -102,14 +116,5 @@ internal sealed class TweenManager : IFrameSystem
                 n++;
         }
         return n;
-    }
-
-    /// <summary>Forgets every tween without a callback (between tests and runs).</summary>
-    internal static void Reset()
-    {
-        foreach (var t in s_tweens)
-            t.Discard();
-        s_tweens.Clear();
-        s_dirty = false;
     }
 }

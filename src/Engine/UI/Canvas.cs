@@ -11,12 +11,9 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    static readonly List<Canvas> s_enabled = [];
-    static long s_enableCounter;
+    static UIState ui => EngineContext.current.ui;
 
     [SerializeField] int _sortingOrder;
-
-    static Canvas() => Screen.resized += RefitAll;
 
     internal long enableStamp { get; private set; }
 
@@ -44,18 +41,24 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor => isRootCanvas ? transform.localScale.X : rootCanvas.scaleFactor;
 
-    internal static List<Canvas> enabledCanvases => s_enabled;
+    internal static List<Canvas> enabledCanvases => ui.canvases;
 
     protected override void OnEnable()
     {
-        enableStamp = ++s_enableCounter;
-        s_enabled.Add(this);
+        var state = ui;
+        if (!state.refitOnResize)
+        {
+            state.refitOnResize = true;
+            Screen.resized += RefitAll;
+        }
+        enableStamp = ++state.canvasEnableCounter;
+        state.canvases.Add(this);
         EventSystem.EnsureRunning();
         LayoutSystem.EnsureRunning();
         Refit();
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => ui.canvases.Remove(this);
 
     internal Canvas? FindParentCanvas()
     {
@@ -87,13 +90,7 @@ public sealed class Canvas : Component
 
     static void RefitAll()
     {
-        foreach (var c in s_enabled.ToArray())
+        foreach (var c in ui.canvases.ToArray())
             c.Refit();
-    }
-
-    internal static void ResetAll()
-    {
-        s_enabled.Clear();
-        s_enableCounter = 0;
     }
 }

@@ -31,15 +31,13 @@ public sealed class EventSystem : IFrameSystem
 
     EventSystem() => _navigation = new KeyNavigation(this);
 
-    static EventSystem? s_current;
-
     /// <summary>The running event system; it starts with the first canvas switched on, or when first asked for.</summary>
     public static EventSystem current
     {
         get
         {
             EnsureRunning();
-            return s_current!;
+            return EngineContext.current.ui.eventSystem!;
         }
     }
 
@@ -48,7 +46,11 @@ public sealed class EventSystem : IFrameSystem
     /// Unset, that is where the main camera's ray through the point meets the ground plane (height 0),
     /// or the screen point itself when there is no main camera.
     /// </summary>
-    public static Func<Vector2, Vector3>? screenToWorld { get; set; }
+    public static Func<Vector2, Vector3>? screenToWorld
+    {
+        get => EngineContext.current.ui.screenToWorld;
+        set => EngineContext.current.ui.screenToWorld = value;
+    }
 
     /// <summary>How far, in pixels of a 96-dpi screen, a pressed pointer must move before a drag starts.</summary>
     public int pixelDragThreshold { get; set; } = 10;
@@ -119,14 +121,9 @@ public sealed class EventSystem : IFrameSystem
 
     internal static void EnsureRunning()
     {
-        s_current ??= new EventSystem();
-        GameLoop.AddSystem(s_current);
-    }
-
-    internal static void ResetAll()
-    {
-        s_current = null;
-        screenToWorld = null;
+        var ui = EngineContext.current.ui;
+        ui.eventSystem ??= new EventSystem();
+        GameLoop.AddSystem(ui.eventSystem);
     }
 
     void IFrameSystem.BeforeUpdate() => Process();

@@ -9,6 +9,7 @@ public sealed class Font
     /// <summary>The game's font, under the assets folder.</summary>
     public const string DefaultFontAsset = "fonts/Comfortaa-Bold.ttf";
 
+    // Fonts read from files, shared by every context: a font never changes once read.
     static readonly Dictionary<string, Font?> s_loaded = new(StringComparer.Ordinal);
     static readonly object s_gate = new();
 
@@ -66,21 +67,19 @@ public sealed class Font
         }
     }
 
-    static string? s_defaultRoot;
-    static Font? s_default;
-
     /// <summary>The game's font from the assets folder (looked up again only when that folder changes).</summary>
     public static Font? defaultFont
     {
         get
         {
+            var ui = EngineContext.current.ui;
             string root = Application.assetsPath;
-            if (!ReferenceEquals(root, s_defaultRoot))
+            if (!ReferenceEquals(root, ui.defaultFontRoot))
             {
-                s_default = Load(Path.Combine(root, DefaultFontAsset));
-                s_defaultRoot = root;
+                ui.defaultFont = Load(Path.Combine(root, DefaultFontAsset));
+                ui.defaultFontRoot = root;
             }
-            return s_default;
+            return ui.defaultFont;
         }
     }
 }

@@ -11,47 +11,43 @@ public sealed class TextSizeScope : Component
 {
     public const float MaxScale = 2;
 
-    static float s_scale = 1;
+    static UIState ui => EngineContext.current.ui;
 
     /// <summary>Changes whenever a text may have to grow or shrink: the scale changed, or a scope came or went.</summary>
-    internal static int version { get; private set; }
+    internal static int version => ui.textSizeVersion;
 
     /// <summary>How much larger texts in scopes may grow, from 1 (as designed) to <see cref="MaxScale"/>.</summary>
     public static float scale
     {
-        get => s_scale;
+        get => ui.textScale;
         set
         {
             float v = float.IsFinite(value) ? Math.Clamp(value, 1, MaxScale) : 1;
-            if (v == s_scale)
+            var state = ui;
+            if (v == state.textScale)
                 return;
-            s_scale = v;
-            version++;
+            state.textScale = v;
+            state.textSizeVersion++;
         }
     }
 
-    protected override void OnEnable() => version++;
+    protected override void OnEnable() => ui.textSizeVersion++;
 
-    protected override void OnDisable() => version++;
+    protected override void OnDisable() => ui.textSizeVersion++;
 
     /// <summary>The growth of a text at <paramref name="where"/>: the scale inside an enabled scope and not on a control, else 1.</summary>
     internal static float GrowthAt(Transform where)
     {
-        if (s_scale == 1)
+        float scale = ui.textScale;
+        if (scale == 1)
             return 1;
         for (var t = where; t is not null; t = t.parent)
         {
             if (t.GetComponent<Selectable>() is not null)
                 return 1;
             if (t.GetComponent<TextSizeScope>() is { isActiveAndEnabled: true })
-                return s_scale;
+                return scale;
         }
         return 1;
-    }
-
-    internal static void Reset()
-    {
-        s_scale = 1;
-        version++;
     }
 }

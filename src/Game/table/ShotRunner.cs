@@ -16,17 +16,19 @@ public static class ShotRunner
     /// <summary>Plays the stroke on a fresh engine: see <see cref="FreshEngine"/>.</summary>
     public static ShotReport PlayFresh(ShotSetup setup)
     {
-        FreshEngine();
+        using var fresh = FreshEngine();
         return Play(setup, new HeadlessHost());
     }
 
     /// <summary>
-    /// Empties the engine and seeds the random draws alike, so that what is played next depends on
-    /// nothing but its balls, aim, strength and spin, whatever ran before.
+    /// Enters a new engine context, with the random draws seeded alike, so that what is played in it
+    /// depends on nothing but its balls, aim, strength and spin, whatever ran before or runs beside
+    /// it. The templates already built on this thread are kept: nothing changes them once built.
     /// </summary>
-    public static void FreshEngine()
+    public static EngineContext.Scope FreshEngine()
     {
-        GameLoop.Reset();
+        var scope = EngineContext.EnterFresh(keepAssets: true);
         GameRandom.Seed(1);
+        return scope;
     }
 }

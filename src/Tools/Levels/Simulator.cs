@@ -22,7 +22,7 @@ internal static class Simulator
     /// <summary>The game's own re-aim for these balls, from the present aim, as the player sees it on the first levels.</summary>
     public static float EasyAngle(TableState state, float presentAngle)
     {
-        ShotRunner.FreshEngine();
+        using var fresh = ShotRunner.FreshEngine();
         using var table = new ShotTable(state.Setup(presentAngle, 0.3f, Vector2.Zero), new HeadlessHost());
         Global.aim.Point(presentAngle);
         // Exact re-aim, without the small random turn of later map levels.
@@ -34,7 +34,7 @@ internal static class Simulator
     /// <summary>The table's own verdict on a layout: the first ball it leaves no room for, or null.</summary>
     public static string? Blocked(LV_DATA lv)
     {
-        ShotRunner.FreshEngine();
+        using var fresh = ShotRunner.FreshEngine();
         using var table = new ShotTable(TableState.Of(lv).Setup(lv.start_angle, 0.3f, Vector2.Zero), new HeadlessHost());
         return LayoutCheck.Blocked(lv, table.desk.transform);
     }

@@ -214,11 +214,11 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
-    public void StartingTheEngineOverLeavesItSilent()
+    public void AFreshContextIsSilent()
     {
         AudioListener.volume = 0.3f;
         AudioListener.pause = true;
-        GameLoop.Reset();
+        using var fresh = EngineContext.EnterFresh();
         Assert.Null(AudioOutput.backend);
         Assert.False(AudioListener.pause);
         Assert.Equal(1, AudioListener.volume);

@@ -176,7 +176,6 @@ public sealed class TexturePainterTests
     [Fact]
     public void CacheBuildsEachKeyOnce()
     {
-        GameLoop.Reset();
         int made = 0;
         Texture2D Make()
         {

@@ -3,6 +3,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Engine.Tests.Tweens;
 
+[Collection(Allocations.Name)]
 public class TweenAllocationTests : EngineTest
 {
     [Fact]

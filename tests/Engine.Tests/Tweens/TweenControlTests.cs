@@ -227,12 +227,12 @@ public class TweenControlTests : EngineTest
     }
 
     [Fact]
-    public void TheEngineResetForgetsEveryTweenAndTheDefaults()
+    public void AFreshContextHasNoneOfTheTweensAndTheFirstDefaults()
     {
         DOTween.defaultEase = Ease.InBack;
-        var t = Linear();
-        GameLoop.Reset();
-        Assert.False(t.IsActive());
+        Linear();
+        using var fresh = EngineContext.EnterFresh();
+        Assert.Equal(0, DOTween.TotalPlayingTweens());
         Assert.Equal(Ease.OutQuad, DOTween.defaultEase);
         host.RunFrames(2);
         Assert.Equal(0, value);

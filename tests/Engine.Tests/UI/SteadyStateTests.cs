@@ -3,6 +3,7 @@ using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Engine.Tests.UI;
 
+[Collection(Allocations.Name)]
 public class SteadyStateTests : UITest
 {
     /// <summary>A screen of about 300 elements: rows of buttons with labels in a scroll view, and a panel of images.</summary>

@@ -279,12 +279,12 @@ public class EventCenterTests : GameTest
     }
 
     [Fact]
-    public void AfterAnEngineResetTheNextUseMakesAFreshHub()
+    public void AFreshContextMakesItsOwnHubOnFirstUse()
     {
         Make().Listen(EventKey.Victory, "v");
         var old = EventCenter.self;
 
-        GameLoop.Reset();
+        using var fresh = EngineContext.EnterFresh();
 
         Assert.False(EventCenter.enable);
         Assert.NotSame(old, EventCenter.self);

@@ -66,7 +66,7 @@ public class PotTests : GameTest
     /// <summary>Plays one stroke watching the object ball; true when it counted.</summary>
     bool Play(ShotSetup setup, string name, List<string> faults)
     {
-        ShotRunner.FreshEngine();
+        using var fresh = ShotRunner.FreshEngine();
         using var table = new ShotTable(setup, host);
         var ball = table.BallBody(3);
         var nomal = ball.GetComponent<BallNomal>()!;

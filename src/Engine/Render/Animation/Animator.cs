@@ -7,7 +7,7 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    static readonly List<Animator> s_active = [];
+    static List<Animator> animators => EngineContext.current.media.animators;
 
     [SerializeField]
     List<AnimatorState> _states = [];
@@ -94,19 +94,18 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        s_active.Add(this);
+        animators.Add(this);
         MediaSystems.Ensure();
         if (_current is null && defaultState is not null)
             Play(defaultState);
     }
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => animators.Remove(this);
 
-    internal static void ResetAll() => s_active.Clear();
 
     internal static void UpdateAll()
     {
-        foreach (var a in s_active.ToArray())
+        foreach (var a in animators.ToArray())
             a.Advance((a.useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * a.speed);
     }
 

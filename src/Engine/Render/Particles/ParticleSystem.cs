@@ -12,7 +12,7 @@ public sealed class ParticleSystem : Component
 {
     const float Gravity = 9.81f;
 
-    static readonly List<ParticleSystem> s_active = [];
+    static List<ParticleSystem> systems => EngineContext.current.media.particles;
 
     readonly List<Particle> _particles = [];
     int[] _burstCycles = [];
@@ -50,7 +50,7 @@ public sealed class ParticleSystem : Component
     public int sortingOrder { get; set; }
 
     /// <summary>The systems on active objects, for drawing.</summary>
-    public static IReadOnlyList<ParticleSystem> active => s_active;
+    public static IReadOnlyList<ParticleSystem> active => systems;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float time { get; private set; }
@@ -130,7 +130,7 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnable()
     {
-        s_active.Add(this);
+        systems.Add(this);
         MediaSystems.Ensure();
         if (main.playOnAwake)
             PlaySelf();
@@ -138,15 +138,14 @@ public sealed class ParticleSystem : Component
 
     protected override void OnDisable()
     {
-        s_active.Remove(this);
+        systems.Remove(this);
         Stop(withChildren: false, ParticleSystemStopBehavior.StopEmittingAndClear);
     }
 
-    internal static void ResetAll() => s_active.Clear();
 
     internal static void UpdateAll()
     {
-        foreach (var s in s_active.ToArray())
+        foreach (var s in systems.ToArray())
         {
             float dt = (s.main.useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * s.main.simulationSpeed;
             s.Simulate(dt);

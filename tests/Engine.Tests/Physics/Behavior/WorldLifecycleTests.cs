@@ -58,7 +58,7 @@ public class WorldLifecycleTests : PhysicsTest
     }
 
     [Fact]
-    public void ResettingTheLoopDropsTheWorldAndTheSettings()
+    public void AFreshContextHasNoWorldAndTheFirstSettings()
     {
         Ball(Vector3.Zero);
         Engine.Physics.gravity = Vector3.Zero;
@@ -66,7 +66,7 @@ public class WorldLifecycleTests : PhysicsTest
         LayerMask.SetLayerName(9, "pocket");
         var world = PhysicsWorld.current;
 
-        GameLoop.Reset();
+        using var fresh = EngineContext.EnterFresh();
 
         Assert.NotNull(world);
         Assert.Null(PhysicsWorld.current);

@@ -8,7 +8,7 @@ public class DeterminismTests : PhysicsTest
 {
     Vector3[] Break()
     {
-        GameLoop.Reset();
+        using var fresh = EngineContext.EnterFresh();
         Time.fixedDeltaTime = 0.005f;
         var cloth = new PhysicMaterial { dynamicFriction = 0.2f };
         var surface = new PhysicMaterial { bounciness = 0.9f, dynamicFriction = 0.05f };

@@ -46,7 +46,7 @@ public class ContainmentTests : PhysicsTest
         var escapes = new List<string>();
         for (int shot = 0; shot < 12; shot++)
         {
-            GameLoop.Reset();
+            using var fresh = EngineContext.EnterFresh();
             var balls = Table(random, continuous);
             float angle = (float)(random.NextDouble() * MathF.Tau);
             var cue = balls[0];
