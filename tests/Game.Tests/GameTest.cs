@@ -3,8 +3,10 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game.Tests;
 
 /// <summary>
-/// Gives every test a fresh engine and its own empty data folder, a headless host at 60 frames a
-/// second, a fresh install's records, and the log of the run.
+/// Gives every test a running game of its own (a fresh engine context, with the game's records,
+/// managers and level state in it) and its own empty data folder, a headless host at 60 frames a
+/// second, and the log of the run. Each test runs in a flow of code of its own, so the context made
+/// there on first use (by the test class's field initialisers, or here) is the test's alone.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -22,25 +24,7 @@ public abstract class GameTest : IDisposable
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Open(dataDir);
         GameRandom.Seed(7);
-        ForgetGameState();
         host = new HeadlessHost();
-    }
-
-    /// <summary>The game keeps its records and the level in play in static fields: each test starts from a fresh install.</summary>
-    static void ForgetGameState()
-    {
-        PLAYER.data = new();
-        SETTING.data = new();
-        // The volume groups outlive a run: they follow the fresh settings.
-        AudioManager.ApplyVolumes();
-        LEVEL.data = new();
-        LevelTool.info = new();
-        Global.Reset();
-        Global.direction = default;
-        Global.xizao_pos = default;
-        Global.has_try = false;
-        Global.try_cue = default;
-        Global.unlock_cue_guide = false;
     }
 
     void Record(LogMessage message) => log.Add(message);
@@ -49,7 +33,7 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        // The analytics start answers on a background task; it must not write into the next test's folder.
+        // The analytics start answers on a background task; it must not write into a deleted folder.
         AnalyticsSDK.initialization.Wait(TimeSpan.FromSeconds(10));
         Debug.messageLogged -= Record;
         _context.End();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -170,14 +171,13 @@ public static class AimArt
 
     static Sprite Cached(string key, Func<Sprite> make)
     {
-        if (!s_sprites.TryGetValue(key, out var sprite))
-            s_sprites[key] = sprite = make();
-        return sprite;
+        return s_sprites.GetOrAdd(key, static (_, make) => make(), make);
     }
 
     static Texture2D CachedTexture(string key, Func<Texture2D> make) => TextureCache.Get(key, make);
 
-    static readonly Dictionary<string, Sprite> s_sprites = [];
+    // Pictures painted from their name alone, shared by every running game: they never change.
+    static readonly ConcurrentDictionary<string, Sprite> s_sprites = [];
 
     /// <summary>A texture whose alpha varies across the band only.</summary>
     static Texture2D Across(string name, Func<float, float> alpha)

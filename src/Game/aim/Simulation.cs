@@ -19,7 +19,11 @@ public class Simulation : EventBehaviour
     const float sweep_radius = Define.ball_radius - 0.001f;
 
     /// <summary>The latest prediction met an object ball (the aim drag turns slower then).</summary>
-    public static bool is_hit_ball;
+    public static bool is_hit_ball
+    {
+        get => GameContext.current.is_hit_ball;
+        set => GameContext.current.is_hit_ball = value;
+    }
 
     protected override void Start() => AddListener(EventKey.Simulate, Simulations);
 

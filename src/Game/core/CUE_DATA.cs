@@ -7,8 +7,6 @@ public class CUE_DATA
 {
     public const string AssetName = "data/cue_data";
 
-    static CUE_DATA? s_self;
-    static bool s_missingReported;
 
     public List<CueDataItem> datas = [];
 
@@ -17,14 +15,15 @@ public class CUE_DATA
     {
         get
         {
-            if (s_self is not null)
-                return s_self;
+            var game = GameContext.current;
+            if (game.cueData is not null)
+                return game.cueData;
             var loaded = Resources.Load<CUE_DATA>(AssetName);
             if (loaded is { datas: not null })
-                return s_self = loaded;
-            if (!s_missingReported)
+                return game.cueData = loaded;
+            if (!game.cueDataMissingReported)
             {
-                s_missingReported = true;
+                game.cueDataMissingReported = true;
                 Debug.LogError($"the cue catalogue {AssetName} could not be loaded");
             }
             return new CUE_DATA();

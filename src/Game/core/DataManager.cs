@@ -19,13 +19,18 @@ public sealed class DataManager : EventBehaviour
     static readonly UTF8Encoding s_fileEncoding = new(encoderShouldEmitUTF8Identifier: true);
     static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    static DataManager? s_instance;
+    /// <summary>What one running game knows of its data manager and its last save failure.</summary>
+    internal sealed class State
+    {
+        public DataManager? instance;
+        public string? saveFailure;
+        public string? failedFolder;
+    }
 
-    static string? s_saveFailure;
-    static string? s_failedFolder;
+    static State state => GameContext.current.data;
 
     /// <summary>Why the save files of the data folder could not be written, from the first failure on; null while every write works.</summary>
-    public static string? saveFailure => s_failedFolder == Application.persistentDataPath ? s_saveFailure : null;
+    public static string? saveFailure => state.failedFolder == Application.persistentDataPath ? state.saveFailure : null;
 
     /// <summary>Why progress is not being kept on disk (the save files or the preferences), or null when it is.</summary>
     public static string? unsavedReason => saveFailure ?? PlayerPrefs.writeFailure;
@@ -33,19 +38,19 @@ public sealed class DataManager : EventBehaviour
     /// <summary>Makes the surviving data manager unless it exists; the records are loaded when it is made.</summary>
     public static DataManager Create()
     {
-        if (s_instance is { IsDestroyed: false })
-            return s_instance;
+        if (state.instance is { IsDestroyed: false })
+            return state.instance;
         return new GameObject("DataManager").AddComponent<DataManager>();
     }
 
     protected override void Awake()
     {
-        if (s_instance is { IsDestroyed: false } && s_instance != this)
+        if (state.instance is { IsDestroyed: false } && state.instance != this)
         {
             Destroy(this);
             return;
         }
-        s_instance = this;
+        state.instance = this;
         DontDestroyOnLoad(gameObject);
         LoadData();
     }
@@ -60,7 +65,7 @@ public sealed class DataManager : EventBehaviour
 
     public static void LoadData()
     {
-        s_saveFailure = null;
+        state.saveFailure = null;
         SETTING.data = LoadJson<SETTING>(settingfile);
         PLAYER.data = LoadJson<PLAYER>(datafile);
         LEVEL.data = LoadJson<LEVEL>(levelfile);
@@ -121,8 +126,8 @@ public sealed class DataManager : EventBehaviour
         {
             if (saveFailure is not null)
                 return;
-            s_saveFailure = e.Message;
-            s_failedFolder = Application.persistentDataPath;
+            state.saveFailure = e.Message;
+            state.failedFolder = Application.persistentDataPath;
             Debug.LogError($"progress cannot be saved in {Application.persistentDataPath} ({e.Message}); the game goes on without saving");
         }
     }

@@ -4,16 +4,20 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The process-wide event bus. Callbacks are filed per key under the instance id of the component that
+/// The event bus of the running game. Callbacks are filed per key under the instance id of the component that
 /// subscribed, so a component drops all of its subscriptions at once. The hub makes its own surviving
 /// object on first use.
 /// </summary>
 public sealed class EventCenter : Component
 {
-    static EventCenter? _self;
+    static EventCenter? hub
+    {
+        get => GameContext.current.eventCenter;
+        set => GameContext.current.eventCenter = value;
+    }
 
     /// <summary>True from the hub's creation until its destruction; checked before unsubscribing so shut-down makes no new hub.</summary>
-    public static bool enable => _self is { IsDestroyed: false };
+    public static bool enable => hub is { IsDestroyed: false };
 
     // Ordered so that dispatch follows the order of subscription, even after removals.
     readonly Dictionary<EventKey, OrderedDictionary<int, Action<object?>>> _dic = [];
@@ -22,12 +26,12 @@ public sealed class EventCenter : Component
     {
         get
         {
-            if (_self is { IsDestroyed: false })
-                return _self;
+            if (hub is { IsDestroyed: false })
+                return hub;
             var go = new GameObject("EventCenter");
-            _self = go.AddComponent<EventCenter>();
+            hub = go.AddComponent<EventCenter>();
             DontDestroyOnLoad(go);
-            return _self;
+            return hub;
         }
     }
 
@@ -95,7 +99,7 @@ public sealed class EventCenter : Component
 
     protected override void OnDestroy()
     {
-        if (_self == this)
-            _self = null;
+        if (hub == this)
+            hub = null;
     }
 }

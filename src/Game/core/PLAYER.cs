@@ -3,7 +3,11 @@ namespace PocketPuzzle.Game;
 /// <summary>The player's progress, kept in "/data.json".</summary>
 public class PLAYER
 {
-    public static PLAYER data = new();
+    public static PLAYER data
+    {
+        get => GameContext.current.player;
+        set => GameContext.current.player = value;
+    }
 
     /// <summary>Highest level the player may play.</summary>
     public int unlock_level = 1;

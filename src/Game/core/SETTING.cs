@@ -7,7 +7,11 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public class SETTING
 {
-    public static SETTING data = new();
+    public static SETTING data
+    {
+        get => GameContext.current.setting;
+        set => GameContext.current.setting = value;
+    }
 
     /// <summary>Background music audible; off on a fresh install.</summary>
     public bool BGMOn;

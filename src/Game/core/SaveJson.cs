@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Buffers;
 using System.Collections;
 using System.Globalization;
@@ -16,8 +17,12 @@ internal static class SaveJson
 {
     public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
-    static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
-    static readonly NullabilityInfoContext s_nullability = new();
+    // Facts of the record types, the same for every running game.
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = [];
+
+    // The context keeps what it found, unguarded: one for each thread.
+    [ThreadStatic]
+    static NullabilityInfoContext? t_nullability;
 
     public static string Write(object record)
     {
@@ -149,7 +154,7 @@ internal static class SaveJson
             var field = Array.Find(fields, f => f.Name == member.Name);
             if (field is null)
                 continue;
-            bool nullable = s_nullability.Create(field).WriteState == NullabilityState.Nullable;
+            bool nullable = (t_nullability ??= new()).Create(field).WriteState == NullabilityState.Nullable;
             field.SetValue(record, ReadValue(member.Value, field.FieldType, nullable, path + "." + member.Name));
         }
         return record;

@@ -11,7 +11,11 @@ public sealed class UIManager : Component
 {
     public const string root_path = "panel/";
 
-    static UIManager? _self;
+    static UIManager? surviving
+    {
+        get => GameContext.current.uiManager;
+        set => GameContext.current.uiManager = value;
+    }
 
     readonly Dictionary<string, GameObject> _dic = new(StringComparer.Ordinal);
 
@@ -19,8 +23,8 @@ public sealed class UIManager : Component
     {
         get
         {
-            if (_self is { IsDestroyed: false })
-                return _self;
+            if (surviving is { IsDestroyed: false })
+                return surviving;
             // Claimed here too: inside a scene's build the new component wakes only afterwards.
             return Claim(new GameObject("UIManager").AddComponent<UIManager>());
         }
@@ -28,9 +32,9 @@ public sealed class UIManager : Component
 
     static UIManager Claim(UIManager manager)
     {
-        if (_self == manager)
+        if (surviving == manager)
             return manager;
-        _self = manager;
+        surviving = manager;
         DontDestroyOnLoad(manager.gameObject);
         SceneManager.sceneLoaded += manager.OnSceneLoaded;
         return manager;
@@ -42,7 +46,7 @@ public sealed class UIManager : Component
     protected override void Awake()
     {
         // One manager for the whole run: a later scene's own copy steps aside.
-        if (_self is { IsDestroyed: false } other && other != this)
+        if (surviving is { IsDestroyed: false } other && other != this)
         {
             Destroy(this);
             return;
@@ -52,10 +56,10 @@ public sealed class UIManager : Component
 
     protected override void OnDestroy()
     {
-        if (_self != this)
+        if (surviving != this)
             return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        _self = null;
+        surviving = null;
     }
 
     // The old scene's panels went with its canvas; only the entries are left to drop.

@@ -5,14 +5,32 @@ namespace PocketPuzzle.Game;
 /// <summary>Run-time state of the level in play, shared by the controller, the balls, the aim and the play screen.</summary>
 public static class Global
 {
+    /// <summary>The run-time state of one running game.</summary>
+    internal sealed class State
+    {
+        public readonly PlayState play = new();
+        public readonly Aim aim = new();
+        public Vector3 xizao_pos;
+        public bool has_try;
+        public CueID try_cue;
+        public bool next_level;
+        public bool unlock_nomol_level;
+        public bool unlock_cue_box;
+        public bool unlock_cue_level;
+        public bool unlock_jiangli_level;
+        public bool unlock_cue_guide;
+    }
+
+    static State state => GameContext.current.global;
+
     /// <summary>The state of the level in play that its turns change; the names below read and write it.</summary>
-    public static PlayState play { get; } = new();
+    public static PlayState play => state.play;
 
     /// <summary>No heart lost in this level yet.</summary>
     public static bool is_all_combo { get => play.is_all_combo; set => play.is_all_combo = value; }
 
     /// <summary>The stroke being prepared; the three names below read and write it.</summary>
-    public static Aim aim { get; } = new();
+    public static Aim aim => state.aim;
 
     /// <summary>Stroke strength 0 … 1; zeroed when a shot ends.</summary>
     public static float slid_value { get => aim.strength; set => aim.strength = value; }
@@ -39,20 +57,20 @@ public static class Global
     public static bool isgame_over { get => play.isgame_over; set => play.isgame_over = value; }
 
     /// <summary>Where the search for a spot for a pocketed cue ball starts.</summary>
-    public static Vector3 xizao_pos;
+    public static Vector3 xizao_pos { get => state.xizao_pos; set => state.xizao_pos = value; }
 
     /// <summary>A cue trial has been offered since the lobby was last entered.</summary>
-    public static bool has_try;
+    public static bool has_try { get => state.has_try; set => state.has_try = value; }
 
     /// <summary>The cue lent for trial; 0 when none.</summary>
-    public static CueID try_cue;
+    public static CueID try_cue { get => state.try_cue; set => state.try_cue = value; }
 
-    public static bool next_level;
-    public static bool unlock_nomol_level;
-    public static bool unlock_cue_box;
-    public static bool unlock_cue_level;
-    public static bool unlock_jiangli_level;
-    public static bool unlock_cue_guide;
+    public static bool next_level { get => state.next_level; set => state.next_level = value; }
+    public static bool unlock_nomol_level { get => state.unlock_nomol_level; set => state.unlock_nomol_level = value; }
+    public static bool unlock_cue_box { get => state.unlock_cue_box; set => state.unlock_cue_box = value; }
+    public static bool unlock_cue_level { get => state.unlock_cue_level; set => state.unlock_cue_level = value; }
+    public static bool unlock_jiangli_level { get => state.unlock_jiangli_level; set => state.unlock_jiangli_level = value; }
+    public static bool unlock_cue_guide { get => state.unlock_cue_guide; set => state.unlock_cue_guide = value; }
 
     /// <summary>The cue in play: the trial cue while one is lent, else the player's own. Writing never touches the trial.</summary>
     public static CueID cue
@@ -78,18 +96,5 @@ public static class Global
         unlock_cue_box = false;
         unlock_cue_level = false;
         unlock_jiangli_level = false;
-    }
-
-    /// <summary>Back to the values at program start (between runs in one process, as tests make them).</summary>
-    internal static void ResetProgramState()
-    {
-        Reset();
-        is_all_combo = false;
-        direction = Vector3.Zero;
-        xizao_pos = Vector3.Zero;
-        has_try = false;
-        try_cue = 0;
-        unlock_cue_guide = false;
-        LevelTool.info = new StartGameInfo();
     }
 }

@@ -22,7 +22,11 @@ public static partial class LevelTool
     public static int LastLevel => Define.self.level_count + MaxGenerations * DataTool.LevelsPerGeneration - 1;
 
     /// <summary>The level being played; kept until the next start, also while the lobby shows.</summary>
-    public static StartGameInfo info = new();
+    public static StartGameInfo info
+    {
+        get => GameContext.current.info;
+        set => GameContext.current.info = value;
+    }
 
     /// <summary>The layout of map level <paramref name="level"/>, or null (logged once) when it has none.</summary>
     public static LV_DATA? GetLevelData(int level)

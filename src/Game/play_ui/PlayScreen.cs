@@ -14,7 +14,11 @@ public static class PlayScreen
     internal const float StripHeight = 230;
 
     /// <summary>A built-in player plays the levels (set from the command line).</summary>
-    public static bool autoplay { get; set; }
+    public static bool autoplay
+    {
+        get => GameContext.current.autoplay;
+        set => GameContext.current.autoplay = value;
+    }
 
     public static void Setup(GameOptions options)
     {

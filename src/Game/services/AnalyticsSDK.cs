@@ -6,7 +6,11 @@ namespace PocketPuzzle.Game;
 public sealed class AnalyticsSDK
 {
     /// <summary>The latest start of the service, finished once its background check has answered.</summary>
-    public static Task initialization { get; private set; } = Task.CompletedTask;
+    public static Task initialization
+    {
+        get => GameContext.current.services.analyticsInitialization;
+        private set => GameContext.current.services.analyticsInitialization = value;
+    }
 
     public void Init()
     {

@@ -5,7 +5,11 @@ namespace PocketPuzzle.Game;
 /// <summary>The attribution service's wrapper: one surviving object, events with value maps, the uninstall token.</summary>
 public sealed class AttributionSDK : Component
 {
-    public static AttributionSDK? self { get; private set; }
+    public static AttributionSDK? self
+    {
+        get => GameContext.current.attribution;
+        private set => GameContext.current.attribution = value;
+    }
 
     string DEV_KEY = "";
     readonly string appid = "";
@@ -14,8 +18,9 @@ public sealed class AttributionSDK : Component
     {
         var holder = new GameObject("AttributionSDK");
         DontDestroyOnLoad(holder);
-        self = holder.AddComponent<AttributionSDK>();
-        self.Init();
+        var made = holder.AddComponent<AttributionSDK>();
+        self = made;
+        made.Init();
     }
 
     public void Init()

@@ -14,18 +14,16 @@ public sealed class AudioManager : Component
     public const float BgmVolume = 0.3f;
 
     /// <summary>The music's group: the music slider's share of <see cref="BgmVolume"/>.</summary>
-    public static readonly AudioMixerGroup music = new("music");
+    public static AudioMixerGroup music => GameContext.current.musicGroup;
 
     /// <summary>The group of every sound effect: the effects slider.</summary>
-    public static readonly AudioMixerGroup effects = new("effects");
-
-    static AudioManager? s_am;
+    public static AudioMixerGroup effects => GameContext.current.effectsGroup;
 
     /// <summary>The one manager, or null before it is made and after it is gone.</summary>
     public static AudioManager? Am
     {
-        get => s_am is { IsDestroyed: false } ? s_am : null;
-        private set => s_am = value;
+        get => GameContext.current.audioManager is { IsDestroyed: false } am ? am : null;
+        private set => GameContext.current.audioManager = value;
     }
 
     public AudioSource? bgmPlayer;
@@ -69,8 +67,8 @@ public sealed class AudioManager : Component
     protected override void OnDestroy()
     {
         bgmPlayer?.DOKill();
-        if (s_am == this)
-            s_am = null;
+        if (GameContext.current.audioManager == this)
+            GameContext.current.audioManager = null;
     }
 
     /// <summary>

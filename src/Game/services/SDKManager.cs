@@ -8,7 +8,11 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public sealed class SDKManager : EventBehaviour
 {
-    public static SDKManager? self { get; private set; }
+    public static SDKManager? self
+    {
+        get => GameContext.current.sdkManager;
+        private set => GameContext.current.sdkManager = value;
+    }
 
     AnalyticsSDK? analytics;
     SocialSDK? social;

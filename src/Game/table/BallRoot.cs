@@ -9,15 +9,35 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public class BallRoot : EventBehaviour
 {
-    static readonly List<Rigidbody> all_ball = [];
+    /// <summary>The ball lists of one running game.</summary>
+    internal sealed class State
+    {
+        public readonly List<Rigidbody> all_ball = [];
+        public readonly List<Rigidbody> other_balls = [];
+        public Rigidbody? white_rig;
+        public bool active_shou;
+        public bool clear_key;
+    }
+
+    static State state => GameContext.current.balls;
+
+    static List<Rigidbody> all_ball => state.all_ball;
 
     /// <summary>The object balls in play, as of the last <see cref="ReadOtherBalls"/>.</summary>
-    public static readonly List<Rigidbody> other_balls = [];
+    public static List<Rigidbody> other_balls => state.other_balls;
 
-    public static Rigidbody? white_rig;
+    public static Rigidbody? white_rig
+    {
+        get => state.white_rig;
+        set => state.white_rig = value;
+    }
 
     /// <summary>A hand item is at work; the shot does not end before it is done.</summary>
-    public static bool active_shou;
+    public static bool active_shou
+    {
+        get => state.active_shou;
+        set => state.active_shou = value;
+    }
 
     /// <summary>Every ball of the level, cue ball included, in layout order.</summary>
     internal static IReadOnlyList<Rigidbody> allBalls => all_ball;
@@ -125,7 +145,11 @@ public class BallRoot : EventBehaviour
     }
 
     /// <summary>A developer's run (switched on from the command line): Q takes every object ball off the table, which wins the level.</summary>
-    public static bool clear_key { get; set; }
+    public static bool clear_key
+    {
+        get => state.clear_key;
+        set => state.clear_key = value;
+    }
 
     protected override void Update()
     {

@@ -19,13 +19,15 @@ public sealed class Define
     /// <summary>Coin factor of a win.</summary>
     public const float jinbi_beishu = 5.0f;
 
-    static Define? s_self;
-
     /// <summary>The loaded tuning, read once and kept for the run.</summary>
-    public static Define self => s_self ??= Load();
+    public static Define self => GameContext.current.define ??= Load();
 
     /// <summary>The game's page in the app store.</summary>
-    public static string GP_URL = "";
+    public static string GP_URL
+    {
+        get => GameContext.current.GP_URL;
+        set => GameContext.current.GP_URL = value;
+    }
 
     public float drag_xy_ball = 2;
     public float sp_length = 2.5f;

@@ -10,7 +10,11 @@ namespace PocketPuzzle.Game;
 public class Desk : EventBehaviour
 {
     /// <summary>The pockets of the most recent table, in child order.</summary>
-    public static List<DaoJuRoot> dongs = [];
+    public static List<DaoJuRoot> dongs
+    {
+        get => GameContext.current.dongs;
+        set => GameContext.current.dongs = value;
+    }
 
     public bool daoju_enable;
     public int dj_idx;

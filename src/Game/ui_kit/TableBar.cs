@@ -8,17 +8,17 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public sealed class TableBar : Component
 {
-    static readonly List<TableBar> s_enabled = [];
+    static List<TableBar> enabledBars => GameContext.current.tableBars;
 
     /// <summary>The enabled bars, in no particular order.</summary>
-    public static IReadOnlyList<TableBar> all => s_enabled;
+    public static IReadOnlyList<TableBar> all => enabledBars;
 
     /// <summary>The bar's rectangle in window pixels.</summary>
     public Rect screenRect => transform is RectTransform rt ? RectTransformUtility.ScreenBounds(rt) : default;
 
-    protected override void OnEnable() => s_enabled.Add(this);
+    protected override void OnEnable() => enabledBars.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => enabledBars.Remove(this);
 
     public static TableBar Mark(RectTransform rt) => rt.gameObject.AddComponent<TableBar>();
 }

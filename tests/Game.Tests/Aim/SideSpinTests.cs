@@ -14,19 +14,12 @@ public sealed class SideSpinTests : GameTest
     public SideSpinTests()
     {
         pointer = new PointerScene(host);
-        Global.ResetProgramState();
         AimContent.Register();
         UiSkin.Register();
         PointerScene.Canvas();
         events = new GameObject("EventLog").AddComponent<EventLog>();
         Screen.SetSize(1080, 1920);
         centre = new Vector2(540, 960);
-    }
-
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
     }
 
     SideSpin Open()

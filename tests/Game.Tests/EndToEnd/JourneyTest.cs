@@ -23,7 +23,6 @@ public abstract class JourneyTest : ShellTest
     {
         Input.Reset();
         BallRoot.clear_key = false;
-        Global.ResetProgramState();
         base.Dispose();
     }
 

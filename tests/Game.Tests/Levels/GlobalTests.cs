@@ -7,13 +7,6 @@ public sealed class GlobalTests : GameTest
     public GlobalTests()
     {
         PLAYER.data = new PLAYER();
-        Global.ResetProgramState();
-    }
-
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
     }
 
     [Fact]

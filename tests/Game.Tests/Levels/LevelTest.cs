@@ -12,17 +12,10 @@ public abstract class LevelTest : GameTest
     {
         PLAYER.data = new PLAYER();
         LEVEL.data = new LEVEL();
-        Global.ResetProgramState();
         DataManager.Create();
         LevelLaunch.Register();
         // The level opens the cue screens on its own (the trial offer, the cue selection).
         ScreenPanels.Register();
-    }
-
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
     }
 
     protected static LV_DATA Layout(DESKTYPE desk, float angle, params (ID id, float x, float z)[] balls) => new()

@@ -18,25 +18,16 @@ public abstract class LobbyTest : GameTest
         PLAYER.data = new PLAYER();
         SETTING.data = new SETTING { guide_nengli = true, guide_spin = true };
         LEVEL.data = new LEVEL();
-        Global.ResetProgramState();
         UiSkin.Register();
         PanelTemplates.Register();
+        ScreenPanels.Register();
         LevelLaunch.Register();
         DataTool.Refresh();
         Lobby.ProbePanel.opened.Clear();
     }
 
-    readonly List<string> _probes = [];
-    bool _screensTaken;
-
     public override void Dispose()
     {
-        // Probes must not answer for a screen in later tests, and the game's screens come back.
-        foreach (string path in _probes)
-            Resources.Register<GameObject>(path, () => null);
-        if (_screensTaken)
-            ScreenPanels.Register();
-        Global.ResetProgramState();
         Clock.Set(null);
         base.Dispose();
     }
@@ -84,14 +75,12 @@ public abstract class LobbyTest : GameTest
     /// <summary>Takes the screen at <paramref name="path"/> away for this test, as in a build without it.</summary>
     protected void WithoutScreen(string path)
     {
-        _screensTaken = true;
         Resources.Register<GameObject>(UIManager.root_path + path, () => null);
     }
 
     /// <summary>Registers a panel at <paramref name="path"/> that keeps what it was opened with.</summary>
     protected void RegisterProbe(string path)
     {
-        _probes.Add(UIManager.root_path + path);
         Resources.RegisterTemplate(UIManager.root_path + path, root => root.AddComponent<Lobby.ProbePanel>(), ui: true);
     }
 }

@@ -14,8 +14,8 @@ public abstract class ScreenTest : GameTest
         PLAYER.data.cue_pice_num.AddRange(Enumerable.Repeat(0, 48));
         SETTING.data = new SETTING();
         LEVEL.data = new LEVEL();
-        Global.ResetProgramState();
         UiSkin.Register();
+        CueContent.Register();
         PanelTemplates.Register();
         ScreenPanels.Register();
         SceneManager.Register("test.screens", () =>
@@ -30,7 +30,6 @@ public abstract class ScreenTest : GameTest
 
     public override void Dispose()
     {
-        Global.ResetProgramState();
         Clock.Set(null);
         base.Dispose();
     }

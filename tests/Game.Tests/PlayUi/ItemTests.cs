@@ -6,7 +6,7 @@ namespace PocketPuzzle.Game.Tests.PlayUi;
 /// <summary>Items in pockets, collected by real shots.</summary>
 public sealed class ItemTests : PlayTest
 {
-    static readonly LV_DATA TwoBalls = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_1, 2, 2), (ID.ID_2, -2, 4));
+    static LV_DATA TwoBalls => Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_1, 2, 2), (ID.ID_2, -2, 4));
 
     static void Place(Rigidbody rig, Vector3 at)
     {

@@ -8,14 +8,7 @@ public sealed class LevelRulesTests : GameTest
     {
         PLAYER.data = new PLAYER();
         LEVEL.data = new LEVEL();
-        Global.ResetProgramState();
         DataManager.Create();
-    }
-
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
     }
 
     [Theory]

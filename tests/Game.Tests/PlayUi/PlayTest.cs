@@ -11,8 +11,8 @@ public abstract class PlayTest : LevelTest
     protected RightBar right = null!;
     protected TopBar top = null!;
 
-    /// <summary>One object ball well clear of the pockets, so that nothing falls unless a test makes it.</summary>
-    protected static readonly LV_DATA Quiet = Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_1, 2, 2));
+    /// <summary>One object ball well clear of the pockets, so that nothing falls unless a test makes it; a new copy each time, as a test sets its hearts.</summary>
+    protected static LV_DATA Quiet => Layout(DESKTYPE.desk_0, 0, (ID.ID_0, 0, -3), (ID.ID_1, 2, 2));
 
     protected bool StartLevel(LV_DATA lv, int step = 3, int level = 3)
     {

@@ -9,7 +9,6 @@ public class DialogTests : GameTest
     {
         PLAYER.data = new PLAYER();
         LEVEL.data = new LEVEL();
-        Global.ResetProgramState();
         UiSkin.Register();
         PanelTemplates.Register();
         SceneManager.Register("test.dialogs", () =>
@@ -20,12 +19,6 @@ public class DialogTests : GameTest
         });
         SceneManager.LoadScene("test.dialogs");
         host.RunFrames(1);
-    }
-
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
     }
 
     [Theory]

@@ -5,12 +5,6 @@ namespace PocketPuzzle.Game.Tests.UiKit;
 /// <summary>The developer gallery builds and runs headless: every widget, dialog and ease on its tabs.</summary>
 public class GalleryTests : GameTest
 {
-    public override void Dispose()
-    {
-        Global.ResetProgramState();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("dev.gallery", "Widgets")]
     [InlineData("dev.gallery.panels", "Panels")]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -15,7 +16,8 @@ internal static class ScreenArt
     public const string StarLit = "sprite/能力界面/icon_daxingx";
     public const string StarDark = "sprite/能力界面/icon_daxingx2";
 
-    static readonly Dictionary<(string, float), Sprite> s_painted = [];
+    // Pictures painted from their name and scale alone, shared by every running game: painting is slow and the result never changes.
+    static readonly ConcurrentDictionary<(string, float), Sprite> s_painted = [];
 
     static readonly Color[] s_sectors = [Hex("#2E86C9"), Hex("#F2A93B"), Hex("#8A4FD1"), Hex("#F2A93B"), Hex("#2FB67A")];
 
@@ -37,9 +39,7 @@ internal static class ScreenArt
         => Resources.Register(name, () =>
         {
             float s = UiSkin.scale;
-            if (!s_painted.TryGetValue((name, s), out var sprite))
-                s_painted[(name, s)] = sprite = paint(name, s);
-            return sprite;
+            return s_painted.GetOrAdd((name, s), static (key, paint) => paint(key.Item1, key.Item2), paint);
         });
 
     /// <summary>Direction of a turn of <paramref name="deg"/> degrees anticlockwise from straight up.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -11,7 +12,8 @@ internal static class EasePlot
     const float Margin = 14;
     const int Steps = 96;
 
-    static readonly Dictionary<(Ease, float), Sprite> s_plots = [];
+    // Plots painted from their ease and scale alone, shared by every running game: they never change.
+    static readonly ConcurrentDictionary<(Ease, float), Sprite> s_plots = [];
 
     /// <summary>Where value <paramref name="v"/> at time <paramref name="t"/> lies on the ease's plot, from its lower-left corner.</summary>
     public static Vector2 At(Ease ease, float t, float v)
@@ -36,9 +38,7 @@ internal static class EasePlot
     public static Sprite Get(Ease ease)
     {
         float s = UiSkin.scale;
-        if (!s_plots.TryGetValue((ease, s), out var sprite))
-            s_plots[(ease, s)] = sprite = Paint(ease, s);
-        return sprite;
+        return s_plots.GetOrAdd((ease, s), static key => Paint(key.Item1, key.Item2));
     }
 
     static Sprite Paint(Ease ease, float s)

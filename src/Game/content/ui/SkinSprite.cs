@@ -7,28 +7,28 @@ public sealed class SkinSprite : Component
 {
     // The pictures shown, repainted together after a change of scale: listening one by one would
     // copy the event's whole list of listeners every time a picture is shown (the map shows many a frame).
-    static readonly HashSet<SkinSprite> s_shown = [];
+    static HashSet<SkinSprite> shown => GameContext.current.shownSkins;
 
     public string skin = "";
     public Image? image;
 
     protected override void OnEnable()
     {
-        s_shown.Add(this);
+        shown.Add(this);
         // A page switched off during a resize catches up when it comes back.
         if (image is not null && image.sprite != UiSkin.Get(skin))
             Refresh();
     }
 
-    protected override void OnDisable() => s_shown.Remove(this);
+    protected override void OnDisable() => shown.Remove(this);
 
     /// <summary>Fetches every shown picture again at the new scale (after the pictures were registered anew).</summary>
     internal static void RepaintShown()
     {
-        foreach (var shown in s_shown.ToArray())
+        foreach (var each in shown.ToArray())
         {
-            if (!shown.IsDestroyed)
-                shown.Refresh();
+            if (!each.IsDestroyed)
+                each.Refresh();
         }
     }
 

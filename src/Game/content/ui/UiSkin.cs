@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -49,12 +50,21 @@ public static class UiSkin
 
     public static readonly IReadOnlyList<string> icons = [IconCoin, IconHeart, IconHourglass, IconGear, IconHand, IconStar, IconLock, IconChest, IconWheel, IconBall];
 
-    static readonly Dictionary<(string, float), Sprite> s_painted = [];
-    static float s_scale;
-    static bool s_registered;
+    // Pictures painted from their name and scale alone, shared by every running game: painting is slow and the result never changes.
+    static readonly ConcurrentDictionary<(string, float), Sprite> s_painted = [];
+
+    /// <summary>The skin of one running game: the scale its window paints at.</summary>
+    internal sealed class State
+    {
+        public float scale;
+        public bool registered;
+        public Action? repainted;
+    }
+
+    static State state => GameContext.current.skin;
 
     /// <summary>Window pixels per canvas unit the pictures are painted at.</summary>
-    public static float scale => s_scale > 0 ? s_scale : s_scale = CurrentScale();
+    public static float scale => state.scale > 0 ? state.scale : state.scale = CurrentScale();
 
     /// <summary>The scale of a 1080 × 1920 canvas fitted as the game fits it, in steps of 1/8 so small resizes repaint nothing.</summary>
     public static float CurrentScale()
@@ -67,14 +77,18 @@ public static class UiSkin
     public static Sprite? Get(string name) => Resources.Load<Sprite>(name);
 
     /// <summary>Raised after a resize changed the scale, so pictures in use can be fetched again at the new one.</summary>
-    public static event Action? repainted;
+    public static event Action? repainted
+    {
+        add => state.repainted += value;
+        remove => state.repainted -= value;
+    }
 
     /// <summary>Registers every picture by name (once; later calls only repaint after a change of scale).</summary>
     public static void Register()
     {
-        if (!s_registered)
+        if (!state.registered)
         {
-            s_registered = true;
+            state.registered = true;
             Screen.resized += OnResized;
         }
         RegisterAll();
@@ -83,11 +97,11 @@ public static class UiSkin
     static void OnResized()
     {
         float now = CurrentScale();
-        if (now == s_scale)
+        if (now == state.scale)
             return;
-        s_scale = now;
+        state.scale = now;
         RegisterAll();
-        repainted?.Invoke();
+        state.repainted?.Invoke();
         SkinSprite.RepaintShown();
     }
 
@@ -144,9 +158,7 @@ public static class UiSkin
         {
             float s = scale;
             var key = (name, s);
-            if (!s_painted.TryGetValue(key, out var sprite))
-                s_painted[key] = sprite = paint(name, s);
-            return sprite;
+            return s_painted.GetOrAdd(key, static (key, paint) => paint(key.Item1, key.Item2), paint);
         });
 
     static void Add(string name, Func<string, Sprite> paint) => Add(name, (n, _) => paint(n));

@@ -16,7 +16,13 @@ public sealed class LocalAdNetwork : Component
     /// <summary>How long a load takes, in real seconds.</summary>
     public const float LoadSeconds = 0.4f;
 
-    static LocalAdNetwork? s_instance;
+    static ServicesState services => GameContext.current.services;
+
+    static LocalAdNetwork? instance
+    {
+        get => services.adNetwork;
+        set => services.adNetwork = value;
+    }
 
     readonly HashSet<(AdFormat, string)> _ready = [];
     string _sdkKey = "";
@@ -26,37 +32,54 @@ public sealed class LocalAdNetwork : Component
     /// <summary>Shown was asked for before the banner existed (the lobby opens as the network starts).</summary>
     bool _bannerWanted;
 
-    public static readonly AdUnitEvents Interstitial = new();
-    public static readonly AdUnitEvents Rewarded = new();
+    public static AdUnitEvents Interstitial => services.interstitial;
+    public static AdUnitEvents Rewarded => services.rewarded;
 
-    public static event Action? OnSdkInitializedEvent;
-    public static event Action<string, AdInfo>? OnBannerRevenuePaidEvent;
+    public static event Action? OnSdkInitializedEvent
+    {
+        add => services.sdkInitialized += value;
+        remove => services.sdkInitialized -= value;
+    }
+
+    public static event Action<string, AdInfo>? OnBannerRevenuePaidEvent
+    {
+        add => services.bannerRevenuePaid += value;
+        remove => services.bannerRevenuePaid -= value;
+    }
 
     /// <summary>The banner strip while one exists (shown or not).</summary>
-    public static SponsorBanner? banner { get; private set; }
+    public static SponsorBanner? banner
+    {
+        get => services.banner;
+        private set => services.banner = value;
+    }
 
-    static LocalAdNetwork network => s_instance ?? throw new InvalidOperationException("the ad network is not initialised");
+    static LocalAdNetwork network => instance ?? throw new InvalidOperationException("the ad network is not initialised");
 
     public static void SetSdkKey(string key)
     {
-        if (s_instance is not null)
-            s_instance._sdkKey = key;
+        if (instance is not null)
+            instance._sdkKey = key;
         else
-            s_pendingKey = key;
+            pendingKey = key;
     }
 
-    static string s_pendingKey = "";
+    static string pendingKey
+    {
+        get => services.pendingSdkKey;
+        set => services.pendingSdkKey = value;
+    }
 
     public static void InitializeSdk()
     {
-        if (s_instance is null)
+        if (instance is null)
         {
             var holder = new GameObject("LocalAdNetwork");
             DontDestroyOnLoad(holder);
-            s_instance = holder.AddComponent<LocalAdNetwork>();
-            s_instance._sdkKey = s_pendingKey;
+            instance = holder.AddComponent<LocalAdNetwork>();
+            instance._sdkKey = pendingKey;
         }
-        s_instance.StartCoroutine(s_instance.AnnounceInitialized());
+        instance.StartCoroutine(instance.AnnounceInitialized());
     }
 
     IEnumerator AnnounceInitialized()
@@ -64,7 +87,7 @@ public sealed class LocalAdNetwork : Component
         yield return null;
         if (_sdkKey.Length == 0)
             Debug.LogWarning("ad network started without an SDK key");
-        OnSdkInitializedEvent?.Invoke();
+        services.sdkInitialized?.Invoke();
     }
 
     /// <summary>Desktop windows are phone-shaped: the banner takes the phone placement.</summary>
@@ -97,9 +120,9 @@ public sealed class LocalAdNetwork : Component
         }
     }
 
-    public static bool IsInterstitialReady(string adUnitId) => s_instance?._ready.Contains((AdFormat.Interstitial, adUnitId)) == true;
+    public static bool IsInterstitialReady(string adUnitId) => instance?._ready.Contains((AdFormat.Interstitial, adUnitId)) == true;
 
-    public static bool IsRewardedAdReady(string adUnitId) => s_instance?._ready.Contains((AdFormat.Rewarded, adUnitId)) == true;
+    public static bool IsRewardedAdReady(string adUnitId) => instance?._ready.Contains((AdFormat.Rewarded, adUnitId)) == true;
 
     public static void ShowInterstitial(string adUnitId, string placement = "") => network.Show(adUnitId, placement, AdFormat.Interstitial, Interstitial);
 
@@ -154,22 +177,22 @@ public sealed class LocalAdNetwork : Component
 
     public static void ShowBanner(string adUnitId)
     {
-        if (s_instance is null || s_instance._bannerVisible)
+        if (instance is null || instance._bannerVisible)
             return;
         if (banner is null)
         {
-            s_instance._bannerWanted = true;
+            instance._bannerWanted = true;
             return;
         }
-        s_instance._bannerVisible = true;
+        instance._bannerVisible = true;
         banner.SetVisible(true);
-        OnBannerRevenuePaidEvent?.Invoke(adUnitId, Info(adUnitId, "banner", ServiceSettings.current.adRevenuePerDisplay));
+        services.bannerRevenuePaid?.Invoke(adUnitId, Info(adUnitId, "banner", ServiceSettings.current.adRevenuePerDisplay));
     }
 
     public static void HideBanner(string adUnitId)
     {
-        if (s_instance is not null)
-            s_instance._bannerVisible = s_instance._bannerWanted = false;
+        if (instance is not null)
+            instance._bannerVisible = instance._bannerWanted = false;
         banner?.SetVisible(false);
     }
 
@@ -186,26 +209,26 @@ public sealed class LocalAdNetwork : Component
     /// <summary>Closes the network: its object goes, and every subscription with it.</summary>
     public static void Shutdown()
     {
-        if (s_instance is not null)
-            DestroyImmediate(s_instance.gameObject);
+        if (instance is not null)
+            DestroyImmediate(instance.gameObject);
         Forget();
     }
 
     // Whoever destroys the network's object (a new run, a test) leaves no listener of the old run behind.
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (instance == this)
             Forget();
     }
 
     static void Forget()
     {
-        s_instance = null;
-        s_pendingKey = "";
+        instance = null;
+        pendingKey = "";
         banner = null;
         Interstitial.Clear();
         Rewarded.Clear();
-        OnSdkInitializedEvent = null;
-        OnBannerRevenuePaidEvent = null;
+        services.sdkInitialized = null;
+        services.bannerRevenuePaid = null;
     }
 }

@@ -14,30 +14,34 @@ public static class LocalAnalytics
     public const string ValueParameter = "value";
     public const string CurrencyParameter = "currency";
 
-    static readonly JsonLinesFile s_file = new("analytics.jsonl");
+    static JsonLinesFile file => GameContext.current.services.analytics;
 
-    public static string path => s_file.path;
+    public static string path => file.path;
 
-    public static bool collectionEnabled { get; private set; }
+    public static bool collectionEnabled
+    {
+        get => GameContext.current.services.collectionEnabled;
+        private set => GameContext.current.services.collectionEnabled = value;
+    }
 
     public static void SetAnalyticsCollectionEnabled(bool enabled)
     {
         collectionEnabled = enabled;
-        s_file.Append("collection", enabled ? "enabled" : "disabled");
+        file.Append("collection", enabled ? "enabled" : "disabled");
     }
 
-    public static void SetUserProperty(string name, string value) => s_file.Append("user_property", name, [new(name, value)]);
+    public static void SetUserProperty(string name, string value) => file.Append("user_property", name, [new(name, value)]);
 
-    public static void SetUserId(string id) => s_file.Append("user_id", id);
+    public static void SetUserId(string id) => file.Append("user_id", id);
 
     public static void SetSessionTimeoutDuration(TimeSpan timeout)
-        => s_file.Append("session_timeout", timeout.TotalMinutes.ToString(CultureInfo.InvariantCulture));
+        => file.Append("session_timeout", timeout.TotalMinutes.ToString(CultureInfo.InvariantCulture));
 
-    public static void LogEvent(string name) => s_file.Append("event", name);
+    public static void LogEvent(string name) => file.Append("event", name);
 
-    public static void LogEvent(string name, string key, string value) => s_file.Append("event", name, [new(key, value)]);
+    public static void LogEvent(string name, string key, string value) => file.Append("event", name, [new(key, value)]);
 
-    public static void LogEvent(string name, IEnumerable<KeyValuePair<string, string>> parameters) => s_file.Append("event", name, parameters);
+    public static void LogEvent(string name, IEnumerable<KeyValuePair<string, string>> parameters) => file.Append("event", name, parameters);
 
     /// <summary>
     /// Checks that the service can keep its records (the data folder exists and takes a file), on a

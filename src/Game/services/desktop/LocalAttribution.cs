@@ -6,28 +6,36 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class LocalAttribution
 {
-    static readonly JsonLinesFile s_file = new("attribution.jsonl");
+    static JsonLinesFile file => GameContext.current.services.attribution;
 
-    public static string path => s_file.path;
+    public static string path => file.path;
 
-    public static bool isStarted { get; private set; }
+    public static bool isStarted
+    {
+        get => GameContext.current.services.attributionStarted;
+        private set => GameContext.current.services.attributionStarted = value;
+    }
 
     /// <summary>Whether a developer key was given; the service records nothing of the key itself.</summary>
-    public static bool hasDevKey { get; private set; }
+    public static bool hasDevKey
+    {
+        get => GameContext.current.services.hasDevKey;
+        private set => GameContext.current.services.hasDevKey = value;
+    }
 
     public static void Init(string devKey, string appId)
     {
         hasDevKey = !string.IsNullOrEmpty(devKey);
-        s_file.Append("init", appId, [new("dev_key_set", hasDevKey ? "True" : "False")]);
+        file.Append("init", appId, [new("dev_key_set", hasDevKey ? "True" : "False")]);
     }
 
     public static void Start()
     {
         isStarted = true;
-        s_file.Append("start", "session");
+        file.Append("start", "session");
     }
 
-    public static void SendEvent(string name, IReadOnlyDictionary<string, string> values) => s_file.Append("event", name, values);
+    public static void SendEvent(string name, IReadOnlyDictionary<string, string> values) => file.Append("event", name, values);
 
-    public static void UpdateServerUninstallToken(string token) => s_file.Append("uninstall_token", token);
+    public static void UpdateServerUninstallToken(string token) => file.Append("uninstall_token", token);
 }

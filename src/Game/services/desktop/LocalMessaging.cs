@@ -8,7 +8,11 @@ namespace PocketPuzzle.Game;
 public static class LocalMessaging
 {
     /// <summary>The installation's token (set at start-up from the device identity).</summary>
-    public static string token { get; set; } = "";
+    public static string token
+    {
+        get => GameContext.current.services.messagingToken;
+        set => GameContext.current.services.messagingToken = value;
+    }
 
     public static void SubscribeTokenReceived(EventHandler<TokenReceivedEventArgs> handler)
     {

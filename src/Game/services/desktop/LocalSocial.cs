@@ -6,18 +6,22 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class LocalSocial
 {
-    static readonly JsonLinesFile s_file = new("social.jsonl");
+    static JsonLinesFile file => GameContext.current.services.social;
 
-    public static string path => s_file.path;
+    public static string path => file.path;
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized
+    {
+        get => GameContext.current.services.socialInitialized;
+        private set => GameContext.current.services.socialInitialized = value;
+    }
 
     public static void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         IsInitialized = true;
-        s_file.Append("init", "social");
+        file.Append("init", "social");
         onInitComplete();
     }
 
-    public static void ActivateApp() => s_file.Append("activate", "app");
+    public static void ActivateApp() => file.Append("activate", "app");
 }

@@ -32,13 +32,11 @@ public sealed class ServiceSettings
     /// <summary>What the local provider reports as earned per ad displayed, in US dollars.</summary>
     [JsonPropertyName("ad_revenue_per_display")] public double adRevenuePerDisplay { get; set; } = 0.002;
 
-    static ServiceSettings? s_current;
-
     /// <summary>The settings of this run, read on first use.</summary>
-    public static ServiceSettings current => s_current ??= Read();
+    public static ServiceSettings current => GameContext.current.services.settings ??= Read();
 
     /// <summary>Forgets the settings so that the next use reads them again (a new data folder, a test).</summary>
-    public static void Reload() => s_current = null;
+    public static void Reload() => GameContext.current.services.settings = null;
 
     static ServiceSettings Read()
     {

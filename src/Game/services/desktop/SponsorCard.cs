@@ -48,7 +48,11 @@ public sealed class SponsorCard : Component
     public bool watched => _format == AdFormat.Rewarded && _elapsed >= RewardSeconds;
 
     /// <summary>The card open on screen, if any.</summary>
-    public static SponsorCard? current { get; private set; }
+    public static SponsorCard? current
+    {
+        get => GameContext.current.services.sponsorCard;
+        private set => GameContext.current.services.sponsorCard = value;
+    }
 
     /// <summary>Opens a card for <paramref name="format"/> on its own surviving canvas.</summary>
     public static SponsorCard Open(AdFormat format)
