@@ -16,7 +16,7 @@ internal static class LevelsCommand
     static readonly Option<int> To = new("--to") { Description = "last layout number", DefaultValueFactory = _ => 500 };
     static readonly Option<int?> Sample = new("--sample") { Description = "play only this many layouts of the range, picked by --seed" };
     static readonly Option<int?> Seed = new("--seed") { Description = "seed of the generator (default 1), or of the sample (default: a new one every run, printed)" };
-    static readonly Option<int> Jobs = new("--jobs") { Description = "worker processes", DefaultValueFactory = _ => Environment.ProcessorCount };
+    static readonly Option<int> Jobs = new("--jobs") { Description = "worker threads", DefaultValueFactory = _ => Environment.ProcessorCount };
     static readonly Option<string?> Assets = new("--assets") { Description = "the assets folder (default: ./assets when it holds layouts)" };
     static readonly Option<string?> List = new("--list") { Description = "comma-separated layout numbers, instead of a range", Hidden = true };
     static readonly Option<bool> Reward = new("--reward") { Description = $"play the reward layouts jiangli_N (N up to {RewardLayouts}) by the reward rules: four shots to clear each" };
@@ -40,39 +40,33 @@ internal static class LevelsCommand
     }
 
     static int Validate(ParseResult options) => options.GetValue(Reward)
-        ? Run(options, "validate", LevelValidator.ValidateRewardFile, ["--reward"])
+        ? Run(options, "validate", LevelValidator.ValidateRewardFile, reward: true)
         : Run(options, "validate", LevelValidator.ValidateFile);
 
     static int Generate(ParseResult options)
     {
         int seed = options.GetValue(Seed) ?? 1;
-        return Run(options, "generate", level => LevelMaker.Make(level, seed).report, ["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
+        return Run(options, "generate", level => LevelMaker.Make(level, seed).report);
     }
 
-    static int Run(ParseResult options, string command, Func<int, LevelReport> work, string[]? passOn = null)
+    static int Run(ParseResult options, string command, Func<int, LevelReport> work, bool reward = false)
     {
+        // The command's own context: the workers' contexts are made like it.
+        using var context = EngineContext.EnterFresh();
         Debug.writeToConsole = false;
         string assets = AssetsFolder(options.GetValue(Assets));
-        string before = Application.assetsPath;
         Application.assetsPath = assets;
-        try
-        {
-            return RunLevels(options, command, work, passOn ?? [], assets);
-        }
-        finally
-        {
-            Application.assetsPath = before;
-        }
+        return RunLevels(options, command, work, reward, assets);
     }
 
-    static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, string[] passOn, string assets)
+    static int RunLevels(ParseResult options, string command, Func<int, LevelReport> work, bool reward, string assets)
     {
         var output = options.InvocationConfiguration.Output;
         // A sample differs from run to run unless its seed is given; the seed is printed to replay it.
         int sampleSeed = options.GetValue(Seed) ?? (int)(DateTime.UtcNow.Ticks / TimeSpan.TicksPerSecond % 100_000_000);
         IReadOnlyList<int> levels = options.GetValue(List) is { } list
             ? [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture))]
-            : LevelRange.Pick(options.GetValue(From), passOn.Contains("--reward") ? Math.Min(options.GetValue(To), RewardLayouts) : options.GetValue(To), options.GetValue(Sample), sampleSeed);
+            : LevelRange.Pick(options.GetValue(From), reward ? Math.Min(options.GetValue(To), RewardLayouts) : options.GetValue(To), options.GetValue(Sample), sampleSeed);
         if (command == "generate")
             levels = [.. levels.Where(l => l >= FirstGenerated)];
         bool json = options.GetValue(Json);
@@ -83,24 +77,9 @@ internal static class LevelsCommand
             output.WriteLine($"{command}: {levels.Count} layouts from {assets}{sample}, {Math.Min(jobs, Math.Max(levels.Count, 1))} workers");
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        List<LevelReport> reports;
-        if (jobs <= 1)
-        {
-            reports = [];
-            foreach (int level in levels)
-            {
-                var report = work(level);
-                reports.Add(report);
-                output.WriteLine(json ? report.ToJson() : report.Line());
-                output.Flush();
-            }
-        }
-        else
-        {
-            reports = Workers.Run(command, levels, jobs, [.. passOn, "--assets", assets]);
-            foreach (var report in reports)
-                output.WriteLine(report.Line());
-        }
+        var reports = Workers.Run(levels, jobs, work);
+        foreach (var report in reports)
+            output.WriteLine(json ? report.ToJson() : report.Line());
         if (!json)
             output.WriteLine(Summary.Of(reports, clock.Elapsed));
         return reports.All(r => r.won) ? 0 : 1;

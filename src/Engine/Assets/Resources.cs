@@ -15,17 +15,12 @@ public static class Resources
     {
         public readonly Dictionary<string, Func<object?>> factories = new(StringComparer.Ordinal);
         public readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
-        public JsonSerializerOptions dataOptions = new() { IncludeFields = true };
     }
 
     static State state => EngineContext.current.resources;
 
-    /// <summary>How data files become objects; the game sets options that match its data formats.</summary>
-    public static JsonSerializerOptions dataOptions
-    {
-        get => state.dataOptions;
-        set => state.dataOptions = value;
-    }
+    /// <summary>How data files become objects. Shared by every context: what it learns of a type is kept, and it is never changed.</summary>
+    public static readonly JsonSerializerOptions dataOptions = new() { IncludeFields = true };
 
     /// <summary>Registers the asset <paramref name="name"/>, made by <paramref name="factory"/> on first load.</summary>
     public static void Register<T>(string name, Func<T?> factory) where T : class

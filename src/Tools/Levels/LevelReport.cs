@@ -24,18 +24,6 @@ internal sealed record LevelReport(int level, bool won, int balls, int hearts, i
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    public static LevelReport? FromJson(string line)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<LevelReport>(line, Json);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>
     /// Difficulty of a won layout: one point a stroke, more for thin cuts and for positions where the
     /// first tries failed or the pot also lost the cue ball, one for a table with obstacles, and more

@@ -10,14 +10,9 @@ namespace PocketPuzzle.Tools.Levels;
 /// </summary>
 internal static class Simulator
 {
-    public static int strokes { get; private set; }
-
     /// <summary>Plays <paramref name="shot"/> with <paramref name="hearts"/> left, through the game's own turn and rules.</summary>
     public static ShotReport Play(TableState state, PlannedShot shot, int hearts)
-    {
-        strokes++;
-        return ShotRunner.PlayFresh(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY), hearts));
-    }
+        => ShotRunner.PlayFresh(state.Setup(shot.angle, shot.strength, new Vector2(0, shot.spinY), hearts));
 
     /// <summary>The game's own re-aim for these balls, from the present aim, as the player sees it on the first levels.</summary>
     public static float EasyAngle(TableState state, float presentAngle)

@@ -1,59 +1,55 @@
-using System.Diagnostics;
+using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Tools.Levels;
 
 /// <summary>
-/// Runs level work in child processes of this same tool, one per core: the engine keeps one world
-/// in static state, so levels cannot be played side by side in one process. Each child prints one
-/// JSON report a line.
+/// Runs level work on worker threads of this process, one per core: each layout is played in an
+/// engine context of its own, made like the command's (its assets folder, its quiet console), so
+/// layouts play side by side and each plays as it would alone. A layout whose work fails is
+/// reported failed with the reason; the others go on.
 /// </summary>
 internal static class Workers
 {
-    public static List<LevelReport> Run(string command, IReadOnlyList<int> levels, int jobs, IReadOnlyList<string> extraArgs)
+    public static List<LevelReport> Run(IReadOnlyList<int> levels, int jobs, Func<int, LevelReport> work, Action<LevelReport>? onReport = null)
     {
-        var reports = new List<LevelReport>();
-        var gate = new object();
-        var chunks = LevelRange.Deal(levels, jobs);
-        Parallel.ForEach(chunks, new ParallelOptions { MaxDegreeOfParallelism = chunks.Count }, chunk =>
+        var like = EngineContext.current;
+        var reports = new LevelReport[levels.Count];
+        int next = -1;
+        void Work()
         {
-            var got = RunOne(command, chunk, extraArgs, r =>
+            // Taken one at a time: layouts differ widely in cost, so no thread waits while another has a long queue.
+            for (int i = Interlocked.Increment(ref next); i < levels.Count; i = Interlocked.Increment(ref next))
             {
-                lock (gate)
-                    reports.Add(r);
-            });
-            lock (gate)
-            {
-                foreach (int level in chunk.Except(got.levels))
-                    reports.Add(new LevelReport(level, false, 0, 0, 0, 0, 0, 0, $"the worker process ended without a report: {got.error}"));
+                var report = Play(levels[i], like, work);
+                reports[i] = report;
+                onReport?.Invoke(report);
             }
-        });
+        }
+        var threads = Enumerable.Range(0, Math.Clamp(jobs, 1, Math.Max(levels.Count, 1)))
+            .Select(n => new Thread(Work) { Name = $"levels worker {n + 1}", IsBackground = true })
+            .ToList();
+        foreach (var thread in threads)
+            thread.Start();
+        foreach (var thread in threads)
+            thread.Join();
         return [.. reports.OrderBy(r => r.level)];
     }
 
-    static (HashSet<int> levels, string error) RunOne(string command, List<int> levels, IReadOnlyList<string> extraArgs, Action<LevelReport> onReport)
+    static LevelReport Play(int level, EngineContext like, Func<int, LevelReport> work)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the tool's own assembly comes first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(Workers).Assembly.Location);
-        foreach (string arg in new[] { "levels", command, "--list", string.Join(",", levels), "--jobs", "1", "--json" }.Concat(extraArgs))
-            start.ArgumentList.Add(arg);
-        var got = new HashSet<int>();
-        var error = new System.Text.StringBuilder();
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, e) =>
+        var context = new EngineContext(like);
+        try
         {
-            lock (error)
-                error.AppendLine(e.Data);
-        };
-        process.BeginErrorReadLine();
-        while (process.StandardOutput.ReadLine() is { } line)
-        {
-            if (LevelReport.FromJson(line) is { } report && got.Add(report.level))
-                onReport(report);
+            using (context.Enter())
+                return work(level);
         }
-        process.WaitForExit();
-        lock (error)
-            return (got, $"exit code {process.ExitCode}. {error.ToString().Trim()}");
+        catch (Exception e)
+        {
+            return new LevelReport(level, false, 0, 0, 0, 0, 0, 0, $"the work on layout {level} failed: {e.Message}");
+        }
+        finally
+        {
+            context.End();
+        }
     }
 }
