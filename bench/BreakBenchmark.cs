@@ -9,16 +9,15 @@ namespace PocketPuzzle.Bench;
 /// A full-strength break into fifteen racked balls on desk_0, played to rest by the game's own shot
 /// runner: the table and balls built, the stroke, every step and frame until all balls rest, the
 /// report. <see cref="PlayBreak"/> plays it in the running engine, as the tests and the level tools
-/// do; <see cref="TrialBreak"/> plays it as the built-in player tries a stroke, in the private copy of
-/// the engine behind <see cref="ShotSandbox"/>, from a fresh engine, with the stroke and the report
-/// passed as text. The simulated seconds and steps are printed at setup; the real-time factor is the
+/// do; <see cref="TrialBreak"/> plays it as the built-in player tries a stroke, in an engine
+/// context of its own (<see cref="TrialStrokes"/>), from a fresh engine. The simulated seconds and steps are printed at setup; the real-time factor is the
 /// simulated seconds over the mean time.
 /// </summary>
 [MemoryDiagnoser]
 public class BreakBenchmark
 {
     HeadlessHost? host;
-    ShotSandbox? sandbox;
+    TrialStrokes? trials;
 
     public static ShotSetup Break()
     {
@@ -45,13 +44,13 @@ public class BreakBenchmark
         long quiet = PhysicsWorld.current?.quietSteps ?? 0;
         Console.WriteLine($"// break: {report.seconds:F2} simulated seconds, {steps} physics steps ({quiet} without Jitter), "
             + $"{report.pocketed.Count()} pocketed, {report.events.Count} events");
-        sandbox = new ShotSandbox();
-        var trial = sandbox.Play(Break());
+        trials = new TrialStrokes();
+        var trial = trials.Play(Break());
         Console.WriteLine($"// trial break: {trial.seconds:F2} simulated seconds, {trial.pocketed.Count()} pocketed");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => sandbox?.Dispose();
+    public void Cleanup() => trials?.Dispose();
 
     /// <summary>The same draws every time (the balls' starting turns among them), so that every call plays the same break.</summary>
     [Benchmark]
@@ -62,5 +61,5 @@ public class BreakBenchmark
     }
 
     [Benchmark]
-    public float TrialBreak() => sandbox!.Play(Break()).seconds;
+    public float TrialBreak() => trials!.Play(Break()).seconds;
 }

@@ -6,7 +6,7 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The built-in player. It weighs the strokes the planner offers by playing each for real in a
-/// sandbox, aims the one it chose with a tap on the table, pulls the power slider and lets go, declines
+/// trial of its own (<see cref="TrialStrokes"/>), aims the one it chose with a tap on the table, pulls the power slider and lets go, declines
 /// the cue screens a level opens as it starts, and on the result screen presses its button, all
 /// through the pointer and the real widgets.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class AutoPlayer : EventBehaviour
     /// <summary>Seconds of turn after which a ball that never rests (stopped by the game, stirring again) is ignored.</summary>
     const float StirWait = 3;
 
-    // One copy for the whole run: loading and compiling it again would cost every level a second.
-    static readonly Lazy<ShotChooser> s_chooser = new(() => new ShotChooser(new ShotSandbox()));
+    // One for the whole run: its trials build their tables once.
+    static ShotChooser chooser => GameContext.current.chooser ??= new ShotChooser(new TrialStrokes());
 
     public DragUI? drag;
     public MSlider? slider;
@@ -120,7 +120,7 @@ public sealed class AutoPlayer : EventBehaviour
     {
         try
         {
-            return s_chooser.Value.Choose(state, candidates, hearts);
+            return chooser.Choose(state, candidates, hearts);
         }
         catch (Exception e)
         {

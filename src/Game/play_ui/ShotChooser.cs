@@ -4,10 +4,11 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The built-in player's judgement: the planner's strokes for the balls as they stand, each played
-/// for real in the sandbox through the game's own turn, and the first that pots without losing the cue
-/// ball is taken. When none does, the one the rules let the level survive, a pot before a miss.
+/// for real in a trial of its own (<see cref="TrialStrokes"/>) through the game's own turn, and the
+/// first that pots without losing the cue ball is taken. When none does, the one the rules let the
+/// level survive, a pot before a miss.
 /// </summary>
-internal sealed class ShotChooser(ShotSandbox sandbox)
+internal sealed class ShotChooser(TrialStrokes trials)
 {
     /// <summary>Strokes tried before the best so far is taken: about a second of thought.</summary>
     const int Tries = 14;
@@ -26,7 +27,7 @@ internal sealed class ShotChooser(ShotSandbox sandbox)
         int bestScore = int.MinValue;
         foreach (var shot in candidates)
         {
-            var report = sandbox.Play(state.Setup(shot.angle, shot.strength, Vector2.Zero, hearts));
+            var report = trials.Play(state.Setup(shot.angle, shot.strength, Vector2.Zero, hearts));
             bool potted = report.pocketed.Any() && !report.events.Any(e => e.kind == ShotEvents.Stopped);
             if (potted && !report.scratched)
                 return shot;

@@ -14,9 +14,9 @@ public class ShotChooserTests : GameTest
         // Straight away from the ball.
         float away = AimAngle.Of(cue - ball);
         var candidates = ShotChooser.Candidates(state, away);
-        using var sandbox = new ShotSandbox();
+        using var trials = new TrialStrokes();
 
-        var chosen = new ShotChooser(sandbox).Choose(state, candidates, hearts: 3);
+        var chosen = new ShotChooser(trials).Choose(state, candidates, hearts: 3);
 
         Assert.Equal(away, candidates[0].angle, 3);
         Assert.All(candidates, c => Assert.Equal(0, c.spinY));

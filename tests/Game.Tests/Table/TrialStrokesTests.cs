@@ -4,8 +4,8 @@ using static PocketPuzzle.Game.Tests.Table.TableFixture;
 
 namespace PocketPuzzle.Game.Tests.Table;
 
-/// <summary>Trial strokes in the private copy of the engine: the same outcome as here, and nothing here disturbed.</summary>
-public class ShotSandboxTests : GameTest
+/// <summary>Trial strokes in contexts of their own: the same outcome as a fresh stroke here, and nothing here disturbed.</summary>
+public class TrialStrokesTests : GameTest
 {
     [Fact]
     public void A_trial_stroke_ends_as_the_same_stroke_played_here_and_leaves_this_world_as_it_was()
@@ -21,9 +21,9 @@ public class ShotSandboxTests : GameTest
         var counter = new GameObject("counter").AddComponent<Counter>();
         counter.onJinDong = () => listeners++;
 
-        using var sandbox = new ShotSandbox();
-        var trial = sandbox.Play(setup);
-        var again = sandbox.Play(setup);
+        using var trials = new TrialStrokes();
+        var trial = trials.Play(setup);
+        var again = trials.Play(setup);
         host.RunFrames(2);
 
         Assert.Equal(Vector3.UnitX, Global.direction);
@@ -42,11 +42,11 @@ public class ShotSandboxTests : GameTest
     }
 
     [Fact]
-    public void A_closed_sandbox_refuses_strokes()
+    public void Closed_trials_refuse_strokes()
     {
-        var sandbox = new ShotSandbox();
-        sandbox.Dispose();
+        var trials = new TrialStrokes();
+        trials.Dispose();
 
-        Assert.Throws<ObjectDisposedException>(() => sandbox.Play(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 0, 0))));
+        Assert.Throws<ObjectDisposedException>(() => trials.Play(Shot(0, 0, 0.5f, default, (0, 0, -4), (1, 0, 0))));
     }
 }
