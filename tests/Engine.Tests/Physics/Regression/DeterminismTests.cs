@@ -48,4 +48,19 @@ public class DeterminismTests : PhysicsTest
         Assert.All(first, p => Assert.InRange(MathF.Abs(p.X), 0, 4));
         Assert.True(first.Count(p => p.Z > 1) < 15, "the rack should have been broken up");
     }
+
+    [Fact]
+    public void TheSameBreakInContextsSideBySideOnThreadsEndsAlikeAndLeavesThisOneAlone()
+    {
+        var mine = new GameObject("mine");
+        var alone = Break();
+        var breaks = new Vector3[6][];
+        var threads = Enumerable.Range(0, breaks.Length).Select(i => new Thread(() => breaks[i] = Break())).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.All(breaks, b => Assert.Equal(alone, b));
+        Assert.Same(mine, Assert.Single(SceneManager.activeScene.roots));
+        Assert.Null(PhysicsWorld.current);
+    }
 }
