@@ -8,6 +8,7 @@ using static PocketPuzzle.Game.Tests.Table.TableFixture;
 namespace PocketPuzzle.Game.Tests.Core;
 
 /// <summary>Two games in one process: each context has its own records, level and managers, and a fresh one plays as a fresh program would.</summary>
+[Collection(Alone.Name)]
 public class GameContextTests : GameTest
 {
     [Fact]
