@@ -101,4 +101,7 @@ public static class Resources
 
     /// <summary>Forgets every loaded asset, so the next load makes or reads it again.</summary>
     public static void UnloadAll() => state.cache.Clear();
+
+    /// <summary>Forgets the asset <paramref name="name"/>, so the next load makes or reads it again.</summary>
+    public static void Unload(string name) => state.cache.Remove(name);
 }

@@ -53,7 +53,7 @@ internal static class LevelValidator
         try
         {
             // Read what is on disk now, not a copy kept from an earlier read.
-            Resources.UnloadAll();
+            Resources.Unload(name);
             lv = LevelTool.LoadLayout(name);
         }
         finally

@@ -5,8 +5,9 @@ namespace PocketPuzzle.Tools.Levels;
 /// <summary>
 /// Runs level work on worker threads of this process, one per core: each layout is played in an
 /// engine context of its own, made like the command's (its assets folder, its quiet console), so
-/// layouts play side by side and each plays as it would alone. A layout whose work fails is
-/// reported failed with the reason; the others go on.
+/// layouts play side by side and each plays as it would alone. The layouts of one thread share its
+/// tables and balls, built once. A layout whose work fails is reported failed with the reason; the
+/// others go on.
 /// </summary>
 internal static class Workers
 {
@@ -17,11 +18,14 @@ internal static class Workers
         int next = -1;
         void Work()
         {
-            // Taken one at a time: layouts differ widely in cost, so no thread waits while another has a long queue.
+            var home = new EngineContext(like);
+            // Taken one at a time, the last (the hardest, with the most balls) first: layouts differ
+            // widely in cost, so no thread is left with a long one while the others wait.
             for (int i = Interlocked.Increment(ref next); i < levels.Count; i = Interlocked.Increment(ref next))
             {
-                var report = Play(levels[i], like, work);
-                reports[i] = report;
+                int at = levels.Count - 1 - i;
+                var report = Play(levels[at], home, work);
+                reports[at] = report;
                 onReport?.Invoke(report);
             }
         }
@@ -35,9 +39,9 @@ internal static class Workers
         return [.. reports.OrderBy(r => r.level)];
     }
 
-    static LevelReport Play(int level, EngineContext like, Func<int, LevelReport> work)
+    static LevelReport Play(int level, EngineContext home, Func<int, LevelReport> work)
     {
-        var context = new EngineContext(like);
+        var context = new EngineContext(home, keepAssets: true);
         try
         {
             using (context.Enter())

@@ -52,6 +52,14 @@ public sealed class ResourcesTests : EngineTest
         Assert.Equal("thing", a!.name);
         Assert.Null(a.scene);
         Assert.Null(Resources.Load<Tuning>("prefab/thing"));
+
+        // Forgetting one name builds that one again and keeps the others.
+        Resources.RegisterTemplate("prefab/other", _ => { });
+        var other = Resources.Load<GameObject>("prefab/other");
+        Resources.Unload("prefab/thing");
+        Assert.NotSame(a, Resources.Load<GameObject>("prefab/thing"));
+        Assert.Equal(2, builds);
+        Assert.Same(other, Resources.Load<GameObject>("prefab/other"));
     }
 
     public override void Dispose()
