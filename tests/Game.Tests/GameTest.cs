@@ -13,18 +13,39 @@ public abstract class GameTest : IDisposable
     protected readonly HeadlessHost host;
     protected readonly string dataDir;
     protected readonly List<LogMessage> log = [];
-    readonly EngineContext _context;
+    EngineContext _context;
 
     protected GameTest()
     {
         _context = EngineContext.current;
+        dataDir = Directory.CreateTempSubdirectory("pocketpuzzle-test-").FullName;
+        Begin();
+        host = new HeadlessHost();
+    }
+
+    void Begin()
+    {
         Debug.writeToConsole = false;
         Debug.messageLogged += Record;
-        dataDir = Directory.CreateTempSubdirectory("pocketpuzzle-test-").FullName;
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Open(dataDir);
         GameRandom.Seed(7);
-        host = new HeadlessHost();
+    }
+
+    /// <summary>The program run again on the same data folder: a fresh context, into which only the files on disk carry anything.</summary>
+    protected void NextRun()
+    {
+        End();
+        _context = EngineContext.StartOver();
+        Begin();
+    }
+
+    void End()
+    {
+        // The analytics start answers on a background task; it must not write into a deleted folder.
+        AnalyticsSDK.initialization.Wait(TimeSpan.FromSeconds(10));
+        Debug.messageLogged -= Record;
+        _context.End();
     }
 
     void Record(LogMessage message) => log.Add(message);
@@ -33,10 +54,7 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        // The analytics start answers on a background task; it must not write into a deleted folder.
-        AnalyticsSDK.initialization.Wait(TimeSpan.FromSeconds(10));
-        Debug.messageLogged -= Record;
-        _context.End();
+        End();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -30,6 +30,7 @@ public sealed class EngineContext
     internal readonly Clock.State clock = new();
     internal readonly GameRandom.State random = new();
     internal readonly Input.State input = new();
+    internal readonly Clipboard.State clipboard = new();
     internal readonly Screen.State screen = new();
     internal readonly PlayerPrefs.State prefs = new();
     internal readonly Time.State time = new();

@@ -2,26 +2,41 @@ namespace PocketPuzzle.Engine;
 
 /// <summary>
 /// The system's text clipboard, reached through the window host; without a window (headless runs and
-/// tests) a clipboard of the process's own stands in, so copying and pasting behave alike.
+/// tests) a clipboard of the context's own stands in, so copying and pasting behave alike.
 /// </summary>
 public static class Clipboard
 {
-    static string s_own = "";
+    /// <summary>The clipboard of one context.</summary>
+    internal sealed class State
+    {
+        public string own = "";
+        public Func<string?>? read;
+        public Action<string>? write;
+    }
+
+    static State state => EngineContext.current.clipboard;
 
     /// <summary>Reads the system clipboard; set by a window host.</summary>
-    public static Func<string?>? read { get; set; }
+    public static Func<string?>? read
+    {
+        get => state.read;
+        set => state.read = value;
+    }
 
     /// <summary>Writes the system clipboard; set by a window host.</summary>
-    public static Action<string>? write { get; set; }
+    public static Action<string>? write
+    {
+        get => state.write;
+        set => state.write = value;
+    }
 
     public static string text
     {
-        get => read is { } r ? r() ?? "" : s_own;
+        get => state.read is { } r ? r() ?? "" : state.own;
         set
         {
-            s_own = value;
-            write?.Invoke(value);
+            state.own = value;
+            state.write?.Invoke(value);
         }
     }
-
 }

@@ -38,6 +38,7 @@ public sealed class GameContext
     internal bool is_hit_ball;
     internal bool autoplay;
     internal ShotChooser? chooser;
+    internal readonly EditorSession.State editor = new();
 
     internal EventCenter? eventCenter;
     internal UIManager? uiManager;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -6,7 +7,8 @@ namespace PocketPuzzle.Game;
 /// <summary>The editor's pictures: the ring that marks a ball on the cloth, and the balls of the palette.</summary>
 public static class EditorArt
 {
-    static readonly Dictionary<string, Sprite> s_sprites = [];
+    // Pictures painted from their name alone, shared by every running game: they never change.
+    static readonly ConcurrentDictionary<string, Sprite> s_sprites = [];
 
     /// <summary>A bold ring, white to be tinted, lying round a ball on the cloth.</summary>
     public static Sprite Ring() => Cached("editor/ring", () =>
@@ -47,8 +49,6 @@ public static class EditorArt
 
     static Sprite Cached(string key, Func<Sprite> make)
     {
-        if (!s_sprites.TryGetValue(key, out var sprite))
-            s_sprites[key] = sprite = make();
-        return sprite;
+        return s_sprites.GetOrAdd(key, static (_, make) => make(), make);
     }
 }

@@ -9,23 +9,27 @@ namespace PocketPuzzle.Game;
 public static class EditorPlay
 {
     /// <summary>The start of the layout in play from the editor, while it is the level in play.</summary>
-    static StartGameInfo? s_playing;
+    static StartGameInfo? playing
+    {
+        get => EditorSession.state.playing;
+        set => EditorSession.state.playing = value;
+    }
 
     /// <summary>The level in play is a layout from the editor.</summary>
-    public static bool active => s_playing is not null && ReferenceEquals(LevelTool.info, s_playing);
+    public static bool active => playing is not null && ReferenceEquals(LevelTool.info, playing);
 
     /// <summary>Plays <paramref name="layout"/> (a copy of the draft) in the level scene.</summary>
     public static void Start(LV_DATA layout)
     {
         layout.name = "editor";
-        s_playing = new StartGameInfo { level = 0, is_jiangli = false, lv_data = layout };
-        LevelTool.StartGame(s_playing);
+        playing = new StartGameInfo { level = 0, is_jiangli = false, lv_data = layout };
+        LevelTool.StartGame(playing);
     }
 
     /// <summary>From the level back to the editor, the draft as it was.</summary>
     public static void Back()
     {
-        s_playing = null;
+        playing = null;
         SceneManager.LoadScene(EditorScene.Name);
     }
 

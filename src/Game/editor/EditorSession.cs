@@ -9,16 +9,39 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class EditorSession
 {
-    static LayoutDraft? s_draft;
+    /// <summary>The editor's session in one running game.</summary>
+    internal sealed class State
+    {
+        public LayoutDraft? draft;
+        public string? file;
+        public string? notice;
+        public StartGameInfo? playing;
+    }
+
+    internal static State state => GameContext.current.editor;
+
+    static LayoutDraft? currentDraft
+    {
+        get => state.draft;
+        set => state.draft = value;
+    }
 
     /// <summary>The layout being made; a new one the first time the editor opens.</summary>
-    public static LayoutDraft draft => s_draft ??= new LayoutDraft();
+    public static LayoutDraft draft => currentDraft ??= new LayoutDraft();
 
     /// <summary>The file <c>SAVE</c> writes; none until the layout was saved or opened from one.</summary>
-    public static string? file { get; set; }
+    public static string? file
+    {
+        get => state.file;
+        set => state.file = value;
+    }
 
     /// <summary>Said once when the editor opens next (a file that could not be opened, how a play ended).</summary>
-    public static string? notice { get; set; }
+    public static string? notice
+    {
+        get => state.notice;
+        set => state.notice = value;
+    }
 
     /// <summary>
     /// The editor is to open <paramref name="path"/> (the command line's <c>--edit</c>): its layout when it
@@ -27,7 +50,7 @@ public static class EditorSession
     /// </summary>
     public static void Edit(string path)
     {
-        s_draft = new LayoutDraft();
+        currentDraft = new LayoutDraft();
         file = Path.GetFullPath(path);
         notice = null;
         if (!File.Exists(file))
@@ -39,14 +62,14 @@ public static class EditorSession
         if (lv is null)
             file = null;
         else
-            s_draft = new LayoutDraft(lv);
+            currentDraft = new LayoutDraft(lv);
         notice = said;
     }
 
     /// <summary>Forgets the draft, its file and any word to say (a new run, or a test).</summary>
     public static void Forget()
     {
-        s_draft = null;
+        currentDraft = null;
         file = null;
         notice = null;
     }

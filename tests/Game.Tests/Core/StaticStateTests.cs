@@ -30,6 +30,7 @@ public class StaticStateTests
         ["UiSkin.s_painted"] = "pictures painted from a name and a scale alone",
         ["ScreenArt.s_painted"] = "pictures painted from a name and a scale alone",
         ["AimArt.s_sprites"] = "pictures painted from a name alone",
+        ["EditorArt.s_sprites"] = "pictures painted from a name alone",
         ["EasePlot.s_plots"] = "plots painted from an ease and a scale alone",
         ["StartVideos.s_glyphs"] = "a table of letter shapes, never written",
         ["RichText.s_names"] = "a table of colour names, never written",

@@ -53,9 +53,7 @@ public sealed class SettingsJourneyTests : JourneyTest
         host.RunSeconds(0.5f);
 
         // The next run: only the file carries the choices.
-        SETTING.data = new SETTING();
-        GameLoop.Reset();
-        AudioManager.effects.volume = AudioManager.music.volume = 1;
+        NextRun();
         Launch();
         Assert.Equal((0.5f, 0.3f), (AudioManager.music.volume, AudioManager.effects.volume));
         Assert.Equal(1.5f, TextSizeScope.scale);
