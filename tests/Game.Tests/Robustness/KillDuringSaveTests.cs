@@ -11,6 +11,7 @@ namespace PocketPuzzle.Game.Tests.Robustness;
 /// moments, and the instant a save is half written. After every kill each file still reads and the
 /// progress on disk is never behind what it was after the kill before.
 /// </summary>
+[Collection(Alone.Name)]
 public sealed class KillDuringSaveTests(ITestOutputHelper output) : GameTest
 {
     static readonly TimeSpan Budget = TimeSpan.FromSeconds(20);
