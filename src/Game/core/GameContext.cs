@@ -38,7 +38,9 @@ public sealed class GameContext
     internal bool is_hit_ball;
     internal bool autoplay;
     internal ShotChooser? chooser;
+    internal TrialStrokes? filmStudio;
     internal readonly EditorSession.State editor = new();
+    internal readonly ReplaySession.State replay = new();
 
     internal EventCenter? eventCenter;
     internal UIManager? uiManager;

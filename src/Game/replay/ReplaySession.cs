@@ -9,14 +9,37 @@ namespace PocketPuzzle.Game;
 /// </summary>
 public static class ReplaySession
 {
+    /// <summary>The replay session of one running game, with the strokes recorded in it.</summary>
+    internal sealed class State
+    {
+        public LevelReplay? showing;
+        public string? notice;
+        public int confirm;
+        public LevelReplay? recorded;
+    }
+
+    internal static State state => GameContext.current.replay;
+
     /// <summary>What the scene is to show next.</summary>
-    public static LevelReplay? showing { get; private set; }
+    public static LevelReplay? showing
+    {
+        get => state.showing;
+        private set => state.showing = value;
+    }
 
     /// <summary>Why the replay named could not be shown, said by the scene.</summary>
-    public static string? notice { get; private set; }
+    public static string? notice
+    {
+        get => state.notice;
+        private set => state.notice = value;
+    }
 
     /// <summary>The map level whose confirmation opens again when the replay is closed, or 0.</summary>
-    public static int confirm { get; private set; }
+    public static int confirm
+    {
+        get => state.confirm;
+        private set => state.confirm = value;
+    }
 
     /// <summary>The replay scene is to show the file at <paramref name="path"/>.</summary>
     public static void Open(string path)

@@ -10,7 +10,11 @@ namespace PocketPuzzle.Game;
 public sealed class StrokeRecorder : EventBehaviour
 {
     /// <summary>The strokes of the level in play (or of the last one played), in order.</summary>
-    public static LevelReplay? current { get; private set; }
+    public static LevelReplay? current
+    {
+        get => ReplaySession.state.recorded;
+        private set => ReplaySession.state.recorded = value;
+    }
 
     StrokeRecord? _open;
 
