@@ -59,4 +59,6 @@ public sealed class GameContext
     internal readonly UiSkin.State skin = new();
     internal readonly HashSet<SkinSprite> shownSkins = [];
     internal readonly List<TableBar> tableBars = [];
+    internal readonly Dictionary<int, Material> colorBlindMaterials = [];
+    internal readonly Dictionary<int, Material> markMaterials = [];
 }

@@ -17,8 +17,9 @@ public sealed class ColorBlindBall : Component
     /// <summary>How far above the ball's centre the disc lies: just over its top.</summary>
     const float MarkHeight = Define.ball_radius + 0.02f;
 
-    static readonly Dictionary<int, Material> s_colorBlind = [];
-    static readonly Dictionary<int, Material> s_marks = [];
+    // Made once per running game, as its textures are (see TextureCache).
+    static Dictionary<int, Material> colorBlindMaterials => GameContext.current.colorBlindMaterials;
+    static Dictionary<int, Material> markMaterials => GameContext.current.markMaterials;
 
     public int number;
     public MeshRenderer? body;
@@ -65,8 +66,8 @@ public sealed class ColorBlindBall : Component
         go.transform.SetParent(transform, false);
         go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(MarkSize, MarkSize);
         var renderer = go.AddComponent<MeshRenderer>();
-        if (!s_marks.TryGetValue(number, out var material))
-            s_marks[number] = material = new Material(ShaderNames.Unlit) { mainTexture = NumberArt.Disc(number), name = $"mark_{number}" };
+        if (!markMaterials.TryGetValue(number, out var material))
+            markMaterials[number] = material = new Material(ShaderNames.Unlit) { mainTexture = NumberArt.Disc(number), name = $"mark_{number}" };
         renderer.sharedMaterial = material;
         renderer.transparent = true;
         renderer.castShadows = false;
@@ -75,13 +76,13 @@ public sealed class ColorBlindBall : Component
 
     static Material ColorBlindMaterial(int number)
     {
-        if (!s_colorBlind.TryGetValue(number, out var material))
+        if (!colorBlindMaterials.TryGetValue(number, out var material))
         {
             var art = TextureCache.Get($"ball/art_{number}_cb", () => BallArt.PaintColorBlind(number));
             material = new Material(ShaderNames.Lit) { mainTexture = art, name = $"ball_{number}_cb" };
             material.SetFloat("_Glossiness", 0.9f);
             material.SetFloat("_Shininess", 90);
-            s_colorBlind[number] = material;
+            colorBlindMaterials[number] = material;
         }
         return material;
     }
