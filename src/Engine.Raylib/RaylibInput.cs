@@ -12,14 +12,24 @@ internal sealed class RaylibInput(Func<PictureFit> fit) : IInputSource, IDisposa
 {
     const int MaxPads = 4;
     int _pad = -1;
+    readonly HashSet<int> _tapped = [];
     readonly PadRumble _rumble = PadRumble.ForThisSystem();
 
     public void Feed()
     {
+        // A key pressed and let go between two frames is held for one frame, so a quick tap counts.
+        _tapped.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            _tapped.Add(code);
         // Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, raylibKey) in KeyMap.Keys)
-            Input.SetKey(key, Raylib.IsKeyDown(raylibKey) && !(alt && key is KeyCode.Return or KeyCode.KeypadEnter));
+        {
+            bool down = Raylib.IsKeyDown(raylibKey);
+            if (!down && _tapped.Contains((int)raylibKey) && !Input.GetKey(key))
+                down = true;
+            Input.SetKey(key, down && !(alt && key is KeyCode.Return or KeyCode.KeypadEnter));
+        }
         // The mouse is reported in window units; the picture is in framebuffer pixels.
         float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
         float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());

@@ -15,7 +15,8 @@ namespace PocketPuzzle.Engine;
 internal sealed class KeyNavigation(EventSystem events)
 {
     const float RepeatDelay = 0.4f, RepeatEvery = 0.1f, StickLean = 0.5f;
-    const int HistoryLength = 8;
+    // Long enough to reach back past a screen that was walked through control by control.
+    const int HistoryLength = 64;
 
     readonly List<Selectable> _candidates = [];
     readonly HashSet<Selectable> _seen = [];

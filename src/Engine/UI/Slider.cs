@@ -7,7 +7,7 @@ namespace PocketPuzzle.Engine;
 /// the track; the fill rectangle stretches and the handle moves with it. Drags act at once, without
 /// the drag threshold.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IMoveHandler
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IMoveHandler, ISubmitHandler
 {
     [SerializeField] RectTransform? _fillRect;
     [SerializeField] RectTransform? _handleRect;
@@ -74,6 +74,11 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler,
 
     /// <summary>The share of the range one arrow key moves the value (a whole number at least for whole-number sliders).</summary>
     public float keyStep = 0.1f;
+
+    /// <summary>Enter on a slider changes nothing (a click's press would jump it to its middle); the arrows move it.</summary>
+    public virtual void OnSubmit()
+    {
+    }
 
     /// <summary>The arrows along the slider's own axis move its value; the others move the focus on.</summary>
     public virtual bool OnMove(MoveDirection move)

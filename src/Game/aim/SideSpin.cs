@@ -80,6 +80,19 @@ public class SideSpin : EventFullPanel
         EventCenter.Triggle(EventKey.JiaSai);
     }
 
+    /// <summary>Moves the marker by <paramref name="canvasDelta"/> units of the play canvas, kept on the disc (the keys and the pad's right stick).</summary>
+    public void Nudge(Vector2 canvasDelta)
+    {
+        if (!Global.candrag)
+            return;
+        Vector2 v = Vectors.ClampMagnitude(UITool.ScreenToUI(possss) + canvasDelta, radius);
+        possss = UIToScreen(v);
+        Shai(possss);
+    }
+
+    /// <summary>The marker back to the centre: no spin.</summary>
+    public void Centre() => Nudge(-UITool.ScreenToUI(possss));
+
     void PlaceMarker(Vector2 v)
     {
         if (img_target is not null)

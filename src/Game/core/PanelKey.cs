@@ -17,4 +17,6 @@ public static class PanelKey
     public const string VictoryJL = "JiangLi/VictoryJL";
     public const string NengLi = "NengLi/NengLi";
     public const string TryCue = "Lobby/Cue/TryCue";
+    public const string Keys = "Keys";
+    public const string Help = "Help";
 }

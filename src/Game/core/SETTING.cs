@@ -50,4 +50,6 @@ public class SETTING
 
     /// <summary>Size of the panels' texts in percent of the designed size (one of <see cref="TextSize.choices"/>).</summary>
     public int text_size = 100;
+    /// <summary>The keys and pad buttons the player changed; the others stand as they come (<see cref="Controls"/>). Files without it read as no change.</summary>
+    public List<KeyBinding> keys = [];
 }

@@ -76,8 +76,11 @@ public sealed class MainPanel : EventBehaviour
     protected override void Update()
     {
         UpdateCountdown();
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Controls.BackDown())
             Escape();
+        // The pause action opens the settings menu when nothing else is open.
+        else if (Controls.Down(KeyAction.Pause) && (EscapeKey.TopScreen() is null || EscapeKey.TopScreen()?.GetComponent<SettingUI>() is not null))
+            FindObjectOfType<SettingUI>()?.ShiftBtns();
     }
 
     void UpdateCountdown()

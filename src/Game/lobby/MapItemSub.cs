@@ -35,6 +35,9 @@ public sealed class MapItemSub : EventBehaviour
     public void Init(int _level)
     {
         level = _level;
+        // The keys start on the newest level.
+        if (GetComponent<Button>() is { } stone)
+            stone.focusFirst = level == PLAYER.data.unlock_level;
         SetTxts();
         var player = PLAYER.data;
         GameObject? look, mark = null;

@@ -34,6 +34,9 @@ public static class JiangLiScreen
         keys.slider = right.slider;
         keys.btn_pause = right.btn_pause;
         keys.btn_spin = bottom.btn_ball;
+        keys.btn_cue = right.btn_gan;
+        keys.wheel = bottom.scroll;
+        canvas.AddComponent<Vibration>();
         if (PlayScreen.autoplay)
         {
             var player = canvas.AddComponent<AutoPlayer>();

@@ -1,11 +1,17 @@
+using System.Numerics;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
 
 /// <summary>
-/// The keyboard and wheel of the play screen: Space held charges the power slider and released shoots,
-/// S opens side spin, Esc closes the screen on top or else pauses, the mouse wheel and the arrow keys turn the fine-aim wheel
-/// (Shift for finer steps). Each goes through the very widget a click would, so the same rules hold.
+/// The keyboard, wheel and gamepad of the play screen. Esc (the pad's B) closes the screen on top or
+/// else pauses, and the pause action opens or closes the settings. While the table has the keys
+/// (<see cref="AimFocus"/>): the shoot action held charges the power slider and released shoots (a
+/// pad trigger pulls it as deep as it is pressed, and letting go shoots), the spin action opens side
+/// spin, the cue action the cue choice, the aim actions (the arrows, the d-pad), the left stick and
+/// the mouse wheel turn the fine-aim wheel, finer with the fine-aim action held. With side spin open
+/// the arrows and the right stick move its marker, Backspace or the right stick's click centres it.
+/// Each goes through the very widget a click would, so the same rules hold.
 /// </summary>
 public sealed class PlayKeys : Component
 {
@@ -15,34 +21,103 @@ public sealed class PlayKeys : Component
     /// <summary>Degrees of aim per notch of the mouse wheel, per arrow press, and per arrow press with Shift.</summary>
     public const float WheelNotch = 1, ArrowStep = 0.5f, FineArrowStep = 0.1f;
 
+    /// <summary>Degrees a second of the left stick leaned all the way, without and with the fine-aim action.</summary>
+    public const float StickSpeed = 40, FineStickSpeed = 6;
+
+    /// <summary>Play-canvas units a second the spin marker moves with an arrow held or the right stick leaned all the way.</summary>
+    public const float SpinSpeed = 500;
+
+    /// <summary>A trigger pressed less than this is let go.</summary>
+    public const float TriggerRest = 0.05f;
+
+    /// <summary>Seconds of a trigger's travel that letting it go takes: the shot keeps the deepest pull of them.</summary>
+    public const float ReleaseWindow = 0.2f;
+
     public MSlider? slider;
     public MScrollRect? wheel;
     public Button? btn_spin;
     public Button? btn_pause;
+    public Button? btn_cue;
 
-    bool charging;
+    bool charging, byTrigger;
+    float peak, peakTime;
 
     protected override void Update()
     {
         // Esc closes what is on top; with nothing open it pauses, as the pause button does.
-        if (Input.GetKeyDown(KeyCode.Escape) && !EscapeKey.CloseTop() && btn_pause is { interactable: true })
-            btn_pause.onClick.Invoke();
-        if (Input.GetKeyDown(KeyCode.S))
-            btn_spin?.onClick.Invoke();
+        if (Controls.BackDown() && !EscapeKey.CloseTop())
+            Press(btn_pause);
+        if (Controls.Down(KeyAction.Pause))
+        {
+            if (EscapeKey.TopScreen()?.GetComponent<Setting>() is not null)
+                EscapeKey.CloseTop();
+            else if (EscapeKey.TopScreen() is null)
+                Press(btn_pause);
+        }
+        if (UIManager.self?.dic.TryGetValue(PanelKey.SideSpin, out var open) == true && open.GetComponent<SideSpin>() is { } spin)
+        {
+            SpinKeys(spin);
+            return;
+        }
+        if (!AimFocus.hasKeys || EscapeKey.TopScreen() is not null)
+        {
+            charging = false;
+            return;
+        }
+        if (Controls.Down(KeyAction.Spin))
+            Press(btn_spin);
+        if (Controls.Down(KeyAction.ChooseCue))
+            Press(btn_cue);
         Charge();
         FineAim();
+    }
+
+    static void Press(Button? button)
+    {
+        if (button is { interactable: true } && button.isActiveAndEnabled)
+            button.onClick.Invoke();
+    }
+
+    void SpinKeys(SideSpin spin)
+    {
+        if (Controls.Down(KeyAction.Spin))
+        {
+            spin.Hide();
+            return;
+        }
+        var pad = Input.gamepad;
+        if (Input.GetKeyDown(KeyCode.Backspace) || pad.GetButtonDown(PadButton.RightStick))
+        {
+            spin.Centre();
+            return;
+        }
+        var move = new Vector2(
+            (Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0),
+            (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
+        var stick = new Vector2(pad.GetAxis(PadAxis.RightX), pad.GetAxis(PadAxis.RightY));
+        if (stick.Length() >= GamepadState.Deadzone)
+            move += stick;
+        if (move != Vector2.Zero)
+            spin.Nudge(move * SpinSpeed * Time.unscaledDeltaTime);
     }
 
     void FineAim()
     {
         if (wheel is null || !wheel.enabled || !Global.candrag)
             return;
-        bool fine = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        bool fine = Controls.Held(KeyAction.FineAim);
         float degrees = 0;
-        if (Input.GetKeyDown(KeyCode.RightArrow))
+        if (Controls.Down(KeyAction.AimRight))
             degrees += fine ? FineArrowStep : ArrowStep;
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Controls.Down(KeyAction.AimLeft))
             degrees -= fine ? FineArrowStep : ArrowStep;
+        float lean = Input.gamepad.GetAxis(PadAxis.LeftX);
+        if (MathF.Abs(lean) >= GamepadState.Deadzone)
+        {
+            // Gentle near the middle, quick at the rim.
+            float scaled = (MathF.Abs(lean) - GamepadState.Deadzone) / (1 - GamepadState.Deadzone);
+            degrees += MathF.Sign(lean) * scaled * scaled * (fine ? FineStickSpeed : StickSpeed) * Time.unscaledDeltaTime;
+        }
         // Over the wheel itself the scroll view takes the wheel.
         if (!OverWheel())
             degrees += Input.mouseScroll * WheelNotch;
@@ -58,20 +133,70 @@ public sealed class PlayKeys : Component
         return hovered is not null && wheel is not null && hovered.IsChildOf(wheel.transform);
     }
 
+    /// <summary>How deep the shoot action's trigger is pressed, or −1 when its pad button is no trigger or no pad is there.</summary>
+    static float TriggerDepth()
+    {
+        var pad = Input.gamepad;
+        if (!pad.connected)
+            return -1;
+        return Controls.Pad(KeyAction.Shoot) switch
+        {
+            PadButton.RightTrigger => pad.GetAxis(PadAxis.RightTrigger),
+            PadButton.LeftTrigger => pad.GetAxis(PadAxis.LeftTrigger),
+            _ => -1,
+        };
+    }
+
     void Charge()
     {
         if (slider is null)
             return;
-        if (Input.GetKeyDown(KeyCode.Space) && slider.interactable && Global.candrag && !charging)
-            charging = true;
+        float depth = TriggerDepth();
+        if (!charging && slider.interactable && Global.candrag)
+        {
+            if (depth >= TriggerRest)
+            {
+                charging = byTrigger = true;
+                peak = 0;
+            }
+            else if (Controls.Down(KeyAction.Shoot))
+            {
+                charging = true;
+                byTrigger = false;
+            }
+        }
         if (!charging)
             return;
-        if (Input.GetKey(KeyCode.Space))
+        if (byTrigger)
+        {
+            PullTrigger(depth);
+            return;
+        }
+        if (Controls.Held(KeyAction.Shoot))
         {
             slider.value = MathF.Min(1, slider.value + Time.unscaledDeltaTime / ChargeSeconds);
             return;
         }
         charging = false;
         slider.onvaluechangend.Invoke(slider.value);
+    }
+
+    /// <summary>The slider follows the trigger; letting it go shoots with the deepest pull of the last moments, not the little left as the trigger springs back.</summary>
+    void PullTrigger(float depth)
+    {
+        float now = Time.unscaledTime;
+        if (depth >= peak || now - peakTime > ReleaseWindow)
+        {
+            peak = depth;
+            peakTime = now;
+        }
+        if (depth >= TriggerRest)
+        {
+            slider!.value = depth;
+            return;
+        }
+        charging = false;
+        slider!.value = peak;
+        slider.onvaluechangend.Invoke(peak);
     }
 }

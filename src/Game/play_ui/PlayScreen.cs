@@ -39,7 +39,9 @@ public static class PlayScreen
         keys.slider = right.slider;
         keys.btn_pause = right.btn_pause;
         keys.btn_spin = bottom.btn_ball;
+        keys.btn_cue = right.btn_gan;
         keys.wheel = bottom.scroll;
+        canvas.AddComponent<Vibration>();
         if (autoplay)
         {
             var player = canvas.AddComponent<AutoPlayer>();
@@ -76,6 +78,7 @@ public static class PlayScreen
         drag.offsetMax = new Vector2(-170, -StripHeight);
         // Invisible, but it must take the pointer.
         UiFactory.Image(drag, null, new Color(0, 0, 0, 0));
+        drag.gameObject.AddComponent<AimFocus>();
         return drag.gameObject.AddComponent<DragUI>();
     }
 
@@ -164,6 +167,7 @@ public static class PlayScreen
         bar.slider = PowerSlider(root);
         bar.img_cue = CuePicture(root);
         var change = UiFactory.Button(root, "btn_gan", UiSkin.ButtonBlue, "CUE", new Vector2(0, -470), new Vector2(140, 90), 36);
+        KeyPrompt.Add(change.GetComponentInChildren<Text>()!, KeyAction.ChooseCue);
         bar.btn_gan = change;
 
         var strip = Anchored(go.transform, "strip", new Vector2(0.5f, 1), new Vector2(0, -StripHeight / 2), new Vector2(1080, StripHeight));
@@ -197,7 +201,7 @@ public static class PlayScreen
     internal static void PowerColumnBack(RectTransform column)
     {
         UiFactory.Image(UiFactory.Stretch(column, "bg"), UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
-        Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim));
+        KeyPrompt.Add(Shadowed(UiFactory.Label(column, "title", "POWER", 34, new Vector2(0, 480), new Vector2(160, 50), color: SkinColors.textDim)), KeyAction.Shoot).alone = true;
         TableBar.Mark(column);
     }
 
@@ -227,6 +231,8 @@ public static class PlayScreen
         var handle = UiFactory.Image(area, "handle", UiSkin.SliderKnob, Vector2.Zero, new Vector2(100, 100));
         var slider = track.gameObject.AddComponent<MSlider>();
         slider.direction = SliderDirection.TopToBottom;
+        // The power has keys of its own (the shoot action); a key that pressed the slider would shoot.
+        slider.navigable = false;
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
         slider.targetGraphic = handle;
@@ -258,7 +264,7 @@ public static class PlayScreen
         scroll.vertical = false;
         scroll.movementType = MovementType.Clamped;
         bar.scroll = scroll;
-        UiFactory.Label(bg, "caption", "FINE AIM", 30, new Vector2(-90, 78), new Vector2(300, 40), color: SkinColors.textDim).raycastTarget = false;
+        KeyPrompt.Add(UiFactory.Label(bg, "caption", "FINE AIM", 30, new Vector2(-90, 78), new Vector2(300, 40), color: SkinColors.textDim), KeyAction.AimLeft, KeyAction.AimRight);
 
         var ball = UiFactory.Image(bg, "btn_ball", UiSkin.IconBall, new Vector2(330, 0), new Vector2(150, 150));
         bar.btn_ball = ball.gameObject.AddComponent<Button>();

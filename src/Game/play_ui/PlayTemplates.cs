@@ -100,6 +100,7 @@ public static class PlayTemplates
 
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -455), new Vector2(340, 150), 58);
         panel.btn_next = UiFactory.Button(box.transform, "btn_next", UiSkin.ButtonGreen, "NEXT", new Vector2(200, -455), new Vector2(340, 150), 58);
+        panel.btn_next.focusFirst = true;
         WatchAgain.AddBelow(box);
     }
 
@@ -122,6 +123,7 @@ public static class PlayTemplates
         panel.btn_ad = ad;
         panel.btn_home = UiFactory.Button(box.transform, "btn_home", UiSkin.ButtonBlue, "HOME", new Vector2(-200, -320), new Vector2(340, 140), 56);
         panel.btn_restart = UiFactory.Button(box.transform, "btn_restart", UiSkin.ButtonGreen, "RETRY", new Vector2(200, -320), new Vector2(340, 140), 56);
+        panel.btn_restart.focusFirst = true;
         WatchAgain.AddBelow(box);
     }
 

@@ -4,7 +4,7 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// Developer scenes of the shell's screens, one each, for looking at them in a window or a
-/// screenshot: "dev.shell.settings", "dev.shell.options", "dev.shell.menu", "dev.shell.rate", "dev.shell.video",
+/// screenshot: "dev.shell.settings", "dev.shell.options", "dev.shell.menu", "dev.shell.rate", "dev.shell.keys", "dev.shell.help", "dev.shell.video",
 /// "dev.shell.interstitial". Not reachable from the game's menus.
 /// </summary>
 internal static class ShellGallery
@@ -15,6 +15,8 @@ internal static class ShellGallery
         ("dev.shell.options", () => UIManager.Show(PanelKey.Options)),
         ("dev.shell.menu", OpenMenu),
         ("dev.shell.rate", () => RatePanel.Show()),
+        ("dev.shell.keys", () => UIManager.Show(PanelKey.Keys)),
+        ("dev.shell.help", () => UIManager.Show(PanelKey.Help)),
         ("dev.shell.video", () => SponsorCard.Open(AdFormat.Rewarded)),
         ("dev.shell.interstitial", () => SponsorCard.Open(AdFormat.Interstitial)),
     ];

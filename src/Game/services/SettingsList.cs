@@ -4,8 +4,8 @@ namespace PocketPuzzle.Game;
 
 /// <summary>
 /// The rows both full settings screens share: music and sound effects, each a switch with its volume
-/// slider, the left-handed layout, vibration, colour-blind play, reduced motion and the text size.
-/// It shows the stored values before it
+/// slider, the left-handed layout, colour-blind play, reduced motion, the text size, the way to the
+/// rebinding screen and, with a pad, vibration. It shows the stored values before it
 /// listens, so opening a screen changes nothing; a slider moved by other means than a pointer is
 /// written when the screen goes.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class SettingsList : Component
     public Toggle? tog_vibrate;
     public Toggle? tog_color_blind;
     public Toggle? tog_reduce_motion;
+
+    /// <summary>Opens the rebinding screen.</summary>
+    public Button? btn_keys;
 
     /// <summary>One face per size of <see cref="TextSize.choices"/>, smallest first.</summary>
     public Toggle[] tog_text_size = [];
@@ -41,6 +44,7 @@ public sealed class SettingsList : Component
         sld_bgm?.onvaluechangend.AddListener(_ => _unsaved = false);
         sld_sound?.onvaluechangend.AddListener(_ => _unsaved = false);
         SettingSwitch.BindTextSize(tog_text_size, setting.text_size);
+        btn_keys?.onClick.AddListener(() => UIManager.Show(PanelKey.Keys));
     }
 
     protected override void OnDestroy()

@@ -13,6 +13,7 @@ public static class ShellSetup
     {
         StartVideos.Register();
         ShellTemplates.Register();
+        ControlsTemplates.Register();
         ShellGallery.Register();
     }
 
@@ -28,6 +29,8 @@ public static class ShellSetup
             EngineObject.DontDestroyOnLoad(new GameObject("SDKManager").AddComponent<SDKManager>().gameObject);
         if (GameObject.Find("Banner") is null)
             EngineObject.DontDestroyOnLoad(CreateBanner());
+        if (GameObject.Find("help_key") is null)
+            HelpKey.Create();
         if (GameObject.Find(nameof(UnsavedProgressNotice)) is null)
             EngineObject.DontDestroyOnLoad(new GameObject(nameof(UnsavedProgressNotice)).AddComponent<UnsavedProgressNotice>().gameObject);
     }

@@ -17,7 +17,7 @@ internal static class ShellTemplates
         Resources.Register(GreyStar, MakeGreyStar);
     }
 
-    static void FullScreen(GameObject root)
+    internal static void FullScreen(GameObject root)
     {
         var rt = root.rectTransform!;
         rt.anchorMin = Vector2.Zero;
@@ -25,7 +25,7 @@ internal static class ShellTemplates
         rt.offsetMin = rt.offsetMax = Vector2.Zero;
     }
 
-    static Image Box(GameObject root, string title, Vector2 size)
+    internal static Image Box(GameObject root, string title, Vector2 size)
     {
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, 40), size);
         var ribbon = UiFactory.Image(box.transform, "ribbon", UiSkin.Ribbon, new Vector2(0, size.Y / 2 - 20), new Vector2(600, 150));
@@ -70,7 +70,7 @@ internal static class ShellTemplates
         return (box.transform, height);
     }
 
-    const int SettingRows = 7;
+    const int SettingRows = 8;
 
     /// <summary>The shared rows, the first centred at <paramref name="top"/>, each <see cref="RowStep"/> below the last.</summary>
     static SettingsList Rows(Transform box, float top)
@@ -80,10 +80,13 @@ internal static class ShellTemplates
         (list.tog_bgm, list.sld_bgm) = VolumeRow(box, "bgm", "Music", y);
         (list.tog_sound, list.sld_sound) = VolumeRow(box, "sound", "Effects", y -= RowStep);
         list.tog_zuo = Row(box, "tog_zuo", "Left-handed", y -= RowStep);
-        list.tog_vibrate = Row(box, "tog_vibrate", "Vibration", y -= RowStep);
         list.tog_color_blind = Row(box, "tog_color_blind", "Colour-blind", y -= RowStep);
         list.tog_reduce_motion = Row(box, "tog_reduce_motion", "Reduced motion", y -= RowStep);
         list.tog_text_size = TextSizeRow(box, y -= RowStep);
+        list.btn_keys = UiFactory.Button(box, "btn_keys", UiSkin.ButtonBlue, "CONTROLS", new Vector2(0, y -= RowStep), new Vector2(420, 110), 46);
+        // Last: without a pad it is hidden, and no row below it is left hanging.
+        list.tog_vibrate = Row(box, "tog_vibrate", "Vibration", y -= RowStep);
+        box.gameObject.AddComponent<PadOnly>().shown = [list.tog_vibrate.gameObject, box.Find("tog_vibrate_row")!.gameObject, box.Find("tog_vibrate_label")!.gameObject];
         return list;
     }
 
@@ -143,16 +146,22 @@ internal static class ShellTemplates
         var menu = UiFactory.Rect(root.transform, "setting_root", new Vector2(-150, -175 - height / 2), new Vector2(260, height), Vector2.One);
         TextSize.Scope(menu.gameObject);
         ui.setting_root = menu.gameObject;
-        UiFactory.Image(UiFactory.Stretch(menu, "back"), UiSkin.Panel).raycastTarget = false;
+        var back = UiFactory.Stretch(menu, "back");
+        UiFactory.Image(back, UiSkin.Panel).raycastTarget = false;
         float Y(float fromTop) => height / 2 - fromTop;
         ui.tog_bgm = MenuSwitch(menu, "tog_bgm", "MUSIC", Y(95));
         ui.sld_bgm = MenuSlider(menu, "sld_bgm", Y(200));
         ui.tog_music = MenuSwitch(menu, "tog_music", "SOUND", Y(325));
         ui.sld_music = MenuSlider(menu, "sld_music", Y(430));
-        ui.tog_vibrate = MenuSwitch(menu, "tog_vibrate", "VIBRATE", Y(555));
-        ui.btn_options = UiFactory.Button(menu, "btn_options", UiSkin.ButtonBlue, "MORE", new Vector2(0, Y(715)), new Vector2(210, 130), 40);
-        ui.btn_rate = UiFactory.Button(menu, "btn_rate", UiSkin.ButtonGold, "RATE", new Vector2(0, Y(875)), new Vector2(210, 130), 40);
-        ui.btn_editor = UiFactory.Button(menu, "btn_editor", UiSkin.ButtonBlue, "EDITOR", new Vector2(0, Y(1035)), new Vector2(210, 130), 38);
+        ui.btn_options = UiFactory.Button(menu, "btn_options", UiSkin.ButtonBlue, "MORE", new Vector2(0, Y(555)), new Vector2(210, 130), 40);
+        ui.btn_rate = UiFactory.Button(menu, "btn_rate", UiSkin.ButtonGold, "RATE", new Vector2(0, Y(715)), new Vector2(210, 130), 40);
+        ui.btn_editor = UiFactory.Button(menu, "btn_editor", UiSkin.ButtonBlue, "EDITOR", new Vector2(0, Y(875)), new Vector2(210, 130), 38);
+        // Last: without a pad it is hidden and the menu's frame ends under the editor's button.
+        ui.tog_vibrate = MenuSwitch(menu, "tog_vibrate", "VIBRATE", Y(1035));
+        var padOnly = root.AddComponent<PadOnly>();
+        padOnly.shown = [ui.tog_vibrate.gameObject];
+        padOnly.closing = [back];
+        padOnly.withoutPad = [new Vector4(0, 80, 0, -160)];
     }
 
     static MSlider MenuSlider(Transform menu, string name, float y)

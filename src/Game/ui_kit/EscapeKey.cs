@@ -17,9 +17,21 @@ public static class EscapeKey
         // A full-window sponsor card has its own close and countdown; Esc does not reach under it.
         if (SponsorCard.current is not null)
             return true;
+        if (TopScreen() is not { } top)
+            return false;
+        if (top.GetComponent<SettingUI>() is { } menu)
+            menu.ShiftBtns();
+        else
+            Close(top);
+        return true;
+    }
+
+    /// <summary>The screen on top of the scene's canvas (a panel, a message box, the open drop-down menu), or null when none is open.</summary>
+    public static GameObject? TopScreen()
+    {
         var canvas = GameObject.Find("Canvas")?.transform;
         if (canvas is null)
-            return false;
+            return null;
         for (int i = canvas.childCount - 1; i >= 0; i--)
         {
             var child = canvas.GetChild(i).gameObject;
@@ -27,21 +39,21 @@ public static class EscapeKey
                 continue;
             if (child.GetComponent<SettingUI>() is { } menu)
             {
-                if (!menu.isOpen)
-                    continue;
-                menu.ShiftBtns();
-                return true;
-            }
-            if (child.GetComponent<IPanel>() is null && child.GetComponent<Tips>() is null && child.GetComponent<RatePanel>() is null)
+                if (menu.isOpen)
+                    return child;
                 continue;
-            Close(child);
-            return true;
+            }
+            if (child.GetComponent<IPanel>() is not null || child.GetComponent<Tips>() is not null || child.GetComponent<RatePanel>() is not null)
+                return child;
         }
-        return false;
+        return null;
     }
 
     static void Close(GameObject screen)
     {
+        // A key waiting on the rebinding screen gives up first.
+        if (screen.GetComponent<KeysPanel>()?.Cancel() == true)
+            return;
         if (Control(screen, "btn_close") is { } close)
             close.onClick.Invoke();
         else if (Control(screen, "btn_mask") is { } outside)

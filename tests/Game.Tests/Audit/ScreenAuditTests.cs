@@ -29,6 +29,8 @@ public sealed class ScreenAuditTests : GameTest
         // The largest text size the settings offer, on the settings themselves and on a panel of long texts.
         ["lobby.options.large"] = new(LevelTool.LobbyScene, null, () => LargeText(PanelKey.Options), false),
         ["lobby.abilities.large"] = new(LevelTool.LobbyScene, null, () => LargeText(PanelKey.NengLi), false),
+        ["lobby.keys"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.Keys), false),
+        ["lobby.help"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.Help), false),
         ["level"] = new(LevelTool.LevelScene, 11, null, true),
         // Level 12 lends a top cue on trial as it starts.
         ["level.try"] = new(LevelTool.LevelScene, 12, null, false),
@@ -37,6 +39,8 @@ public sealed class ScreenAuditTests : GameTest
         ["level.hand"] = new(LevelTool.LevelScene, 11, () => GameObject.FindObjectOfType<TopBar>()!.obj_fangqiu!.SetActive(true), true),
         ["level.pause"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Setting), false),
         ["level.pause.large"] = new(LevelTool.LevelScene, 11, () => LargeText(PanelKey.Setting), false),
+        ["level.keys"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Keys), false),
+        ["level.help"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Help), false),
         ["level.spin"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.SideSpin), false),
         ["level.cues"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.CueSelectPanel), false),
         ["level.victory"] = new(LevelTool.LevelScene, 11, () => UIManager.Show(PanelKey.Victory, new SuccessData { star = STAR.A, beishu = 1.5f, coins = 12_000 }), false),
@@ -94,6 +98,7 @@ public sealed class ScreenAuditTests : GameTest
         "dev.gallery", "dev.gallery.panels", "dev.gallery.eases", "dev.gallery.cues",
         "dev.screens", "dev.screens.cues", "dev.screens.select", "dev.screens.try", "dev.screens.suipian", "dev.screens.nengli", "dev.screens.spin",
         "dev.shell.settings", "dev.shell.options", "dev.shell.menu", "dev.shell.rate", "dev.shell.video", "dev.shell.interstitial",
+        "dev.shell.settings", "dev.shell.menu", "dev.shell.rate", "dev.shell.keys", "dev.shell.help", "dev.shell.video", "dev.shell.interstitial",
     ];
 
     static void LargeText(string panel)

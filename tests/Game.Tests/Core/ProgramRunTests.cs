@@ -31,7 +31,7 @@ public class ProgramRunTests : GameTest
         Run();
 
         Assert.Equal(
-            """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false,"bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100}""",
+            """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false,"bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100,"keys":[]}""",
             Decoded("setting.json"));
         Assert.Equal("""{"all_level":[],"project":[]}""", Decoded("level.json"));
         string player = Decoded("data.json");

@@ -7,7 +7,7 @@ public class SaveFormatTests : DataTest
     /// <summary>The keys the settings file had from the start, in their places; later ones follow.</summary>
     const string FirstSettingKeys = """{"BGMOn":false,"MusicOn":true,"vibrate":true,"zuoshou":false,"rate":false,"hasspin":false,"spin_count":0,"guide_nengli":false,"guide_spin":false""";
 
-    const string DefaultSetting = FirstSettingKeys + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100}""";
+    const string DefaultSetting = FirstSettingKeys + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100,"keys":[]}""";
 
     [Fact]
     public void AFirstStartWritesTheThreeFilesWithTheDefaults()

@@ -124,7 +124,7 @@ public class SaveLoadingTests : DataTest
         Assert.True(s.BGMOn && !s.MusicOn && !s.vibrate && s.zuoshou && s.rate && s.hasspin && s.guide_nengli && s.guide_spin);
         Assert.Equal(7, s.spin_count);
         Assert.Equal((100, 100, false, false, 100), (s.bgm_volume, s.sound_volume, s.color_blind, s.reduce_motion, s.text_size));
-        Assert.Equal(first + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100}""", ReadJson(DataManager.settingfile));
+        Assert.Equal(first + ""","bgm_volume":100,"sound_volume":100,"color_blind":false,"reduce_motion":false,"text_size":100,"keys":[]}""", ReadJson(DataManager.settingfile));
         Assert.Empty(Errors);
     }
 

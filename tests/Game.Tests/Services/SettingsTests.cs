@@ -111,6 +111,8 @@ public sealed class SettingsTests : ShellTest
     {
         SETTING.data.text_size = 125;
         TextSize.Apply();
+        // With a pad, so that the vibration row shows.
+        Input.gamepad.SetConnected(true, "pad");
         var panel = OpenPanel();
         var faces = panel.list!.tog_text_size;
         Assert.Equal([false, true, false], faces.Select(f => f.isOn));

@@ -158,5 +158,16 @@ internal static class FrameArt
         return c.ToSprite(name);
     }
 
+    /// <summary>The focus ring: a bright gold outline with a dark edge on both sides, so it reads over light and dark alike.</summary>
+    public static Sprite FocusRing(string name, float s)
+    {
+        const float size = 120, radius = 36;
+        var c = new SkinCanvas(name, size, size, s);
+        var outer = new Rect(4, 4, size - 8, size - 8);
+        c.StrokeRoundedRect(outer, radius, 14, SkinColors.outline.WithAlpha(0.8f));
+        c.StrokeRoundedRect(Inset(outer, 3), radius - 3, 8, SkinColors.goldLight);
+        return c.ToSprite(name, new Vector4(radius + 8, radius + 8, radius + 8, radius + 8));
+    }
+
     static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, r.width - 2 * by, r.height - 2 * by);
 }

@@ -19,6 +19,7 @@ public static class PanelTemplates
         var box = UiFactory.Image(root.transform, "root", UiSkin.Panel, new Vector2(0, 40), new Vector2(860, 560));
         var des = UiFactory.Label(box.transform, "txt_des", "", 56, new Vector2(0, 70), new Vector2(720, 300));
         var ok = UiFactory.Button(box.transform, "btn_ok", UiSkin.ButtonGreen, "OK", new Vector2(0, -170), new Vector2(380, 150), 60);
+        ok.focusFirst = true;
         var close = UiFactory.CloseButton(box.transform, new Vector2(-30, -30), anchor: Vector2.One);
         var tips = root.AddComponent<Tips>();
         tips.root = box.transform;
@@ -41,6 +42,7 @@ public static class PanelTemplates
         UiFactory.Image(box.transform, "ball", UiSkin.IconBall, new Vector2(-100, 10), new Vector2(160, 160)).raycastTarget = false;
         var count = UiFactory.Label(box.transform, "txt_count", "X0", 84, new Vector2(110, 6), new Vector2(260, 120), TextAnchor.MiddleLeft, SkinColors.gold);
         var start = UiFactory.Button(box.transform, "btn_start", UiSkin.ButtonGreen, "PLAY", new Vector2(0, -250), new Vector2(440, 160), 68);
+        start.focusFirst = true;
         var close = UiFactory.CloseButton(box.transform, new Vector2(-30, -30), anchor: Vector2.One);
         var panel = root.AddComponent<SurePanel>();
         panel.trans_root = box.transform;

@@ -41,6 +41,7 @@ public static class UiSkin
     public const string IconChest = "ui/icon_chest";
     public const string IconWheel = "ui/icon_wheel";
     public const string IconBall = "ui/icon_ball";
+    public const string FocusRing = "ui/focus_ring";
 
     /// <summary>The pressed look of a button or of the close button.</summary>
     public static string Pressed(string button) => button + "_pressed";
@@ -121,6 +122,7 @@ public static class UiSkin
         Add(ToggleOn, (n, s) => FrameArt.Toggle(n, s, on: true));
         Add(ToggleKnob, (n, s) => FrameArt.Knob(n, s, new Color(0.75f, 0.82f, 0.86f)));
         Add(CheckBox, FrameArt.CheckBox);
+        Add(FocusRing, FrameArt.FocusRing);
         Add(CheckMark, FrameArt.CheckMark);
         Add(SliderTrack, (n, s) => FrameArt.Bar(n, s, new Color(0.03f, 0.12f, 0.18f), new Color(0.06f, 0.18f, 0.26f), SkinColors.lightTeal.WithAlpha(0.35f)));
         Add(SliderFill, (n, s) => FrameArt.Bar(n, s, new Color(0.95f, 0.6f, 0.1f), SkinColors.goldLight, Color.white.WithAlpha(0.3f)));
