@@ -80,6 +80,12 @@ internal static class LevelsCommand
         var reports = Workers.Run(levels, jobs, work);
         foreach (var report in reports)
             output.WriteLine(json ? report.ToJson() : report.Line());
+        if (command == "validate" && !reward && !json)
+        {
+            // Only a run over the whole map, as asked with no range, sample or list, makes proofs anew.
+            bool whole = new Option[] { List, Sample, From, To }.All(o => options.GetResult(o) is not { Implicit: false });
+            reports = Proofs.Keep(reports, whole, output);
+        }
         if (!json)
             output.WriteLine(Summary.Of(reports, clock.Elapsed));
         return reports.All(r => r.won) ? 0 : 1;

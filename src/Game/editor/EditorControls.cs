@@ -25,8 +25,14 @@ public sealed class EditorControls : Component
     public Image? img_palette_mark;
     public Button? btn_undo, btn_redo, btn_delete, btn_turn;
     public Button? btn_mirror_x, btn_mirror_z, btn_mirror_xz, btn_copy_x, btn_copy_z, btn_copy_xz;
-    public Button? btn_play, btn_share, btn_paste, btn_save, btn_open;
+    public Button? btn_prove, btn_play, btn_share, btn_paste, btn_save, btn_open;
     public Text? txt_status;
+    public Image? img_progress;
+    public GameObject? obj_progress;
+    public Button? btn_use_hearts, btn_watch_proof;
+
+    /// <summary>The proof under way or last made, while it answers for the layout.</summary>
+    public EditorProof? proof { get; private set; }
 
     /// <summary>What the last command said; it stands until the next edit.</summary>
     string? _said;
@@ -67,11 +73,15 @@ public sealed class EditorControls : Component
         On(btn_copy_x, () => draft.Run(MirrorCommand.CopyX));
         On(btn_copy_z, () => draft.Run(MirrorCommand.CopyZ));
         On(btn_copy_xz, () => draft.Run(MirrorCommand.CopyXZ));
+        On(btn_prove, Prove);
+        On(btn_use_hearts, UseHearts);
+        On(btn_watch_proof, WatchProof);
         On(btn_play, Play);
         On(btn_share, Share);
         On(btn_paste, Paste);
         On(btn_save, Save);
         On(btn_open, () => UIManager.Show(EditorOpen.Key));
+        obj_progress?.SetActive(false);
         Changed();
         if (EditorSession.notice is { } notice)
         {
@@ -82,6 +92,7 @@ public sealed class EditorControls : Component
 
     protected override void OnDestroy()
     {
+        proof?.Stop();
         EventSystem.current.keyNavigation = true;
         if (editor is not null)
             editor.changed -= Changed;
@@ -139,6 +150,13 @@ public sealed class EditorControls : Component
         bool playable = editor!.verdict is null;
         if (btn_play is not null)
             btn_play.interactable = playable;
+        // A proof answers only for the layout it proved; the hearts alone may change.
+        if (proof is { } p && !p.For(lv))
+        {
+            p.Stop();
+            proof = null;
+        }
+        ShowProof();
         ShowStatus();
     }
 
@@ -150,12 +168,87 @@ public sealed class EditorControls : Component
             Status(refused, Fault);
         else if (_said is { } said)
             Status(said, _saidIsFault ? Fault : SkinColors.goldLight);
+        else if (Proven() is { } found)
+            Status(found.Said(), found.won ? SkinColors.goldLight : Fault);
         else if (editor.verdict is { } verdict)
             Status(verdict, Fault);
         else if (editor.faults.FirstOrDefault() is { text: { } warning })
             Status(warning, Warning);
         else
             Status(Hint(), SkinColors.textDim);
+    }
+
+    /// <summary>The proof's answer for the hearts the layout gives now.</summary>
+    LevelProof? Proven() => proof is { done: true, proof: { } found } ? found.With(draft.lv.step) : null;
+
+    /// <summary>The proof under way fills its bar; a finished one may offer its hearts and its sequence.</summary>
+    void ShowProof()
+    {
+        bool running = proof is { done: false };
+        obj_progress?.SetActive(running);
+        txt_status?.gameObject.SetActive(!running);
+        if (img_progress is not null && proof is not null)
+            img_progress.fillAmount = proof.progress;
+        Label(btn_prove, running ? "STOP" : "PROVE");
+        if (btn_prove is not null)
+            btn_prove.interactable = running || editor!.verdict is null;
+        var found = Proven();
+        bool offer = found is { shots: > 0 } && found.fair != draft.lv.step;
+        btn_use_hearts?.gameObject.SetActive(offer);
+        if (offer)
+            Label(btn_use_hearts, string.Create(CultureInfo.InvariantCulture, $"USE {found!.fair} {(found.fair == 1 ? "HEART" : "HEARTS")}"));
+        bool watch = found is { shots: > 0 } && proof?.replay is not null;
+        btn_watch_proof?.gameObject.SetActive(watch);
+        // Beside the offers the words keep to the left.
+        if (txt_status?.rectTransform is { } words)
+        {
+            float right = (watch ? 160 : 0) + (offer ? 265 : 0);
+            words.sizeDelta = new Vector2(1020 - right, words.sizeDelta.Y);
+            words.anchoredPosition = new Vector2(-right / 2, words.anchoredPosition.Y);
+            if (btn_use_hearts?.transform is RectTransform use)
+                use.anchoredPosition = new Vector2(watch ? 220 : 385, use.anchoredPosition.Y);
+        }
+    }
+
+    static void Label(Button? button, string text)
+    {
+        if (button?.GetComponentInChildren<Text>() is { } label && label.text != text)
+            label.text = text;
+    }
+
+    /// <summary>PROVE: the level prover plays the layout on a worker; pressed again while it runs, it stops.</summary>
+    void Prove()
+    {
+        if (proof is { done: false } running)
+        {
+            running.Stop();
+            return;
+        }
+        if (editor!.verdict is { } verdict)
+        {
+            Say($"Not yet: {verdict}", true);
+            return;
+        }
+        _said = null;
+        proof = new EditorProof(draft.lv);
+        ShowProof();
+    }
+
+    /// <summary>The hearts from the proof, as the generator sets a level's: a heart a stroke and those its scratches cost.</summary>
+    void UseHearts()
+    {
+        if (Proven() is { shots: > 0 } found)
+            draft.SetHearts(found.fair);
+    }
+
+    /// <summary>The proof's winning sequence over the table; the editor's own balls step aside meanwhile.</summary>
+    void WatchProof()
+    {
+        if (proof?.replay is not { } replay || UIManager.self.dic.ContainsKey(ReplayTheatre.Key))
+            return;
+        ReplayTemplates.Register();
+        editor!.shown = false;
+        UIManager.Show(ReplayTheatre.Key, TheatreRequest.All(replay, () => editor.shown = true));
     }
 
     void Status(string words, Color colour)
@@ -274,6 +367,18 @@ public sealed class EditorControls : Component
     {
         if (editor is null)
             return;
+        if (proof is not null && (obj_progress?.activeSelf ?? false))
+        {
+            // The proof under way: its bar, and its answer once it comes.
+            if (img_progress is not null)
+                img_progress.fillAmount = proof.progress;
+            if (proof.done)
+            {
+                if (proof.failed is { } failed)
+                    Say(failed, true);
+                Changed();
+            }
+        }
         foreach (var path in Input.droppedFiles)
             Open(path);
         if (Input.GetKeyDown(KeyCode.Escape) && !EscapeKey.CloseTop() && draft.selected >= 0)
@@ -306,7 +411,7 @@ public sealed class EditorControls : Component
     /// it the next number (Shift: the one before), the arrows nudge it or, with none chosen, Left and
     /// Right turn the first aim (Shift: finely); X, Z and C mirror left and right, top and bottom, or both
     /// (Shift: add a mirrored copy), R turns a quarter; [ and ] change the table, − and + the hearts;
-    /// Enter plays it.
+    /// P proves the layout (and stops a proof under way), Enter plays it.
     /// </summary>
     void Keys()
     {
@@ -350,6 +455,8 @@ public sealed class EditorControls : Component
             Press(btn_hearts_less);
         if (Down(KeyCode.Equals))
             Press(btn_hearts_more);
+        if (Down(KeyCode.P))
+            Press(btn_prove);
         if (Down(KeyCode.Return))
             Press(btn_play);
     }

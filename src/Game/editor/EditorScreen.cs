@@ -6,7 +6,7 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// Lays out the editor over its table: the top strip (back, title, new; the table, the hearts and the
 /// first aim), the surface over the table that takes the pointer, and the tool panel below (the ball
-/// palette, undo, redo, delete and turn, mirror and copy, play, share, paste, save and open,
+/// palette, undo, redo, delete and turn, mirror and copy, prove, play, share, paste, save and open,
 /// and the status line). Canvas units: 1080 × 1920.
 /// </summary>
 public static class EditorScreen
@@ -113,18 +113,32 @@ public static class EditorScreen
         c.btn_copy_z = Small(panel, "btn_copy_z", "↕", 280, 20, 56);
         c.btn_copy_xz = Small(panel, "btn_copy_xz", "BOTH", 450, 20, 38);
 
-        c.btn_play = Wide(panel, "btn_play", UiSkin.ButtonGreen, "PLAY", -420);
-        c.btn_share = Wide(panel, "btn_share", UiSkin.ButtonBlue, "SHARE", -210);
-        c.btn_paste = Wide(panel, "btn_paste", UiSkin.ButtonBlue, "PASTE", 0);
-        c.btn_save = Wide(panel, "btn_save", UiSkin.ButtonBlue, "SAVE", 210);
-        c.btn_open = Wide(panel, "btn_open", UiSkin.ButtonBlue, "OPEN", 420);
+        c.btn_prove = Wide(panel, "btn_prove", UiSkin.ButtonGold, "PROVE", -437);
+        c.btn_play = Wide(panel, "btn_play", UiSkin.ButtonGreen, "PLAY", -262);
+        c.btn_share = Wide(panel, "btn_share", UiSkin.ButtonBlue, "SHARE", -87);
+        c.btn_paste = Wide(panel, "btn_paste", UiSkin.ButtonBlue, "PASTE", 87);
+        c.btn_save = Wide(panel, "btn_save", UiSkin.ButtonBlue, "SAVE", 262);
+        c.btn_open = Wide(panel, "btn_open", UiSkin.ButtonBlue, "OPEN", 437);
+
+        // While a proof runs its bar stands in the status line; its answer may bring two buttons along.
+        var track = UiFactory.Image(panel, "progress", UiSkin.SliderTrack, new Vector2(0, -225), new Vector2(1000, 56));
+        track.raycastTarget = false;
+        var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        c.img_progress = fill;
+        c.obj_progress = track.gameObject;
 
         c.txt_status = Mtool.FitOneLine(UiFactory.Label(panel, "txt_status", "", 36, new Vector2(0, -225), new Vector2(1020, 66)), 16);
+        c.btn_use_hearts = UiFactory.Button(panel, "btn_use_hearts", UiSkin.ButtonGold, "", new Vector2(220, -225), new Vector2(250, 80), 28);
+        c.btn_watch_proof = UiFactory.Button(panel, "btn_watch_proof", UiSkin.ButtonGreen, "WATCH", new Vector2(435, -225), new Vector2(150, 80), 30);
     }
 
     static Button Small(Transform parent, string name, string text, float x, float y, int size)
         => UiFactory.Button(parent, name, UiSkin.ButtonBlue, text, new Vector2(x, y), new Vector2(160, 100), size);
 
     static Button Wide(Transform parent, string name, string skin, string text, float x)
-        => UiFactory.Button(parent, name, skin, text, new Vector2(x, -105), new Vector2(190, 106), 38);
+        => UiFactory.Button(parent, name, skin, text, new Vector2(x, -105), new Vector2(165, 106), 36);
 }

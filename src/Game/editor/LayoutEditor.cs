@@ -43,6 +43,24 @@ public sealed class LayoutEditor : Component
     /// <summary>What keeps the layout from being played, or null when the game would play it.</summary>
     public string? verdict { get; private set; }
 
+    /// <summary>Whether the balls, their rings and the aim are shown (a replay over the table hides them).</summary>
+    public bool shown
+    {
+        get => _balls?.gameObject.activeSelf ?? true;
+        set
+        {
+            _balls?.gameObject.SetActive(value);
+            foreach (var ring in _rings)
+                ring.enabled = value;
+            if (_chosen is not null)
+                _chosen.enabled = value;
+            if (_touched is not null)
+                _touched.enabled = value;
+            if (_aim is not null)
+                _aim.enabled = value;
+        }
+    }
+
     /// <summary>The table standing now.</summary>
     public Transform? desk => _desk?.transform;
 

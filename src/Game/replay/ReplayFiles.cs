@@ -125,8 +125,7 @@ public static class ReplayFiles
             return "its strength is not between 0 and 1";
         if (stroke.spin is not { Length: 2 } s || !s.All(float.IsFinite) || new Vector2(s[0], s[1]).Length() > 1.001f)
             return "its spin is no point on the ball";
-        stroke.end ??= [];
-        if (stroke.end.Any(b => b is null))
+        if (stroke.end?.Any(b => b is null) == true)
             return "its end holds an empty ball";
         return null;
     }

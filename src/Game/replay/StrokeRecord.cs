@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace PocketPuzzle.Game;
 
@@ -21,11 +22,14 @@ public sealed class StrokeRecord
 
     public int hearts;
 
-    /// <summary>Where the balls stood once the stroke's turn was over.</summary>
-    public List<BallSpot> end = [];
+    /// <summary>Where the balls stood once the stroke's turn was over, in the order of <see cref="balls"/>; a proof leaves it out, the next stroke's balls say it.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<BallSpot>? end;
 
+    [JsonIgnore]
     public Vector3 aim => new(direction[0], direction[1], direction[2]);
 
+    [JsonIgnore]
     public Vector2 spinPoint => new(spin[0], spin[1]);
 
     public static StrokeRecord Of(IEnumerable<BallSpot> balls, AimValue aim, int hearts) => new()

@@ -15,16 +15,8 @@ public sealed class WatchAgain : Component
     /// <summary>Grows the dialog box <paramref name="box"/> downwards by <see cref="Room"/>, its content staying where it was, and puts the row in the new room.</summary>
     public static WatchAgain AddBelow(Image box)
     {
-        var rt = box.rectTransform;
-        for (int i = 0; i < rt.childCount; i++)
-        {
-            if (rt.GetChild(i) is RectTransform child)
-                child.anchoredPosition += new Vector2(0, Room / 2);
-        }
-        rt.sizeDelta += new Vector2(0, Room);
-        rt.anchoredPosition -= new Vector2(0, Room / 2);
-        float bottom = -rt.sizeDelta.Y / 2;
-        var row = UiFactory.Rect(rt, "watch_again", new Vector2(0, bottom + 110), new Vector2(820, Room));
+        float y = BoxRoom.Below(box.rectTransform, Room);
+        var row = UiFactory.Rect(box.rectTransform, "watch_again", new Vector2(0, y + 15), new Vector2(820, Room));
         var watch = row.gameObject.AddComponent<WatchAgain>();
         UiFactory.Label(row, "caption", "WATCH AGAIN", 34, new Vector2(0, 60), new Vector2(600, 50), color: SkinColors.textDim);
         watch.btn_last = UiFactory.Button(row, "btn_watch_last", UiSkin.ButtonBlue, "LAST SHOT", new Vector2(-200, -15), new Vector2(370, 100), 40);

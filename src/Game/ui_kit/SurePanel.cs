@@ -12,6 +12,9 @@ public sealed class SurePanel : EventPanel
 
     int _level;
 
+    /// <summary>The level the panel confirms.</summary>
+    public int level => _level;
+
     protected override void Start()
     {
         if (panelKey.Length == 0)

@@ -23,13 +23,13 @@ internal static class LevelMaker
             var lv = LayoutProposer.Propose(plan, new Random(unchecked(seed * 1_000_003 + level * 7_919 + attempt)));
             // Hearts do not change what the search finds: it plays only pots.
             lv.step = 99;
-            var trial = LevelValidator.Validate(level, lv);
+            var trial = LevelValidator.Validate(level, lv, proofs: false);
             strokes += trial.strokesTried;
             if (!trial.won)
                 continue;
             won++;
             lv.step = Math.Max(trial.shots + trial.lost + plan.spare, 1);
-            var report = LevelValidator.Validate(level, lv);
+            var report = LevelValidator.Validate(level, lv, proofs: false);
             if (!report.won)
                 continue;
             if (best is null || Miss(report, plan) < Miss(best.Value.report, plan))

@@ -1,13 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
+using PocketPuzzle.Game;
 
 namespace PocketPuzzle.Tools.Levels;
 
 /// <summary>
 /// How one layout fared: won or not, the strokes the winning sequence took, the hearts left over, and a
 /// difficulty score; for a reward layout, the balls its best four shots pocket and whether they clear it.
+/// A won map layout brings the winning sequence as a proof to keep, and whether the proof kept already
+/// still plays back to a win.
 /// </summary>
-internal sealed record LevelReport(int level, bool won, int balls, int hearts, int shots, int lost, float difficulty, int strokesTried, string? problem, int pocketed = 0, bool reward = false)
+internal sealed record LevelReport(int level, bool won, int balls, int hearts, int shots, int lost, float difficulty, int strokesTried, string? problem, int pocketed = 0, bool reward = false,
+    [property: System.Text.Json.Serialization.JsonIgnore] LevelReplay? proof = null, bool proofStands = false)
 {
     static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
@@ -23,15 +27,4 @@ internal sealed record LevelReport(int level, bool won, int balls, int hearts, i
         $"jiangli_{level,-3} {(won ? "cleared    " : "NOT CLEARED")}  balls {balls,2}  pocketed {pocketed,2} in {shots} of {hearts} shots  (tried {strokesTried}){(won ? "" : $"  {problem}")}");
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
-
-    /// <summary>
-    /// Difficulty of a won layout: one point a stroke, more for thin cuts and for positions where the
-    /// first tries failed or the pot also lost the cue ball, one for a table with obstacles, and more
-    /// the fewer hearts are left over.
-    /// </summary>
-    public static float Score(IReadOnlyList<WinStep> steps, bool obstacles, int spare)
-    {
-        float score = steps.Sum(s => 1 + s.shot.cut / 30 + 0.3f * (s.tries - 1) + 0.5f * s.hearts);
-        return MathF.Round(score + (obstacles ? 1 : 0) + 4f / (Math.Max(spare, 0) + 1), 1);
-    }
 }

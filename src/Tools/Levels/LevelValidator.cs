@@ -64,20 +64,20 @@ internal static class LevelValidator
         return lv;
     }
 
-    public static LevelReport Validate(int level, LV_DATA lv)
+    /// <summary>
+    /// Proves map layout <paramref name="level"/>; with <paramref name="proofs"/>, a win brings its
+    /// sequence as the proof to keep, and the proof kept already is played back to see whether it still wins.
+    /// </summary>
+    public static LevelReport Validate(int level, LV_DATA lv, bool proofs = true)
     {
         string file = lv.name.Length > 0 ? lv.name : $"lv_{level}";
-        if (LayoutCheck.Problem(lv) is { } problem)
-            return Failed(level, lv, $"{file}: {problem}");
-        if (Simulator.Blocked(lv) is { } blocked)
-            return Failed(level, lv, $"{file}: {blocked}");
-        var state = TableState.Of(lv);
-        var steps = WinSearch.Find(state, lv.start_angle, lv.step, out int strokes);
-        if (steps is null)
-            return Failed(level, lv, $"{file}: no winning sequence found in {strokes} strokes", strokes);
-        int lost = steps.Sum(s => s.hearts);
-        float score = LevelReport.Score(steps, new TableGeometry(state.desk).hasObstacles, lv.step - steps.Count - lost);
-        return new LevelReport(level, true, state.objectCount, lv.step, steps.Count, lost, score, strokes, null);
+        var proof = Prover.Prove(lv);
+        if (!proof.won)
+            return Failed(level, lv, $"{file}: {proof.problem}", proof.strokesTried);
+        var kept = proofs ? ShippedProofs.Of(level) : null;
+        return new LevelReport(level, true, proof.balls, proof.hearts, proof.shots, proof.lost, proof.difficulty, proof.strokesTried, null,
+            proof: proofs ? proof.Replay(lv, $"Proof of level {level}", level) : null,
+            proofStands: kept is not null && ShippedProofs.Proves(kept, lv) is null);
     }
 
     static LevelReport Failed(int level, LV_DATA lv, string problem, int strokes = 0, bool reward = false)

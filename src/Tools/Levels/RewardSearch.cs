@@ -65,7 +65,7 @@ internal sealed class RewardSearch
             if (WinSearch.After(state, report) is not { } next)
                 continue;
             // Every stroke uses a shot, by the rules' count.
-            var step = new WinStep(shot, [.. report.pocketed], outcomes.Count + 1, shots - report.hearts);
+            var step = new WinStep(shot, [.. report.pocketed], outcomes.Count + 1, shots - report.hearts, state, shots);
             outcomes.Add((step, next));
             if (next.objectCount == 0)
                 return Take(step, next, shots);

@@ -21,6 +21,12 @@ public sealed class ScreenAuditTests : GameTest
         ["lobby.menu"] = new(LevelTool.LobbyScene, null, () => GameObject.FindObjectOfType<SettingUI>()!.ShiftBtns(), false),
         ["lobby.quit"] = new(LevelTool.LobbyScene, null, MainPanel.Escape, false),
         ["lobby.sure"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.SurePanel, 12), false),
+        // A level won: its confirmation offers to show how.
+        ["lobby.sure.won"] = new(LevelTool.LobbyScene, null, () =>
+        {
+            DataTool.SetStar(12, STAR.A);
+            UIManager.Show(PanelKey.SurePanel, 12);
+        }, false),
         ["lobby.cues"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.CuePanel), false),
         ["lobby.abilities"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.NengLi), false),
         ["lobby.wheel"] = new(LevelTool.LobbyScene, null, () => UIManager.Show(PanelKey.SpinPanel), false),
@@ -55,6 +61,16 @@ public sealed class ScreenAuditTests : GameTest
         // A layout with a fault of each kind, its rings on the cloth and the first fault in words.
         ["editor.faults"] = new(EditorScene.Name, null, () => EditorSession.draft.Replace(FaultyLayout()), true),
         ["editor.open"] = new(EditorScene.Name, null, () => UIManager.Show(EditorOpen.Key), false),
+        // A proof's answer with its two offers: the hearts it suggests and its sequence to watch.
+        ["editor.proof"] = new(EditorScene.Name, null, () =>
+        {
+            EditorSession.draft.Replace(LevelTool.GetLevelData(40)!);
+            EditorSession.draft.SetHearts(12);
+            var controls = GameObject.FindObjectOfType<EditorControls>()!;
+            controls.btn_prove!.onClick.Invoke();
+            while (controls.proof is { done: false })
+                Thread.Sleep(5);
+        }, true),
         // The longest code a layout of every ball number makes.
         ["editor.share"] = new(EditorScene.Name, null, () =>
         {

@@ -55,6 +55,20 @@ public sealed class EditorJourneyTests : JourneyTest
 
     static Vector3 Ball(int index) => Draft().balls[index].pos;
 
+    /// <summary>Runs frames until <paramref name="done"/>, for at most <paramref name="seconds"/> of the clock on the wall: the proof works on a thread of its own.</summary>
+    bool RunUntilReally(Func<bool> done, float seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+                return false;
+            host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
     [Fact]
     public void A_layout_is_built_checked_played_saved_opened_and_shared()
     {
@@ -111,6 +125,36 @@ public sealed class EditorJourneyTests : JourneyTest
         Assert.Equal(3, Draft().balls.Count);
         Click(c.btn_undo!);
         Assert.Equal(4, Draft().balls.Count);
+
+        // Proved in place: a bar while the prover plays, then its answer, the hearts it suggests and its sequence to watch.
+        Click(c.btn_prove!);
+        Assert.True(c.obj_progress!.activeSelf, "the proof shows its bar");
+        Assert.Equal("STOP", c.btn_prove!.GetComponentInChildren<Text>()!.text);
+        Assert.True(RunUntilReally(() => c.proof is { done: true } && !c.obj_progress.activeSelf, 60), "the proof comes back");
+        Assert.StartsWith("Won: ", c.txt_status.text);
+        var found = c.proof!.proof!;
+        Assert.True(found.won);
+        Assert.Contains($"difficulty {found.difficulty:0.0}", c.txt_status.text);
+        if (found.fair != Draft().step)
+        {
+            Click(c.btn_use_hearts!);
+            Assert.Equal(found.fair, Draft().step);
+            Assert.Contains("0 hearts to spare", c.txt_status.text);
+        }
+        Assert.False(c.btn_use_hearts!.gameObject.activeSelf);
+        Click(c.btn_watch_proof!);
+        Assert.True(host.RunUntil(() => Open<ReplayTheatre>(ReplayTheatre.Key) is { film: not null }, 10), "WATCH shows the proof's strokes");
+        Assert.Equal(found.shots, Open<ReplayTheatre>(ReplayTheatre.Key)!.replay!.strokes.Count);
+        var view = EngineObject.FindObjectOfType<LayoutEditor>()!;
+        Assert.False(view.shown, "the editor's balls step aside");
+        Press(KeyCode.Escape);
+        host.RunSeconds(0.3f);
+        Assert.Null(Open<ReplayTheatre>(ReplayTheatre.Key));
+        Assert.True(view.shown);
+        // The built-in player is no prover: a little room for its misses.
+        while (Draft().step < found.fair + 3)
+            Click(c.btn_hearts_more!);
+        Assert.StartsWith("Won: ", c.txt_status.text);
         var built = LayoutCopy.Of(Draft());
 
         // Saved as a file like the shipped layouts, and opened again over a new layout.

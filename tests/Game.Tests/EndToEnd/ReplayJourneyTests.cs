@@ -79,7 +79,7 @@ public sealed class ReplayJourneyTests : JourneyTest
             var stroke = played.strokes[i];
             Assert.True(host.RunUntil(() => theatre.stroke == i && theatre.phase == TheatrePhase.Resting || theatre.phase == TheatrePhase.Over && i == played.strokes.Count - 1, 40), $"stroke {i + 1} comes to rest");
             var looks = GameObject.Find("replay balls")!.transform;
-            for (int b = 0; b < stroke.end.Count; b++)
+            for (int b = 0; b < stroke.end!.Count; b++)
             {
                 var end = stroke.end[b];
                 var look = looks.GetChild(b).gameObject;
@@ -115,6 +115,40 @@ public sealed class ReplayJourneyTests : JourneyTest
         GameSetup.Start(new GameOptions { replay = file });
         Assert.True(host.RunUntil(() => SceneManager.activeScene.name == ReplayScene.Name && Theatre() is { film: not null }, 10), "--replay shows the file");
         Assert.Equal(played.title, Theatre()!.txt_title!.text);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_won_levels_confirmation_shows_how_it_is_won_and_comes_back()
+    {
+        Saved(unlock: 14);
+        Launch();
+
+        // Not yet won: nothing to show.
+        Click(Map()!.GetSubLevel(14)!);
+        Assert.True(host.RunUntil(() => Open<SurePanel>(PanelKey.SurePanel) is not null, 1), "the confirmation opens");
+        host.RunSeconds(0.6f);
+        Assert.False(Open<SurePanel>(PanelKey.SurePanel)!.GetComponentInChildren<ShowMe>()!.btn_show!.gameObject.activeSelf);
+        Click(Open<SurePanel>(PanelKey.SurePanel)!.btn_close!);
+        host.RunSeconds(0.6f);
+
+        Click(Map()!.GetSubLevel(12)!);
+        Assert.True(host.RunUntil(() => Open<SurePanel>(PanelKey.SurePanel) is not null, 1), "the confirmation opens");
+        host.RunSeconds(0.6f);
+        var show = Open<SurePanel>(PanelKey.SurePanel)!.GetComponentInChildren<ShowMe>()!.btn_show!;
+        Assert.True(show.gameObject.activeInHierarchy, "a won level offers its proof");
+        Click(show);
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == ReplayScene.Name && Theatre() is { film: not null }, 10), "the proof plays over its table");
+        var theatre = Theatre()!;
+        var proof = ShippedProofs.OfLevel(12)!;
+        Assert.Equal("How level 12 is won", theatre.txt_title!.text);
+        Assert.Equal(proof.strokes.Count, theatre.replay!.strokes.Count);
+        Assert.True(host.RunUntil(() => theatre.phase == TheatrePhase.Over, 60), "the proof plays to its end");
+        Assert.Contains("the table is cleared", theatre.txt_state!.text);
+
+        Click(theatre.btn_close!);
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene && Open<SurePanel>(PanelKey.SurePanel) is not null, 5), "back in the lobby, at the level's confirmation");
+        Assert.Equal(12, Open<SurePanel>(PanelKey.SurePanel)!.level);
         Assert.Empty(Errors);
     }
 }

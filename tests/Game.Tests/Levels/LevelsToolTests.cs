@@ -47,4 +47,34 @@ public sealed class LevelsToolTests : GameTest
             Directory.Delete(assets, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_run_over_part_of_the_map_fails_a_level_whose_kept_proof_no_longer_wins()
+    {
+        string assets = Directory.CreateTempSubdirectory("pocketpuzzle-assets-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "level"));
+            Directory.CreateDirectory(Path.Combine(assets, ShippedProofs.Folder));
+            foreach (int n in new[] { 1, 2, 3 })
+                File.Copy(Engine.Resources.DataFilePath($"level/lv_{n}"), Path.Combine(assets, "level", $"lv_{n}.json"));
+            File.Copy(ShippedProofs.PathOf(1), Path.Combine(assets, ShippedProofs.Folder, "lv_1.json"));
+            // Level 1's proof kept as level 2's: it is not how level 2 is won.
+            File.Copy(ShippedProofs.PathOf(1), Path.Combine(assets, ShippedProofs.Folder, "lv_2.json"));
+
+            var (code, output) = Invoke("levels", "validate", "--from", "1", "--to", "3", "--jobs", "1", "--assets", assets);
+
+            Assert.Equal(1, code);
+            Assert.DoesNotContain("lv_1    FAILED", output);
+            Assert.Contains("lv_2    FAILED  lv_2: its shipped proof no longer plays back to a win", output);
+            Assert.Contains("lv_3    FAILED  lv_3: its shipped proof is missing", output);
+            Assert.Contains("proofs: 1 of 3 still stand", output);
+            // Only the whole run makes proofs anew.
+            Assert.False(File.Exists(Path.Combine(assets, ShippedProofs.Folder, "lv_3.json")));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
 }

@@ -76,9 +76,9 @@ public sealed class ReplayTests(ITestOutputHelper output) : LevelTest
             ShotRunner.FreshEngine();
             var film = StrokeFilm.Shoot(stroke, desk, replay.jiangli, new HeadlessHost());
             var ended = film.report.balls;
-            Assert.Equal(stroke.end.Where(b => b.down).Select(b => b.number).Order(), ended.Where(b => !b.active || b.pocketed).Select(b => b.number).Order());
+            Assert.Equal(stroke.end!.Where(b => b.down).Select(b => b.number).Order(), ended.Where(b => !b.active || b.pocketed).Select(b => b.number).Order());
             float worst = 0;
-            foreach (var (live, again) in stroke.end.Zip(ended))
+            foreach (var (live, again) in stroke.end!.Zip(ended))
             {
                 Assert.Equal(live.number, again.number);
                 if (live.down || (live.number == 0 && film.report.scratched))

@@ -51,5 +51,6 @@ public static class PanelTemplates
         panel.btn_start = start;
         panel.txt_level = level;
         panel.txt_count = count;
+        ShowMe.Add(box);
     }
 }
