@@ -135,12 +135,12 @@ public sealed class EditorJourneyTests : JourneyTest
         var found = c.proof!.proof!;
         Assert.True(found.won);
         Assert.Contains($"difficulty {found.difficulty:0.0}", c.txt_status.text);
-        if (found.fair != Draft().step)
-        {
-            Click(c.btn_use_hearts!);
-            Assert.Equal(found.fair, Draft().step);
-            Assert.Contains("0 hearts to spare", c.txt_status.text);
-        }
+        // Five hearts for three balls: the proof offers fewer, and takes them at a click.
+        Assert.True(found.fair < Draft().step, c.txt_status.text);
+        Assert.True(c.btn_use_hearts!.gameObject.activeSelf);
+        Click(c.btn_use_hearts!);
+        Assert.Equal(found.fair, Draft().step);
+        Assert.Contains("0 hearts to spare", c.txt_status.text);
         Assert.False(c.btn_use_hearts!.gameObject.activeSelf);
         Click(c.btn_watch_proof!);
         Assert.True(host.RunUntil(() => Open<ReplayTheatre>(ReplayTheatre.Key) is { film: not null }, 10), "WATCH shows the proof's strokes");
