@@ -121,15 +121,8 @@ public static class EditorScreen
         c.btn_open = Wide(panel, "btn_open", UiSkin.ButtonBlue, "OPEN", 437);
 
         // While a proof runs its bar stands in the status line; its answer may bring two buttons along.
-        var track = UiFactory.Image(panel, "progress", UiSkin.SliderTrack, new Vector2(0, -225), new Vector2(1000, 56));
-        track.raycastTarget = false;
-        var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        c.img_progress = fill;
-        c.obj_progress = track.gameObject;
+        c.img_progress = ProgressBar.Add(panel, new Vector2(0, -225), new Vector2(1000, 56));
+        c.obj_progress = c.img_progress.transform.parent!.gameObject;
 
         c.txt_status = Mtool.FitOneLine(UiFactory.Label(panel, "txt_status", "", 36, new Vector2(0, -225), new Vector2(1020, 66)), 16);
         c.btn_use_hearts = UiFactory.Button(panel, "btn_use_hearts", UiSkin.ButtonGold, "", new Vector2(220, -225), new Vector2(250, 80), 28);

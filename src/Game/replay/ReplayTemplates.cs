@@ -34,14 +34,7 @@ public static class ReplayTemplates
         UiFactory.Image(bar, UiSkin.Panel, new Color(1, 1, 1, 0.92f)).raycastTarget = false;
         TableBar.Mark(bar);
         theatre.txt_state = Mtool.FitOneLine(UiFactory.Label(bar, "txt_state", "", 38, new Vector2(0, 105), new Vector2(1000, 60), color: SkinColors.textDim), 18);
-        var track = UiFactory.Image(bar, "progress", UiSkin.SliderTrack, new Vector2(0, 50), new Vector2(980, 30));
-        track.raycastTarget = false;
-        var fill = UiFactory.Image(UiFactory.Stretch(track.transform, "fill"), UiSkin.SliderFill);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        theatre.img_progress = fill;
+        theatre.img_progress = ProgressBar.Add(bar, new Vector2(0, 50), new Vector2(980, 30));
         theatre.btn_prev = Control(bar, "btn_prev", UiSkin.ButtonBlue, "«", -435, 60);
         theatre.btn_play = Control(bar, "btn_play", UiSkin.ButtonGreen, "PAUSE", -260, 38);
         theatre.btn_speed = Control(bar, "btn_speed", UiSkin.ButtonBlue, "1×", -85, 44);
