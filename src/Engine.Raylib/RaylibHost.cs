@@ -13,9 +13,10 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// gives it, holds them too); while the player rests and only endless decorations move they come
 /// less often (<see cref="IdleFrameRate"/>), and the wait then ends at the first input. The window's
 /// events are taken as each frame starts. The frame log notes stutters and sums the frames up at the end.
-/// The picture is kept from frame to frame: only the boxes the layers changed are drawn again, and
-/// copied to the window when it keeps what it showed (<see cref="KeptWindow"/>); a frame that
-/// changed nothing is not shown again.
+/// The picture is kept from frame to frame: only the boxes the layers changed are drawn again. A
+/// window that keeps what it showed (<see cref="KeptWindow"/>) and is all picture is drawn into
+/// straight away; a letterboxed one gets the changed boxes copied over. A frame that changed
+/// nothing is not shown again.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -32,6 +33,8 @@ public sealed class RaylibHost
     const double RefreshSeconds = 0.5;
     double _lastPresent;
     bool _presented, _drewAnew;
+    // Whether the last frame was drawn into the window itself rather than the picture.
+    bool _direct;
     readonly PictureDamage _damage = new();
     readonly Action _drawFrame;
     readonly StageTimes _stageTimes = new();
@@ -157,7 +160,14 @@ public sealed class RaylibHost
         bool refresh = !_presented || now - _lastPresent >= RefreshSeconds;
         if (!_presented)
             _damage.AddWhole();
-        Raylib.BeginTextureMode(_picture);
+        // A window that keeps what it showed and is all picture is drawn into straight away.
+        bool direct = _window.kept && _fit.x == 0 && _fit.y == 0
+            && _fit.width == Raylib.GetRenderWidth() && _fit.height == Raylib.GetRenderHeight();
+        // The one not drawn into lately is stale.
+        if (direct != _direct)
+            _damage.AddWhole();
+        _direct = direct;
+        BeginPicture(direct);
         _stageTimes.Begin();
         foreach (var layer in _layers)
         {
@@ -168,7 +178,7 @@ public sealed class RaylibHost
         if (boxes.Count == 0 && !refresh)
         {
             // Nothing to show that is not shown already: the frame costs no drawing.
-            Raylib.EndTextureMode();
+            EndPicture(direct);
             return;
         }
         // What lies under a layer that covers the picture is not drawn.
@@ -188,15 +198,53 @@ public sealed class RaylibHost
                     _stageTimes.End(_layers[i].GetType().Name + " draw");
             }
         }
+        EndPicture(direct);
+        _stageTimes.Begin();
+        if (!direct)
+            CopyToWindow(boxes);
+        // Not the library's frame end: that would take the events again, after the frame that used them.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        _stageTimes.End("show");
+        _presented = true;
+        _drewAnew = true;
+        _lastPresent = now;
+    }
+
+    /// <summary>Binds what the layers draw into: the picture, or the window itself, with a projection of picture pixels from the top left.</summary>
+    void BeginPicture(bool direct)
+    {
+        if (!direct)
+        {
+            Raylib.BeginTextureMode(_picture);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, _fit.width, _fit.height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _fit.width, _fit.height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void EndPicture(bool direct)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
-        _stageTimes.Begin();
+        if (!direct)
+            Raylib.EndTextureMode();
+    }
 
+    /// <summary>
+    /// Shows the picture in the window. It has the window's pixels one for one: a copy, not a
+    /// textured draw. A window that keeps what it showed needs only the boxes again.
+    /// </summary>
+    void CopyToWindow(IReadOnlyList<PixelBox> boxes)
+    {
         Raylib.BeginDrawing();
         _window.Check();
-        // The picture has the window's pixels one for one: a copy, not a textured draw. A window
-        // that keeps what it showed needs only the boxes drawn again.
         int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
         if (_window.kept)
         {
@@ -210,13 +258,6 @@ public sealed class RaylibHost
             _window.CopiedWhole();
         }
         _stageTimes.End("copy to the window");
-        // Not the library's frame end: that would take the events again, after the frame that used them.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
-        _stageTimes.End("show");
-        _presented = true;
-        _drewAnew = true;
-        _lastPresent = now;
     }
 
     static void Clip(PixelBox box)
@@ -254,6 +295,12 @@ public sealed class RaylibHost
 
     void SavePicture(string path)
     {
+        // Drawn into the window straight away, the picture is the window's.
+        if (_direct && _presented)
+        {
+            int y = Raylib.GetRenderHeight() - _fit.y - _fit.height;
+            Framebuffers.Copy(Framebuffers.Window, _picture.Id, new PixelBox(_fit.x, y, _fit.x + _fit.width, y + _fit.height), 0, 0, depth: false);
+        }
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
         Raylib.ImageFlipVertical(ref image);
         try

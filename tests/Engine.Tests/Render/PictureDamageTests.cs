@@ -32,8 +32,13 @@ public sealed class PictureDamageTests
         // What reaches out of the picture is cut to it; what lies wholly outside is dropped.
         { [-20, 900, 30, 1000], [0, 900, 30, Height] },
         { [600, 10, 700, 40], [] },
-        // Nearly all of it: the whole picture in one pass.
-        { [0, 0, Width, 700], [0, 0, Width, Height] },
+        // A small box overlapping a large one keeps only what lies outside it, rather than widening it.
+        { [0, 200, 300, 800, 250, 150, Width, 250], [0, 200, 300, 800, 250, 150, Width, 200, 300, 200, Width, 250] },
+        { [0, 200, Width, 800, 400, 400, 500, 500], [0, 200, Width, 800] },
+        // One box is drawn as it is, however large (a scrolled map leaves the bars above and below alone).
+        { [0, 0, Width, 700], [0, 0, Width, 700] },
+        // Several that make nearly all of it: the whole picture in one pass.
+        { [0, 0, Width, 400, 0, 420, Width, 900], [0, 0, Width, Height] },
     };
 
     [Theory]
@@ -49,5 +54,52 @@ public sealed class PictureDamageTests
         var scattered = Enumerable.Range(0, 12).Select(i => new PixelBox(i * 44, i * 78, i * 44 + 4, i * 78 + 4)).ToArray();
         Assert.Equal([PixelBox.Whole(Width, Height)], Damage(false, scattered));
         Assert.Equal([PixelBox.Whole(Width, Height)], Damage(true));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryDamagedPixelIsDrawnOnceWhateverTheBoxes(int seed)
+    {
+        const int size = 96;
+        var random = new Random(seed);
+        for (int round = 0; round < 200; round++)
+        {
+            var added = Enumerable.Range(0, random.Next(1, 9)).Select(_ =>
+            {
+                int x = random.Next(size), y = random.Next(size);
+                return new PixelBox(x, y, x + random.Next(1, 50), y + random.Next(1, 50));
+            }).ToArray();
+            var damage = new PictureDamage();
+            damage.Begin(size, size);
+            foreach (var box in added)
+                damage.Add(box);
+            var boxes = damage.End();
+            var drawn = Count(boxes, size);
+            var damaged = Count(added, size);
+            int wrong = -1;
+            for (int i = 0; i < drawn.Length && wrong < 0; i++)
+            {
+                if (drawn[i] > 1 || (damaged[i] > 0 && drawn[i] == 0))
+                    wrong = i;
+            }
+            Assert.True(wrong < 0, $"pixel {wrong % size},{wrong / size} drawn {(wrong < 0 ? 0 : drawn[wrong])} times from {string.Join(" ", added)}");
+        }
+    }
+
+    static int[] Count(IEnumerable<PixelBox> boxes, int size)
+    {
+        var counts = new int[size * size];
+        foreach (var b in boxes)
+        {
+            for (int y = Math.Max(0, b.yMin); y < Math.Min(size, b.yMax); y++)
+            {
+                for (int x = Math.Max(0, b.xMin); x < Math.Min(size, b.xMax); x++)
+                    counts[y * size + x]++;
+            }
+        }
+        return counts;
     }
 }
