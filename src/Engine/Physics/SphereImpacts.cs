@@ -113,6 +113,9 @@ internal sealed class SphereImpacts
     /// </summary>
     public void Settle()
     {
+        // Jitter meets pairs in an order that differs from process to process, and a ball in two hits
+        // goes on from the one settled last.
+        impacts.Sort(ByBodies);
         foreach (var (a, b, since, va, vb, n, bounce) in impacts)
         {
             Vector3 movedA = a.Velocity.ToNumerics(), movedB = b.Velocity.ToNumerics();
@@ -142,6 +145,9 @@ internal sealed class SphereImpacts
         Vector3 v = body.Velocity.ToNumerics();
         body.Position = (body.Position.ToNumerics() + (v - moved) * step + since * (v - before)).ToJitter();
     }
+
+    static readonly Comparison<Impact> ByBodies = (x, y) =>
+        x.a.RigidBodyId != y.a.RigidBodyId ? x.a.RigidBodyId.CompareTo(y.a.RigidBodyId) : x.b.RigidBodyId.CompareTo(y.b.RigidBodyId);
 
     static float InverseMass(RigidBody body) => body.MotionType == MotionType.Dynamic ? 1 / body.Mass : 0;
 

@@ -49,12 +49,12 @@ public class RepeatTests : GameTest
         var balls = Rack.SelectMany(b => new[] { "--ball", string.Create(CultureInfo.InvariantCulture, $"{b.number}:{b.position.X},{b.position.Y}") }).ToArray();
         string[] stroke = ["shot", "--desk", "0", .. balls, "--angle", "0", "--strength", "1"];
 
+        // Jitter meets pairs in an order seeded per process, so a fault shows in some processes only: several are asked.
         string one = RunTool([.. stroke, "--seed", "1"]);
-        string two = RunTool([.. stroke, "--seed", "2"]);
-
         Assert.Contains("\"scratch\":false", one);
         Assert.Contains("\"kind\":\"contact\"", one);
-        Assert.Equal(one, two);
+        foreach (string seed in new[] { "2", "3", "4", "5" })
+            Assert.Equal(one, RunTool([.. stroke, "--seed", seed]));
     }
 
     /// <summary>The tools program in a process of its own; what it printed.</summary>
