@@ -124,22 +124,32 @@ public sealed class StartUpTests : ShellTest
         var loading = StartScreen();
         var logo = loading.video_logo!;
         var ball = loading.video_ball!;
-        // Drawn on other threads: wait in real time, a frame at a time.
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!(logo.isPrepared && ball.isPrepared) && DateTime.UtcNow < deadline)
+        // Drawn on other threads: wait in real time, a frame at a time. The logo plays once it is
+        // drawn, so look at its first frames before waiting for the ball, which a busy machine may
+        // draw seconds later.
+        void WaitFor(Func<bool> drawn)
         {
-            host.RunFrames(1);
-            Thread.Sleep(5);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!drawn() && DateTime.UtcNow < deadline)
+            {
+                host.RunFrames(1);
+                Thread.Sleep(5);
+            }
         }
-        Assert.True(logo.isPrepared && ball.isPrepared, "the animations are drawn");
+        WaitFor(() => logo.isPrepared);
+        Assert.True(logo.isPrepared, "the logo is drawn");
         host.RunFrames(2);
 
         Assert.Same(logo.texture, loading.rimg_logo!.texture);
-        Assert.Same(ball.texture, loading.rimg_ball!.texture);
         Assert.Equal((480, 270), (logo.texture!.width, logo.texture.height));
         // Dark glass tubes before the sign lights up.
         Assert.Contains(logo.texture.pixels, p => p.a > 50);
         Assert.DoesNotContain(logo.texture.pixels, p => p.a > 200);
+
+        WaitFor(() => ball.isPrepared);
+        Assert.True(ball.isPrepared, "the ball is drawn");
+        host.RunFrames(2);
+        Assert.Same(ball.texture, loading.rimg_ball!.texture);
         long before = ball.frame;
         host.RunSeconds(0.5f);
         Assert.NotEqual(before, ball.frame);
