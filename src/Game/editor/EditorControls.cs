@@ -28,6 +28,7 @@ public sealed class EditorControls : Component
     public Button? btn_prove, btn_play, btn_share, btn_paste, btn_save, btn_open;
     public Text? txt_status;
     public Image? img_progress;
+    public Text? txt_progress;
     public GameObject? obj_progress;
     public Button? btn_use_hearts, btn_watch_proof;
 
@@ -187,8 +188,7 @@ public sealed class EditorControls : Component
         bool running = proof is { done: false };
         obj_progress?.SetActive(running);
         txt_status?.gameObject.SetActive(!running);
-        if (img_progress is not null && proof is not null)
-            img_progress.fillAmount = proof.progress;
+        ShowProgress();
         Label(btn_prove, running ? "STOP" : "PROVE");
         if (btn_prove is not null)
             btn_prove.interactable = running || editor!.verdict is null;
@@ -208,6 +208,16 @@ public sealed class EditorControls : Component
             if (btn_use_hearts?.transform is RectTransform use)
                 use.anchoredPosition = new Vector2(watch ? 220 : 385, use.anchoredPosition.Y);
         }
+    }
+
+    void ShowProgress()
+    {
+        if (proof is null)
+            return;
+        if (img_progress is not null)
+            img_progress.fillAmount = proof.progress;
+        if (txt_progress is not null && txt_progress.text != proof.saying)
+            txt_progress.text = proof.saying;
     }
 
     static void Label(Button? button, string text)
@@ -370,8 +380,7 @@ public sealed class EditorControls : Component
         if (proof is not null && (obj_progress?.activeSelf ?? false))
         {
             // The proof under way: its bar, and its answer once it comes.
-            if (img_progress is not null)
-                img_progress.fillAmount = proof.progress;
+            ShowProgress();
             if (proof.done)
             {
                 if (proof.failed is { } failed)

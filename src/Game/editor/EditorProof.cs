@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -15,7 +16,8 @@ public sealed class EditorProof
     readonly CancellationTokenSource _stop = new();
     readonly EngineContext _like = EngineContext.current;
     readonly Task _work;
-    int _played, _most = 1;
+    ProofProgress? _now;
+    volatile bool _ownHearts;
 
     public EditorProof(LV_DATA layout)
     {
@@ -26,8 +28,19 @@ public sealed class EditorProof
     /// <summary>The layout proved.</summary>
     public LV_DATA layout { get; }
 
-    /// <summary>How far the search has come, 0 … 1, by the strokes it may play.</summary>
-    public float progress => Math.Clamp((float)Volatile.Read(ref _played) / Math.Max(1, Volatile.Read(ref _most)), 0, 1);
+    /// <summary>How far the search under way has come, 0 … 1.</summary>
+    public float progress => Volatile.Read(ref _now)?.done ?? 0;
+
+    /// <summary>The search under way, in words: the balls its best sequence has down, the strokes it has played.</summary>
+    public string saying
+    {
+        get
+        {
+            var now = Volatile.Read(ref _now);
+            string with = _ownHearts ? string.Create(CultureInfo.InvariantCulture, $"With its own {layout.step} {(layout.step == 1 ? "heart" : "hearts")}: ") : "Proving: ";
+            return now is null ? with + "setting up the table" : string.Create(CultureInfo.InvariantCulture, $"{with}{now.down} of {now.balls} {(now.balls == 1 ? "ball" : "balls")} down, {now.tried} {(now.tried == 1 ? "stroke" : "strokes")} tried");
+        }
+    }
 
     public bool done => _work.IsCompleted;
 
@@ -80,25 +93,21 @@ public sealed class EditorProof
     /// <summary>
     /// First with hearts to spare, to learn whether the layout can be won at all and with how many;
     /// when its own hearts are too few for that sequence, then with its own, as the levels tool proves
-    /// a shipped layout, since they may still win another way. The bar fills over both halves.
+    /// a shipped layout, since they may still win another way. The bar fills for each search.
     /// </summary>
     LevelProof ProveHere()
     {
-        int first = 0;
-        var proof = Prover.Prove(layout, (played, most) => Report(played, 2 * (first = most)), _stop.Token, SearchHearts);
+        var proof = Prover.Prove(layout, Report, _stop.Token, SearchHearts);
         if (!proof.won && proof.shots > 0 && !_stop.IsCancellationRequested)
         {
-            var own = Prover.Prove(layout, (played, most) => Report(first + played, first + most), _stop.Token);
+            _ownHearts = true;
+            Volatile.Write(ref _now, null);
+            var own = Prover.Prove(layout, Report, _stop.Token);
             if (own.won)
                 proof = own;
         }
-        Report(1, 1);
         return proof;
     }
 
-    void Report(int played, int most)
-    {
-        Volatile.Write(ref _most, most);
-        Volatile.Write(ref _played, played);
-    }
+    void Report(ProofProgress now) => Volatile.Write(ref _now, now);
 }

@@ -121,8 +121,10 @@ public static class EditorScreen
         c.btn_open = Wide(panel, "btn_open", UiSkin.ButtonBlue, "OPEN", 437);
 
         // While a proof runs its bar stands in the status line; its answer may bring two buttons along.
-        c.img_progress = ProgressBar.Add(panel, new Vector2(0, -225), new Vector2(1000, 56));
-        c.obj_progress = c.img_progress.transform.parent!.gameObject;
+        var running = UiFactory.Rect(panel, "proving", new Vector2(0, -225), new Vector2(1000, 80));
+        c.obj_progress = running.gameObject;
+        c.txt_progress = Mtool.FitOneLine(UiFactory.Label(running, "txt_progress", "", 30, new Vector2(0, 20), new Vector2(1000, 40), color: SkinColors.textDim), 16);
+        c.img_progress = ProgressBar.Add(running, new Vector2(0, -22), new Vector2(1000, 24));
 
         c.txt_status = Mtool.FitOneLine(UiFactory.Label(panel, "txt_status", "", 36, new Vector2(0, -225), new Vector2(1020, 66)), 16);
         c.btn_use_hearts = UiFactory.Button(panel, "btn_use_hearts", UiSkin.ButtonGold, "", new Vector2(220, -225), new Vector2(250, 80), 28);

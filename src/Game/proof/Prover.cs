@@ -8,12 +8,12 @@ namespace PocketPuzzle.Game;
 public static class Prover
 {
     /// <summary>
-    /// Proves <paramref name="lv"/> as a map layout. <paramref name="progress"/> hears the strokes played
-    /// so far out of the most the search may play; <paramref name="cancel"/> ends it early, not won. The
+    /// Proves <paramref name="lv"/> as a map layout. <paramref name="progress"/> hears how far the search
+    /// has come; <paramref name="cancel"/> ends it early, not won. The
     /// search plays with the layout's hearts, or with <paramref name="searchHearts"/> to find how many a
     /// win takes (the proof then says whether the layout's own are enough).
     /// </summary>
-    public static LevelProof Prove(LV_DATA lv, Action<int, int>? progress = null, CancellationToken cancel = default, int? searchHearts = null)
+    public static LevelProof Prove(LV_DATA lv, Action<ProofProgress>? progress = null, CancellationToken cancel = default, int? searchHearts = null)
     {
         int balls = Math.Max(lv.balls?.Count - 1 ?? 0, 0);
         if (LayoutCheck.Problem(lv) is { } problem)

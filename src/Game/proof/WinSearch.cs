@@ -19,14 +19,15 @@ internal sealed class WinSearch
 
     readonly TableGeometry _table;
     readonly List<WinStep> _path = [];
-    readonly int _all;
-    readonly Action<int, int>? _progress;
+    readonly int _all, _balls;
+    readonly Action<ProofProgress>? _progress;
     readonly CancellationToken _cancel;
-    int _budget;
+    int _budget, _down;
 
-    WinSearch(int desk, int budget, Action<int, int>? progress, CancellationToken cancel)
+    WinSearch(TableState start, int budget, Action<ProofProgress>? progress, CancellationToken cancel)
     {
-        _table = new TableGeometry(desk);
+        _table = new TableGeometry(start.desk);
+        _balls = start.objectCount;
         _budget = _all = budget;
         _progress = progress;
         _cancel = cancel;
@@ -34,13 +35,13 @@ internal sealed class WinSearch
 
     /// <summary>
     /// A winning sequence for <paramref name="start"/> with <paramref name="hearts"/>, or null when none was
-    /// found. <paramref name="progress"/> hears the strokes played so far out of the most it may play;
+    /// found. <paramref name="progress"/> hears how far it has come after every stroke;
     /// <paramref name="cancel"/> ends the search early, as if its budget were spent.
     /// </summary>
     public static IReadOnlyList<WinStep>? Find(TableState start, float startAngle, int hearts, out int strokes,
-        Action<int, int>? progress = null, CancellationToken cancel = default)
+        Action<ProofProgress>? progress = null, CancellationToken cancel = default)
     {
-        var search = new WinSearch(start.desk, Budget(start.objectCount), progress, cancel);
+        var search = new WinSearch(start, Budget(start.objectCount), progress, cancel);
         bool won = search.Clear(start, startAngle, hearts, first: true);
         strokes = search._all - search._budget;
         return won ? [.. search._path] : null;
@@ -69,9 +70,12 @@ internal sealed class WinSearch
             _budget--;
             tries++;
             var report = Simulator.Play(state, shot, hearts);
-            _progress?.Invoke(_all - _budget, _all);
             // The rules charge the shot before they look at the table: a stroke that uses the last hearts loses, even when it clears it.
-            if (report.out_of_hearts || After(state, report) is not { } next)
+            var next = report.out_of_hearts ? null : After(state, report);
+            if (next is not null)
+                _down = Math.Max(_down, _balls - next.objectCount);
+            _progress?.Invoke(new ProofProgress(_all - _budget, _all, _down, _balls));
+            if (next is null)
                 continue;
             var step = new WinStep(shot, [.. report.pocketed], tries, hearts - report.hearts, state, hearts);
             if (report.scratched)

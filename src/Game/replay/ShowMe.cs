@@ -23,7 +23,7 @@ public sealed class ShowMe : Component
     {
         var show = confirm.gameObject.AddComponent<ShowMe>();
         show.box = confirm.rectTransform;
-        show.btn_show = UiFactory.Button(confirm.transform, "btn_show", UiSkin.ButtonBlue, "SHOW ME HOW", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440, 110), 44);
+        show.btn_show = UiFactory.Button(confirm.transform, "btn_show", UiSkin.ButtonBlue, "SHOW ME", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440, 110), 44);
         show.btn_show.gameObject.SetActive(false);
         return show;
     }

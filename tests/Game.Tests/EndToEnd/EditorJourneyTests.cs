@@ -130,6 +130,7 @@ public sealed class EditorJourneyTests : JourneyTest
         Click(c.btn_prove!);
         Assert.True(c.obj_progress!.activeSelf, "the proof shows its bar");
         Assert.Equal("STOP", c.btn_prove!.GetComponentInChildren<Text>()!.text);
+        Assert.True(RunUntilReally(() => c.txt_progress!.text.StartsWith("Proving: ", StringComparison.Ordinal) || c.proof!.done, 10), c.txt_progress!.text);
         Assert.True(RunUntilReally(() => c.proof is { done: true } && !c.obj_progress.activeSelf, 60), "the proof comes back");
         Assert.StartsWith("Won: ", c.txt_status.text);
         var found = c.proof!.proof!;
