@@ -11,6 +11,7 @@ internal static class Program
         var root = new RootCommand("PocketPuzzle tools.");
         root.Subcommands.Add(ShotCommand.Build());
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(ReleaseCommand.Build());
         return root;
     }
 }

@@ -1,0 +1,8 @@
+namespace PocketPuzzle.Tools.Release;
+
+internal enum ReleaseSystem
+{
+    Linux,
+    Windows,
+    MacOS,
+}
