@@ -119,7 +119,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         {
             quiet.CatchUp(world);
             world.Step(dt, multiThread: false);
-            quiet.EndPassing();
+            quiet.JitterStepped(dt);
             pairTable.Fit(world.DynamicTree);
             reports.SettleImpacts();
             reports.RestoreLostBounces(world);
@@ -256,10 +256,34 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     {
         var body = rb.body!;
         rb.synced = false;
-        body.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        if (!PutQuickly(body, position.ToJitter(), rotation.ToJitter()))
+        {
+            body.Position = position.ToJitter();
+            body.Orientation = rotation.ToJitter();
+        }
         rb.syncedPosition = position;
         rb.syncedRotation = rotation;
+    }
+
+    /// <summary>
+    /// Puts a body somewhere as Jitter's own setters do (its turned inertia, its contacts' points
+    /// dropped), save that Jitter's tree, which those setters rebuild around the body at once, is
+    /// brought up to date before it is next looked at. Game code that turns a body back each step
+    /// would otherwise have the tree rebuilt twice per body per step. Bodies whose tree boxes hang on
+    /// the step (continuous detection) or whose inertia Jitter restricts go Jitter's way: false.
+    /// </summary>
+    bool PutQuickly(JBody body, JVector position, JQuaternion rotation)
+    {
+        if (!body.IsActive || body.EnableCcd || (body.AllowedMotion & MotionAxes.Angular) != MotionAxes.Angular)
+            return false;
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        if (data.MotionType == MotionType.Dynamic)
+            JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
+        body.ClearContactCache();
+        quiet.Moved();
+        return true;
     }
 
     /// <summary>The body follows its transform at once (a teleport asked for through the rigid body).</summary>

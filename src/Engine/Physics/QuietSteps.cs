@@ -86,20 +86,34 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
         return true;
     }
 
-    /// <summary>Jitter's step is over: no body is passed over any more.</summary>
-    public void EndPassing() => passing = false;
+    /// <summary>Jitter's step of <paramref name="dt"/> is over: no body is passed over any more, and Jitter's tree is up to date.</summary>
+    public void JitterStepped(float dt)
+    {
+        passing = false;
+        jitterStep = dt;
+    }
+
+    /// <summary>The step Jitter last brought its tree up to date after.</summary>
+    float jitterStep;
 
     /// <summary>Whether Jitter's pair tests pass over the body of <paramref name="proxy"/> in the running step.</summary>
     public bool Passed(IDynamicTreeProxy proxy)
         => passing && proxy is RigidBodyShape { RigidBody.Tag: Rigidbody rb } && rb.passedStep == stamp;
 
+    /// <summary>A body was put somewhere without Jitter's tree being told (see <see cref="PhysicsWorld"/>).</summary>
+    public void Moved() => placed = true;
+
+    bool placed;
+
     /// <summary>Jitter's broad phase learns where the bodies went, as at the end of one of its own steps.</summary>
     public void CatchUp(World world)
     {
-        if (!behind)
+        if (!behind && !placed)
             return;
-        behind = false;
-        world.DynamicTree.Update(multiThread: false, lastStep);
+        // The boxes of bodies that were only put somewhere quickly do not hang on the step; the others' are worked out as Jitter last did.
+        float dt = behind ? lastStep : jitterStep;
+        behind = placed = false;
+        world.DynamicTree.Update(multiThread: false, dt);
     }
 
     // Where each body is, how much room it needs and whether it is clear, gathered once per step for the pairwise look.

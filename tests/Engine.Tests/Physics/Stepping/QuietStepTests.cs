@@ -25,11 +25,16 @@ public class QuietStepTests : PhysicsTest
     /// <summary>Where a ball rests on a box of its own, far from the rest: a contact held in every step, so that no step is quiet.</summary>
     static readonly Vector3 s_held = new(40, 0, 40);
 
+    /// <summary>How the held ball spins, about the upright: the contact does not slow it, and a ball turned back each step is put back in every step.</summary>
+    static readonly Vector3 s_heldSpin = new(0, 3, 0);
+
     /// <summary>A ball resting on a box under it, both at <see cref="s_held"/>, in the engine's world.</summary>
     static Rigidbody HoldContact()
     {
         Box(s_held, new Vector3(4, 1, 4));
-        return Ball(s_held + new Vector3(0, 1, 0));
+        var ball = Ball(s_held + new Vector3(0, 1, 0));
+        ball.angularVelocity = s_heldSpin;
+        return ball;
     }
 
     /// <summary>The same in a bare Jitter world, with the engine's default surface on both.</summary>
@@ -44,6 +49,7 @@ public class QuietStepTests : PhysicsTest
         ball.SetMassInertia(1);
         ball.Position = (s_held + new Vector3(0, 1, 0)).ToJitter();
         ball.Damping = (0, 0);
+        ball.AngularVelocity = s_heldSpin.ToJitter();
         box.Friction = ball.Friction = PhysicMaterial.fallback.dynamicFriction;
         box.Restitution = ball.Restitution = PhysicMaterial.fallback.bounciness;
         return ball;
@@ -51,12 +57,15 @@ public class QuietStepTests : PhysicsTest
 
     /// <summary>
     /// Without a held contact every step is quiet; with one, Jitter steps the world and passes the
-    /// free bodies over in its pair tests. Either way every body ends at Jitter's own bits.
+    /// free bodies over in its pair tests. Game code may turn every body back before each step (the
+    /// engine puts it there without rebuilding Jitter's tree at once). Every body ends at Jitter's own bits.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void BodiesThatTouchNothingMoveToTheSameBitsAsInABareJitterWorld(bool held)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void BodiesThatTouchNothingMoveToTheSameBitsAsInABareJitterWorld(bool held, bool turnedBack)
     {
         const float dt = 0.005f;
         Time.fixedDeltaTime = dt;
@@ -96,6 +105,13 @@ public class QuietStepTests : PhysicsTest
             bare.Add(HoldContact(world));
         for (int step = 0; step < 600; step++)
         {
+            if (turnedBack)
+            {
+                foreach (var rb in engine)
+                    rb.transform.rotation = Quaternion.Identity;
+                foreach (var body in bare)
+                    body.Orientation = JQuaternion.Identity;
+            }
             Engine.Physics.Simulate(dt);
             world.Step(dt, multiThread: false);
         }
