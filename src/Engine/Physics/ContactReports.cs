@@ -59,39 +59,44 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         // A body clear of everything meets nothing; its touches are reported by the quiet steps.
         if (quiet is { } q && (q.Passed(proxyA) || q.Passed(proxyB)))
             return false;
+        // Two static shapes have nothing to solve, and, as triggers go, only bodies hear of what they meet;
+        // a table's statics overlap in hundreds of pairs, each a deep test for Jitter when the table is laid.
+        if (proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
+            return false;
         if (proxyA is SphereShape sa)
         {
             if (proxyB is TriangleShape tb)
                 return MayTouch(sa, tb);
-            if (proxyB is BoxShape bb && StaticTrigger(bb) is { } trigger)
-                return NoteInside(sa, bb, trigger);
+            if (StaticTrigger(proxyB) is { } trigger)
+                return NoteInside(sa, (RigidBodyShape)proxyB, trigger);
         }
         else if (proxyB is SphereShape sb)
         {
             if (proxyA is TriangleShape ta)
                 return MayTouch(sb, ta);
-            if (proxyA is BoxShape ba && StaticTrigger(ba) is { } trigger)
-                return NoteInside(sb, ba, trigger);
+            if (StaticTrigger(proxyA) is { } trigger)
+                return NoteInside(sb, (RigidBodyShape)proxyA, trigger);
         }
         return true;
     }
 
-    /// <summary>The trigger a box stands for, when it is one on a static body of its own.</summary>
-    internal static Collider? StaticTrigger(BoxShape box)
-        => box.RigidBody is { MotionType: MotionType.Static, Tag: Collider { isTrigger: true } trigger } ? trigger : null;
+    /// <summary>The trigger a shape stands for, when it is one on a static body of its own whose overlap with a sphere <see cref="Inside"/> decides.</summary>
+    internal static Collider? StaticTrigger(IDynamicTreeProxy shape)
+        => shape is BoxShape or TransformedShape { OriginalShape: CylinderShape }
+            && shape is RigidBodyShape { RigidBody: { MotionType: MotionType.Static, Tag: Collider { isTrigger: true } trigger } } ? trigger : null;
 
     /// <summary>
-    /// A ball in a trigger box (a pocket's volumes hold a ball for many steps): only whether they
+    /// A ball in a trigger (a pocket's volumes hold a ball for many steps): only whether they
     /// overlap matters, and Jitter's general test would work out a depth each step to no use. The
     /// overlap is found here and noted as that test would note it; Jitter is spared it.
     /// </summary>
-    bool NoteInside(SphereShape sphere, BoxShape box, Collider trigger)
+    bool NoteInside(SphereShape sphere, RigidBodyShape shape, Collider trigger)
     {
         var body = sphere.RigidBody;
         // Where Jitter would not test the pair at all, nor is it noted here.
         if (body is null || body.MotionType != MotionType.Dynamic || !body.Data.IsActive)
             return true;
-        if (Inside(sphere, box))
+        if (Inside(sphere, shape))
             NoteInside(sphere, trigger);
         return false;
     }
@@ -103,14 +108,26 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
             Note(ball, trigger, trigger: true);
     }
 
-    /// <summary>Whether a sphere centred on its body overlaps a box centred on its static body.</summary>
-    internal static bool Inside(SphereShape sphere, BoxShape box)
+    /// <summary>Whether a sphere centred on its body overlaps a box centred on its static body, or a cylinder placed on it (see <see cref="StaticTrigger"/>).</summary>
+    internal static bool Inside(SphereShape sphere, RigidBodyShape shape)
     {
-        var holder = box.RigidBody;
+        var holder = shape.RigidBody;
         Quaternion q = holder.Orientation.ToNumerics();
         Vector3 local = Vector3.Transform(sphere.RigidBody.Position.ToNumerics() - holder.Position.ToNumerics(), Quaternion.Conjugate(q));
-        Vector3 half = box.Size.ToNumerics() / 2;
-        return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local) <= sphere.Radius * sphere.Radius;
+        float reach2 = sphere.Radius * sphere.Radius;
+        if (shape is BoxShape box)
+        {
+            Vector3 half = box.Size.ToNumerics() / 2;
+            return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local) <= reach2;
+        }
+        var placed = (TransformedShape)shape;
+        var cylinder = (CylinderShape)placed.OriginalShape;
+        // Placed shapes are only turned and moved, so the transpose undoes the turn.
+        Vector3 p = JVector.TransposedTransform((local - placed.Translation.ToNumerics()).ToJitter(), placed.Transformation).ToNumerics();
+        float across = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+        float outside = MathF.Max(0, across - cylinder.Radius);
+        float above = MathF.Max(0, MathF.Abs(p.Y) - cylinder.Height / 2);
+        return outside * outside + above * above <= reach2;
     }
 
     /// <summary>Clearance kept for rounding.</summary>

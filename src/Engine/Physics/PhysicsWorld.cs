@@ -258,8 +258,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         rb.synced = false;
         if (!PutQuickly(body, position.ToJitter(), rotation.ToJitter()))
         {
-            body.Position = position.ToJitter();
-            body.Orientation = rotation.ToJitter();
+            if (body.Position != position.ToJitter())
+                body.Position = position.ToJitter();
+            if (body.Orientation != rotation.ToJitter())
+                body.Orientation = rotation.ToJitter();
         }
         rb.syncedPosition = position;
         rb.syncedRotation = rotation;

@@ -213,15 +213,15 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                 resting.Add((index, sphere, triangle, p, closest, MathF.Sqrt(distance2)));
                 continue;
             }
-            if (entry.shape is not BoxShape box)
-                return false;
             // A trigger is passed through: only whether the ball is in it is reported, as Jitter's step would (see ContactReports).
-            if (ball is not null && ContactReports.StaticTrigger(box) is { } trigger)
+            if (ball is not null && ContactReports.StaticTrigger(entry.shape) is { } trigger)
             {
-                if (ContactReports.Inside(ball, box))
+                if (ContactReports.Inside(ball, entry.shape))
                     inside.Add((index, ball, trigger));
                 continue;
             }
+            if (entry.shape is not BoxShape box)
+                return false;
             if (BoxDistance2(box, p) <= room * room)
                 return false;
         }

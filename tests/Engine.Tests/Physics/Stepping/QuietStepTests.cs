@@ -192,6 +192,43 @@ public class QuietStepTests : PhysicsTest
         Assert.Equal(held ? 0 : 500, PhysicsWorld.current!.quietSteps);
     }
 
+    /// <summary>
+    /// A ball rolls along z at <paramref name="x"/> past a cylinder trigger, as a pocket's mouth is
+    /// built: upright, radius 1, height 2, centred half a unit down (it reaches the ball from 1.5 off
+    /// its axis), or lying along x, radius 0.3, length 4 (its cap reaches the ball's centre, half a
+    /// unit above the axis, out to about 2.46). Whether the ball is told of it is decided by the shapes alone.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, 1.45f, true)]
+    [InlineData(false, 1, 1.55f, false)]
+    [InlineData(true, 1, -1.45f, true)]
+    [InlineData(true, 1, -1.55f, false)]
+    [InlineData(false, 0, 2.4f, true)]
+    [InlineData(false, 0, 2.52f, false)]
+    [InlineData(true, 0, -2.4f, true)]
+    [InlineData(true, 0, -2.52f, false)]
+    public void ABallPassingACylinderTriggerHearsItOnlyWhereTheyOverlap(bool held, int direction, float x, bool heard)
+    {
+        if (held)
+            HoldContact();
+        Cloth(10);
+        var mouth = new GameObject("mouth") { tag = "pocket" };
+        var cylinder = mouth.AddComponent<CylinderCollider>();
+        cylinder.isTrigger = true;
+        cylinder.direction = direction;
+        (cylinder.radius, cylinder.height, cylinder.center) = direction == 1 ? (1f, 2f, new Vector3(0, -0.5f, 0)) : (0.3f, 4f, Vector3.Zero);
+        var ball = Ball(new Vector3(x, 0.5f, -5));
+        ball.constraints = RigidbodyConstraints.FreezePositionY;
+        var log = ball.gameObject.AddComponent<ContactLog>();
+        ball.velocity = new Vector3(0, 0, 4);
+
+        Run(2.5f);
+
+        Assert.Equal(heard ? ["enter cloth", "trigger enter pocket", "trigger stay pocket", "trigger exit pocket"] : ["enter cloth"], Fold(log.calls));
+        Assert.True(ball.transform.position.Z > 1.5f, $"the ball should have rolled past the trigger, is at {ball.transform.position}");
+        Assert.Equal(held ? 0 : 500, PhysicsWorld.current!.quietSteps);
+    }
+
     /// <summary>The calls in order, the cloth's stays left out and runs of one call folded into one.</summary>
     static List<string> Fold(List<string> calls)
     {
