@@ -92,7 +92,9 @@ public sealed class RaylibHost
     void Loop(System.Diagnostics.Stopwatch clock, WindowFrame window)
     {
         int frames = 0;
-        bool paused = false, polled = false, rested = false;
+        bool paused = false, polled = false;
+        // The rate of the resting wait before this frame; 0 when it did not rest.
+        int restingRate = 0;
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         var idle = new IdleFrameRate();
         var arrival = new InputArrival();
@@ -119,7 +121,7 @@ public sealed class RaylibHost
             float delta = (float)(now - frameStart);
             frameStart = now;
             if (frames > 0)
-                _frameLog.Record(delta, rested);
+                _frameLog.Record(delta, restingRate);
             _drewAnew = false;
             GameLoop.RunFrame(Math.Min(delta, 0.25f), _drawFrame);
             if (_drewAnew)
@@ -130,8 +132,8 @@ public sealed class RaylibHost
             // While the player rests and only decorations move, frames come less often; input is
             // still looked for at the full rate and ends the wait.
             int full = Application.targetFrameRate, rate = idle.Next(full);
-            rested = idle.resting;
-            polled = pacer.Wait(rate, rested ? woken : null, 1.0 / Math.Max(1, full));
+            restingRate = idle.resting ? rate : 0;
+            polled = pacer.Wait(rate, idle.resting ? woken : null, 1.0 / Math.Max(1, full));
         }
     }
 

@@ -40,14 +40,15 @@ public sealed class FrameLog
     public int rested => _rested;
 
     /// <summary>
-    /// Counts a frame that took <paramref name="seconds"/> from the start of the last one; a
-    /// <paramref name="rested"/> one waited the longer period of a resting window on purpose, and only
-    /// what it ran over that period is a stutter.
+    /// Counts a frame that took <paramref name="seconds"/> from the start of the last one; one that
+    /// followed a resting window's wait at <paramref name="restingRate"/> frames a second (0: none)
+    /// took its longer period on purpose, and only what it ran over that period is a stutter.
     /// </summary>
-    public void Record(float seconds, bool rested = false)
+    public void Record(float seconds, int restingRate = 0)
     {
         _elapsed += seconds;
-        float due = rested ? 1f / IdleFrameRate.RestingFramesPerSecond : 0;
+        bool rested = restingRate > 0;
+        float due = rested ? 1f / restingRate : 0;
         if (seconds - due > LongFrameSeconds)
         {
             _long++;

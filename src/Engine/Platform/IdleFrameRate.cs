@@ -3,8 +3,10 @@ namespace PocketPuzzle.Engine;
 /// <summary>
 /// The rate a window draws at: the game's own while the player acts, a scene has just come or
 /// anything the player follows moves (<see cref="Motion"/>, bodies in motion), and a lower one once
-/// the player has rested <see cref="RestAfterSeconds"/> while nothing but endless decorations move;
-/// those go on, drawn less often. The first input or motion brings the full rate back at once.
+/// the player has rested <see cref="RestAfterSeconds"/> while nothing but endless decorations move,
+/// and lower again after <see cref="LongRestAfterSeconds"/>: a window left alone should cost next to
+/// nothing. The decorations go on, drawn less often. The first input or motion brings the full rate
+/// back at once.
 /// </summary>
 public sealed class IdleFrameRate
 {
@@ -13,6 +15,12 @@ public sealed class IdleFrameRate
 
     /// <summary>The rate of a resting window: decorations still move smoothly.</summary>
     public const int RestingFramesPerSecond = 30;
+
+    /// <summary>Unscaled seconds without input or motion before the rate drops again.</summary>
+    public const float LongRestAfterSeconds = 5f;
+
+    /// <summary>The rate of a window left alone for a while: decorations still move, in steps.</summary>
+    public const int LongRestingFramesPerSecond = 15;
 
     // Slower than this a body is at rest to the eye.
     const float StillSpeed = 0.01f;
@@ -32,8 +40,11 @@ public sealed class IdleFrameRate
             _activeAt = now;
         _inputSeen = Input.changes;
         _scene = SceneManager.activeScene;
-        resting = fullRate > 0 && now - _activeAt >= RestAfterSeconds;
-        return resting ? Math.Min(fullRate, RestingFramesPerSecond) : fullRate;
+        float rested = now - _activeAt;
+        resting = fullRate > 0 && rested >= RestAfterSeconds;
+        if (!resting)
+            return fullRate;
+        return Math.Min(fullRate, rested >= LongRestAfterSeconds ? LongRestingFramesPerSecond : RestingFramesPerSecond);
     }
 
     static bool BodiesMoving()

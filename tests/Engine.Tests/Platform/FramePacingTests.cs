@@ -91,14 +91,16 @@ public sealed class FramePacingTests : EngineTest
         var frameLog = new FrameLog();
         frameLog.Record(1.1f);
         frameLog.Record(0.010f);
-        frameLog.Record(0.0334f, rested: true);
-        frameLog.Record(0.050f, rested: true);
-        frameLog.Record(0.080f, rested: true);
+        frameLog.Record(0.0334f, restingRate: 30);
+        frameLog.Record(0.050f, restingRate: 30);
+        frameLog.Record(0.080f, restingRate: 30);
+        frameLog.Record(0.070f, restingRate: 15);
+        frameLog.Record(0.110f, restingRate: 15);
         Assert.Equal(1, frameLog.times.count);
-        Assert.Equal(3, frameLog.rested);
-        // The first second's frame and the rested one that ran 47 ms past its period.
-        Assert.Equal(2, frameLog.longFrames);
-        Assert.EndsWith("; 3 more at the resting rate", frameLog.Summary());
+        Assert.Equal(5, frameLog.rested);
+        // The first second's frame and the rested ones that ran 47 and 43 ms past their periods.
+        Assert.Equal(3, frameLog.longFrames);
+        Assert.EndsWith("; 5 more at the resting rate", frameLog.Summary());
     }
 
     [Fact]

@@ -64,6 +64,18 @@ public sealed class IdleFrameRateTests : UITest
     }
 
     [Fact]
+    public void AWindowLeftAloneLongerDrawsLessOftenAgainUntilTheFirstInput()
+    {
+        DOTween.To(() => s_value, v => s_value = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        Assert.Equal(IdleFrameRate.RestingFramesPerSecond, Run(IdleFrameRate.LongRestAfterSeconds - 0.2f));
+        Assert.Equal(IdleFrameRate.LongRestingFramesPerSecond, Run(0.3f));
+        Assert.True(idle.resting);
+        Input.SetMouse(new Vector2(10, 10), false);
+        Assert.Equal(Full, Run(host.frameSeconds));
+        Assert.Equal(IdleFrameRate.RestingFramesPerSecond, Run(IdleFrameRate.RestAfterSeconds + 0.1f));
+    }
+
+    [Fact]
     public void AGlidingScrollViewIsMotionUntilItStops()
     {
         var canvas = MakeCanvas();
@@ -79,7 +91,8 @@ public sealed class IdleFrameRateTests : UITest
         scroll.velocity = new Vector2(0, 3000);
         Assert.Equal(Full, Run(1));
         Assert.NotEqual(Vector2.Zero, scroll.velocity);
-        Assert.True(Run(10) == IdleFrameRate.RestingFramesPerSecond, "the glide ends and the window rests");
+        Run(10);
+        Assert.True(idle.resting, "the glide ends and the window rests");
     }
 
     [Theory]
