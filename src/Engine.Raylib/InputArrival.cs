@@ -9,7 +9,7 @@ namespace PocketPuzzle.Engine.RaylibHost;
 /// dead zone, files were dropped, or the window changed size or focus or is to close. A resting
 /// window takes its events between frames this way, so that the first input is answered at once.
 /// </summary>
-internal sealed class InputArrival
+internal sealed class InputArrival(Func<bool> takeEvents)
 {
     const int MaxPads = 4;
     static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
@@ -20,11 +20,12 @@ internal sealed class InputArrival
     /// <summary>Takes the window's events; true when they brought any input.</summary>
     public bool Poll()
     {
-        Raylib.PollInputEvents();
+        // A key tapped within one taking is neither down nor pressed after it: only its taking tells.
+        bool keyWentDown = takeEvents();
         bool focused = Raylib.IsWindowFocused();
         bool changed = focused != _focused;
         _focused = focused;
-        return changed || Raylib.WindowShouldClose() || Raylib.IsWindowResized() || Raylib.IsFileDropped()
+        return keyWentDown || changed || Raylib.WindowShouldClose() || Raylib.IsWindowResized() || Raylib.IsFileDropped()
             || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMoveV() != Vector2.Zero
             || MouseButtonMoved() || KeyMoved() || PadMoved();
     }

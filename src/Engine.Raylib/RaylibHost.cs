@@ -70,7 +70,7 @@ public sealed class RaylibHost
         Input.source = input;
         try
         {
-            Loop(started, window);
+            Loop(started, window, input);
         }
         finally
         {
@@ -89,7 +89,7 @@ public sealed class RaylibHost
         }
     }
 
-    void Loop(System.Diagnostics.Stopwatch clock, WindowFrame window)
+    void Loop(System.Diagnostics.Stopwatch clock, WindowFrame window, RaylibInput input)
     {
         int frames = 0;
         bool paused = false, polled = false;
@@ -97,7 +97,7 @@ public sealed class RaylibHost
         int restingRate = 0;
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         var idle = new IdleFrameRate();
-        var arrival = new InputArrival();
+        var arrival = new InputArrival(input.TakeEvents);
         Func<bool> woken = arrival.Poll;
         double frameStart = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose() && !Application.isQuitting)
@@ -107,7 +107,7 @@ public sealed class RaylibHost
             // The frame's events are taken as it starts, so that what came during the wait counts
             // now; a resting wait that ended on input has just taken them.
             if (!polled)
-                Raylib.PollInputEvents();
+                input.TakeEvents();
             bool nowPaused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
             if (nowPaused != paused)
             {

@@ -13,23 +13,54 @@ internal sealed class RaylibInput(Func<PictureFit> fit) : IInputSource, IDisposa
     const int MaxPads = 4;
     int _pad = -1;
     readonly HashSet<int> _tapped = [];
+    readonly HashSet<KeyboardKey> _heldOver = [];
+    static readonly KeyboardKey[] Modifiers =
+    [
+        KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyboardKey.LeftControl, KeyboardKey.RightControl,
+        KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+    ];
     readonly PadRumble _rumble = PadRumble.ForThisSystem();
+
+    /// <summary>
+    /// Takes the window's events and keeps the keys that went down among them, until the next
+    /// <see cref="Feed"/>: the library forgets them at its next taking, and a key pressed and let go
+    /// in between would be lost. A Shift, Ctrl or Alt let go in the same taking as another key went
+    /// down is kept held with it, so a quick Shift+Tab is still one. True when a key went down.
+    /// </summary>
+    public bool TakeEvents()
+    {
+        Raylib.PollInputEvents();
+        bool pressed = false;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            _tapped.Add(code);
+            pressed = true;
+        }
+        if (pressed)
+        {
+            foreach (var modifier in Modifiers)
+            {
+                if (Raylib.IsKeyReleased(modifier))
+                    _heldOver.Add(modifier);
+            }
+        }
+        return pressed;
+    }
+
+    bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || _heldOver.Contains(key);
 
     public void Feed()
     {
-        // A key pressed and let go between two frames is held for one frame, so a quick tap counts.
-        _tapped.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            _tapped.Add(code);
         // Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            bool down = Raylib.IsKeyDown(raylibKey);
-            if (!down && _tapped.Contains((int)raylibKey) && !Input.GetKey(key))
-                down = true;
+            // A key pressed and let go since the last frame is held for this one, so a quick tap counts.
+            bool down = Held(raylibKey) || _tapped.Contains((int)raylibKey) && !Input.GetKey(key);
             Input.SetKey(key, down && !(alt && key is KeyCode.Return or KeyCode.KeypadEnter));
         }
+        _tapped.Clear();
+        _heldOver.Clear();
         // The mouse is reported in window units; the picture is in framebuffer pixels.
         float scaleX = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
         float scaleY = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
