@@ -39,6 +39,10 @@ public static class GuideScreen
         top.Guide = guide;
         top.right = right;
         top.obj_line = HintLine();
+        var keys = canvas.AddComponent<GuideKeys>();
+        (keys.top, keys.right) = (top, right);
+        keys.aimHint = top.transform.Find("hint/txt")?.GetComponent<Text>();
+        keys.pullHint = right.ani?.transform.Find("words/txt")?.GetComponent<Text>();
         if (PlayScreen.autoplay)
         {
             var player = canvas.AddComponent<GuidePlayer>();
@@ -61,7 +65,7 @@ public static class GuideScreen
         TableBar.Mark(UiFactory.Rect(go.transform, "hint_band", HintPosition, HintSize, new Vector2(0.5f, 1)));
         var hint = UiFactory.Rect(go.transform, "hint", HintPosition, HintSize, new Vector2(0.5f, 1));
         UiFactory.Image(hint, UiSkin.Panel, new Color(1, 1, 1, 0.85f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(hint, "txt", "Tap or drag on the table to aim along the line", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.text));
+        PlayScreen.Shadowed(UiFactory.Label(hint, "txt", GuideKeys.AimByMouse, 44, Vector2.Zero, new Vector2(800, 110), color: SkinColors.text));
         hint.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
         return bar;
     }
@@ -105,7 +109,7 @@ public static class GuideScreen
         // Where the aiming hint stood, clear of the table's balls.
         var words = UiFactory.Rect(root, "words", HintPosition, HintSize, new Vector2(0.5f, 1));
         UiFactory.Image(words, UiSkin.Panel, new Color(1, 1, 1, 0.9f)).raycastTarget = false;
-        PlayScreen.Shadowed(UiFactory.Label(words, "txt", "Pull the power bar down, then let go!", 44, Vector2.Zero, new Vector2(860, 110), color: SkinColors.goldLight));
+        PlayScreen.Shadowed(UiFactory.Label(words, "txt", GuideKeys.PullByMouse, 44, Vector2.Zero, new Vector2(800, 110), color: SkinColors.goldLight));
         words.gameObject.AddComponent<GuidePulse>().amount = 0.03f;
         var hand = UiFactory.Image(root, "hand", UiSkin.IconHand, new Vector2(-95, 330), new Vector2(150, 150));
         hand.raycastTarget = false;

@@ -6,18 +6,14 @@ namespace PocketPuzzle.Game;
 /// <summary>
 /// The keyboard, wheel and gamepad of the play screen. Esc (the pad's B) closes the screen on top or
 /// else pauses, and the pause action opens or closes the settings. While the table has the keys
-/// (<see cref="AimFocus"/>): the shoot action held charges the power slider and released shoots (a
-/// pad trigger pulls it as deep as it is pressed, and letting go shoots), the spin action opens side
-/// spin, the cue action the cue choice, the aim actions (the arrows, the d-pad), the left stick and
+/// (<see cref="AimFocus"/>): the shoot action and its trigger work the power slider
+/// (<see cref="ShotCharge"/>), the spin action opens side spin, the cue action the cue choice, the aim actions (the arrows, the d-pad), the left stick and
 /// the mouse wheel turn the fine-aim wheel, finer with the fine-aim action held. With side spin open
 /// the arrows and the right stick move its marker, Backspace or the right stick's click centres it.
 /// Each goes through the very widget a click would, so the same rules hold.
 /// </summary>
 public sealed class PlayKeys : Component
 {
-    /// <summary>Seconds of holding Space from no power to full power.</summary>
-    public const float ChargeSeconds = 1.2f;
-
     /// <summary>Degrees of aim per notch of the mouse wheel, per arrow press, and per arrow press with Shift.</summary>
     public const float WheelNotch = 1, ArrowStep = 0.5f, FineArrowStep = 0.1f;
 
@@ -27,20 +23,13 @@ public sealed class PlayKeys : Component
     /// <summary>Play-canvas units a second the spin marker moves with an arrow held or the right stick leaned all the way.</summary>
     public const float SpinSpeed = 500;
 
-    /// <summary>A trigger pressed less than this is let go.</summary>
-    public const float TriggerRest = 0.05f;
-
-    /// <summary>Seconds of a trigger's travel that letting it go takes: the shot keeps the deepest pull of them.</summary>
-    public const float ReleaseWindow = 0.2f;
-
     public MSlider? slider;
     public MScrollRect? wheel;
     public Button? btn_spin;
     public Button? btn_pause;
     public Button? btn_cue;
 
-    bool charging, byTrigger;
-    float peak, peakTime;
+    readonly ShotCharge charge = new();
 
     protected override void Update()
     {
@@ -61,14 +50,15 @@ public sealed class PlayKeys : Component
         }
         if (!AimFocus.hasKeys || EscapeKey.TopScreen() is not null)
         {
-            charging = false;
+            charge.Cancel();
             return;
         }
         if (Controls.Down(KeyAction.Spin))
             Press(btn_spin);
         if (Controls.Down(KeyAction.ChooseCue))
             Press(btn_cue);
-        Charge();
+        if (slider is not null)
+            charge.Update(slider);
         FineAim();
     }
 
@@ -111,13 +101,7 @@ public sealed class PlayKeys : Component
             degrees += fine ? FineArrowStep : ArrowStep;
         if (Controls.Down(KeyAction.AimLeft))
             degrees -= fine ? FineArrowStep : ArrowStep;
-        float lean = Input.gamepad.GetAxis(PadAxis.LeftX);
-        if (MathF.Abs(lean) >= GamepadState.Deadzone)
-        {
-            // Gentle near the middle, quick at the rim.
-            float scaled = (MathF.Abs(lean) - GamepadState.Deadzone) / (1 - GamepadState.Deadzone);
-            degrees += MathF.Sign(lean) * scaled * scaled * (fine ? FineStickSpeed : StickSpeed) * Time.unscaledDeltaTime;
-        }
+        degrees += StickTurn(fine);
         // Over the wheel itself the scroll view takes the wheel.
         if (!OverWheel())
             degrees += Input.mouseScroll * WheelNotch;
@@ -127,76 +111,20 @@ public sealed class PlayKeys : Component
         wheel.onvaluechangend.Invoke(wheel.normalizedPosition);
     }
 
+    /// <summary>Degrees the left stick turns the aim this frame, finer with <paramref name="fine"/>.</summary>
+    public static float StickTurn(bool fine)
+    {
+        float lean = Input.gamepad.GetAxis(PadAxis.LeftX);
+        if (MathF.Abs(lean) < GamepadState.Deadzone)
+            return 0;
+        // Gentle near the middle, quick at the rim.
+        float scaled = (MathF.Abs(lean) - GamepadState.Deadzone) / (1 - GamepadState.Deadzone);
+        return MathF.Sign(lean) * scaled * scaled * (fine ? FineStickSpeed : StickSpeed) * Time.unscaledDeltaTime;
+    }
+
     bool OverWheel()
     {
         var hovered = EventSystem.current.pointer.pointerCurrentRaycast.gameObject?.transform;
         return hovered is not null && wheel is not null && hovered.IsChildOf(wheel.transform);
-    }
-
-    /// <summary>How deep the shoot action's trigger is pressed, or −1 when its pad button is no trigger or no pad is there.</summary>
-    static float TriggerDepth()
-    {
-        var pad = Input.gamepad;
-        if (!pad.connected)
-            return -1;
-        return Controls.Pad(KeyAction.Shoot) switch
-        {
-            PadButton.RightTrigger => pad.GetAxis(PadAxis.RightTrigger),
-            PadButton.LeftTrigger => pad.GetAxis(PadAxis.LeftTrigger),
-            _ => -1,
-        };
-    }
-
-    void Charge()
-    {
-        if (slider is null)
-            return;
-        float depth = TriggerDepth();
-        if (!charging && slider.interactable && Global.candrag)
-        {
-            if (depth >= TriggerRest)
-            {
-                charging = byTrigger = true;
-                peak = 0;
-            }
-            else if (Controls.Down(KeyAction.Shoot))
-            {
-                charging = true;
-                byTrigger = false;
-            }
-        }
-        if (!charging)
-            return;
-        if (byTrigger)
-        {
-            PullTrigger(depth);
-            return;
-        }
-        if (Controls.Held(KeyAction.Shoot))
-        {
-            slider.value = MathF.Min(1, slider.value + Time.unscaledDeltaTime / ChargeSeconds);
-            return;
-        }
-        charging = false;
-        slider.onvaluechangend.Invoke(slider.value);
-    }
-
-    /// <summary>The slider follows the trigger; letting it go shoots with the deepest pull of the last moments, not the little left as the trigger springs back.</summary>
-    void PullTrigger(float depth)
-    {
-        float now = Time.unscaledTime;
-        if (depth >= peak || now - peakTime > ReleaseWindow)
-        {
-            peak = depth;
-            peakTime = now;
-        }
-        if (depth >= TriggerRest)
-        {
-            slider!.value = depth;
-            return;
-        }
-        charging = false;
-        slider!.value = peak;
-        slider.onvaluechangend.Invoke(peak);
     }
 }

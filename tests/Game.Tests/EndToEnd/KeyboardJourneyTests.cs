@@ -66,7 +66,7 @@ public sealed class KeyboardJourneyTests : JourneyTest
             Assert.True(host.RunUntil(() => Global.candrag || Global.isgame_over, 40), "the turn comes back");
             if (Global.isgame_over)
                 break;
-            Hold(KeyCode.Space, 0.36f * PlayKeys.ChargeSeconds / 1.2f);
+            Hold(KeyCode.Space, 0.36f * ShotCharge.ChargeSeconds / 1.2f);
             Assert.True(host.RunUntil(() => !Global.candrag, 1), "letting Space go shoots");
         }
         Assert.True(host.RunUntil(() => Global.isgame_over, 40), "the level ends");
@@ -245,6 +245,59 @@ public sealed class KeyboardJourneyTests : JourneyTest
         Tap(pad, PadButton.A);
         Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 5), "A on NEXT leads to the lobby");
         Assert.Equal(4, PlayerOnDisk().unlock_level);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(false, "Aim with Left and Right along the line", "Hold Space for power, then let go!")]
+    [InlineData(true, "Aim with the left stick along the line", "Pull RT for power, then let go!")]
+    public void A_first_run_plays_the_tutorial_by_keys_or_by_a_pad_alone(bool byPad, string aimHint, string pullHint)
+    {
+        var pad = byPad ? new SimulatedPad() : null;
+        if (pad is not null)
+            Input.source = pad;
+        GameSetup.Start(new GameOptions());
+        host.RunFrames(2);
+        if (pad is null)
+            Press(KeyCode.Return);
+        else
+            Tap(pad, PadButton.A);
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == Loading.GuideScene && BallRoot.white_rig is not null, 3), "the start opens the tutorial");
+        host.RunSeconds(1);
+        var keys = EngineObject.FindObjectOfType<GuideKeys>()!;
+        Assert.Equal(aimHint, keys.aimHint!.text);
+
+        // Held round, the aim locks onto the line as a drag's does.
+        var top = keys.top!;
+        if (pad is null)
+            Input.SetKey(KeyCode.RightArrow, true);
+        else
+            pad.leftStick = new Vector2(1, 0);
+        Assert.True(host.RunUntil(() => !top.gameObject.activeInHierarchy, 15), "the aim turns until it locks onto the line");
+        Input.SetKey(KeyCode.RightArrow, false);
+        if (pad is not null)
+            pad.leftStick = Vector2.Zero;
+        Assert.True(TopBarGuide.AngleBetween(Global.direction, top.target_direction) < 1e-3f, "the aim is the line's");
+
+        host.RunSeconds(1.5f);
+        Assert.Equal(pullHint, keys.pullHint!.text);
+        if (pad is null)
+        {
+            Hold(KeyCode.Space, 0.5f);
+        }
+        else
+        {
+            for (float depth = 0.1f; depth <= 0.6f; depth += 0.1f)
+            {
+                pad.rightTrigger = depth;
+                host.RunFrames(1);
+            }
+            pad.rightTrigger = 0;
+            host.RunFrames(1);
+        }
+        Assert.True(host.RunUntil(() => !Global.candrag, 1), "letting go shoots");
+        Assert.True(host.RunUntil(() => SceneManager.activeScene.name == LevelTool.LobbyScene, 20), "the tutorial's shot ends it in the lobby");
+        Assert.True(PlayerOnDisk().guide);
         Assert.Empty(Errors);
     }
 

@@ -155,7 +155,7 @@ public sealed class AimAndPowerTests : PlayTest
     {
         Assert.True(StartLevel(Quiet));
         Input.SetKey(KeyCode.Space, true);
-        host.RunSeconds(PlayKeys.ChargeSeconds / 2);
+        host.RunSeconds(ShotCharge.ChargeSeconds / 2);
         Assert.InRange(Global.slid_value, 0.3f, 0.7f);
         Input.SetKey(KeyCode.Space, false);
         host.RunFrames(2);
