@@ -65,6 +65,7 @@ public sealed class HelpPanel : EventPanel
     void Fill(string scene)
     {
         var lines = LinesFor(scene);
+        ControlsTemplates.FitHelp(this, Math.Min(lines.Count, rows.Length));
         for (int i = 0; i < rows.Length; i++)
         {
             bool used = i < lines.Count;

@@ -83,10 +83,14 @@ internal static class ShellTemplates
         list.tog_color_blind = Row(box, "tog_color_blind", "Colour-blind", y -= RowStep);
         list.tog_reduce_motion = Row(box, "tog_reduce_motion", "Reduced motion", y -= RowStep);
         list.tog_text_size = TextSizeRow(box, y -= RowStep);
-        list.btn_keys = UiFactory.Button(box, "btn_keys", UiSkin.ButtonBlue, "CONTROLS", new Vector2(0, y -= RowStep), new Vector2(420, 110), 46);
-        // Last: without a pad it is hidden, and no row below it is left hanging.
+        var keysSize = new Vector2(420, 110);
+        list.btn_keys = UiFactory.Button(box, "btn_keys", UiSkin.ButtonBlue, "CONTROLS", new Vector2(0, y -= RowStep), keysSize, 46);
+        // Last: without a pad it is hidden, and CONTROLS moves down into the middle of the room left.
         list.tog_vibrate = Row(box, "tog_vibrate", "Vibration", y -= RowStep);
-        box.gameObject.AddComponent<PadOnly>().shown = [list.tog_vibrate.gameObject, box.Find("tog_vibrate_row")!.gameObject, box.Find("tog_vibrate_label")!.gameObject];
+        var padOnly = box.gameObject.AddComponent<PadOnly>();
+        padOnly.shown = [list.tog_vibrate.gameObject, box.Find("tog_vibrate_row")!.gameObject, box.Find("tog_vibrate_label")!.gameObject];
+        padOnly.closing = [(RectTransform)list.btn_keys.transform];
+        padOnly.withoutPad = [new Vector4(0, y + RowStep / 2, keysSize.X, keysSize.Y)];
         return list;
     }
 

@@ -325,8 +325,13 @@ public sealed class KeyboardJourneyTests : JourneyTest
         var setting = UIManager.Show(PanelKey.Setting)!.GetComponent<Setting>()!;
         host.RunFrames(2);
         Assert.False(setting.tog_vibrate!.gameObject.activeInHierarchy);
+        // CONTROLS stands in the middle of the room the switch leaves, clear of RESTART and HOME.
+        var controls = setting.list!.btn_keys!.transform;
+        float gap = controls.position.Y - setting.btn_restart!.transform.position.Y;
         Input.gamepad.SetConnected(true, "pad");
         host.RunFrames(1);
         Assert.True(setting.tog_vibrate.gameObject.activeInHierarchy);
+        Assert.True(controls.position.Y - setting.btn_restart.transform.position.Y > gap, "with the switch back, CONTROLS goes up to its row");
+        Assert.True(setting.tog_vibrate.transform.position.Y < controls.position.Y, "and the switch is under it");
     }
 }
