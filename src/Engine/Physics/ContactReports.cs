@@ -199,7 +199,7 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
             return false;
         Vector3 point = (pointA.ToNumerics() + pointB.ToNumerics()) / 2;
         if (shapeA is SphereShape sa && shapeB is SphereShape sb
-            && !spheres.Contact(sa, sb, PhysicMaterial.Bounciness(ca.surface, cb.surface), ref pointA, ref pointB, ref normal, ref penetration, out point))
+            && !spheres.Contact(sa, sb, PhysicMaterial.Bounciness(ca.surface, cb.surface), TouchedBefore(ca, cb), ref pointA, ref pointB, ref normal, ref penetration, out point))
             return false;
         if (penetration >= -Physics.defaultContactOffset)
         {
@@ -212,6 +212,10 @@ internal sealed class ContactReports(PhysicsWorld owner) : INarrowPhaseFilter, I
         // have no give and its friction runs away. The cloth friction stands in for it.
         return !(MathF.Abs(normal.Y) > VerticalNormal && (HeightLocked(ca) || HeightLocked(cb)));
     }
+
+    /// <summary>Whether two colliders touched in the step before this one.</summary>
+    bool TouchedBefore(Collider x, Collider y)
+        => previous.ContainsKey(x.InstanceId < y.InstanceId ? Key(x, y) : Key(y, x));
 
     /// <summary>Normals steeper than this (cosine to the vertical) count as floor or ceiling.</summary>
     const float VerticalNormal = 0.7f;

@@ -24,23 +24,22 @@ internal sealed class SphereImpacts
 
     readonly List<Impact> impacts = [];
 
-    /// <summary>The running step, and the one before: how far back a hit may have happened.</summary>
+    /// <summary>The running step.</summary>
     float step;
-    float lastStep;
 
     public void BeginStep(float dt)
     {
-        lastStep = step;
         step = dt;
         impacts.Clear();
     }
 
     /// <summary>
     /// Replaces Jitter's contact of two spheres by the exact one and gives where their surfaces meet;
-    /// false when they do not meet in this step after all. Jitter's convention: the normal points
-    /// from <paramref name="sa"/> to <paramref name="sb"/>, a positive penetration is an overlap.
+    /// false when they do not meet in this step after all. A pair that touched in the step before
+    /// (<paramref name="touchedBefore"/>) is pressed together, not hit. Jitter's convention: the
+    /// normal points from <paramref name="sa"/> to <paramref name="sb"/>, a positive penetration is an overlap.
     /// </summary>
-    public bool Contact(SphereShape sa, SphereShape sb, float bounce, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration, out Vector3 touch)
+    public bool Contact(SphereShape sa, SphereShape sb, float bounce, bool touchedBefore, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration, out Vector3 touch)
     {
         RigidBody a = sa.RigidBody, b = sb.RigidBody;
         Vector3 ca = a.Position.ToNumerics(), cb = b.Position.ToNumerics();
@@ -55,8 +54,8 @@ internal sealed class SphereImpacts
         float? since = -Meeting(d, closing, reach);
         if (distance < reach)
         {
-            // Longer ago than the last step's travel: they were pressed together before it.
-            if (!(since <= lastStep * 1.001f))
+            // Already touching in the step before: pressed together, not a hit.
+            if (touchedBefore || since is null)
             {
                 // Pressed together from before: a plain contact along the line of centres.
                 Vector3 n = d / distance;
@@ -67,6 +66,11 @@ internal sealed class SphereImpacts
                 touch = ca + n * (sa.Radius - penetration / 2);
                 return true;
             }
+        }
+        else if (touchedBefore)
+        {
+            // Apart by a hair from a touch that goes on: Jitter's own contact.
+            return true;
         }
         else if (!(since >= -step * 1.001f))
         {

@@ -13,8 +13,11 @@ public static class BallTemplates
 {
     public const string NameFormat = "prefab/ball/ball_{0}";
 
-    /// <summary>Spin fast enough for strong draw and follow.</summary>
-    const float MaxSpin = 150;
+    /// <summary>
+    /// Far more spin than any stroke gives: the cue ball's spin is held to what a real ball carries
+    /// where the spin is put on (BallMotion.SpinWithin); this only keeps the physics sane.
+    /// </summary>
+    const float MaxSpin = 2000;
 
     /// <summary>The usual colours of balls 1–8; 9–15 repeat 1–7 as stripes.</summary>
     public static readonly Color[] colours =

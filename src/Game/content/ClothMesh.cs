@@ -25,6 +25,16 @@ public static class ClothMesh
     /// </summary>
     public static float SolidHoleRadius(float holeRadius) => holeRadius / MathF.Cos(MathF.PI / SolidSegments);
 
+    /// <summary>Whether a point <paramref name="offset"/> from a hole's centre lies over the solid hole of <see cref="SolidHoleRadius"/>.</summary>
+    public static bool OverSolidHole(Vector2 offset, float holeRadius)
+    {
+        // The side facing the point: its outward normal lies halfway between two corners.
+        float step = 2 * MathF.PI / SolidSegments;
+        float a = MathF.Atan2(offset.Y, offset.X);
+        float side = (MathF.Floor(a / step) + 0.5f) * step;
+        return offset.X * MathF.Cos(side) + offset.Y * MathF.Sin(side) < holeRadius;
+    }
+
     /// <param name="segments">Corners of each hole; a multiple of 8, so that the tile's corners are among them.</param>
     public static Mesh Build(Vector2 halfSize, IReadOnlyList<Vector2> holes, float holeRadius, float y, int segments = DrawnSegments)
     {

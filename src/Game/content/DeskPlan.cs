@@ -30,7 +30,7 @@ public sealed record DeskPlan(
     /// A ball whose centre comes this close to a hole's centre is over the hole and counts as
     /// pocketed: a little inside the hole, so that the pull into the pocket finds no cloth under it.
     /// </summary>
-    public const float CountRadius = 0.85f;
+    public const float CountRadius = 0.89f;
 
     /// <summary>Radius of the wall around a pocket's hole, a little wider than the hole so that a falling ball does not scrape it.</summary>
     public const float LinerRadius = 0.95f;

@@ -35,7 +35,10 @@ public static class DeskTemplates
         }
     }
 
-    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 0.5f, staticFriction = 0.5f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum, bounceCombine = PhysicMaterialCombine.Minimum };
+    // Balls of radius 0.5 under a pull of 9.81 are pulled far more weakly than real ones for their size;
+    // this friction makes up for it, so that a slide turns into a roll, and top or back spin into
+    // follow or draw, over the distances real cloth takes.
+    static readonly PhysicMaterial ClothMaterial = new("cloth") { dynamicFriction = 3f, staticFriction = 3f, bounciness = 0, frictionCombine = PhysicMaterialCombine.Maximum, bounceCombine = PhysicMaterialCombine.Minimum };
     // A ball grips a cushion with the mean of the two frictions: 0.075 with a frictionless ball.
     static readonly PhysicMaterial CushionMaterial = new("cushion") { dynamicFriction = 0.15f, staticFriction = 0.15f, bounciness = 0.75f };
     /// <summary>A pocket's wall takes a ball's run and lets it drop.</summary>

@@ -108,6 +108,9 @@ public class BallRoot : EventBehaviour
                 continue;
             if (rig.velocity.Length() >= minV || rig.angularVelocity.Length() >= minW)
                 return false;
+            // However slowly it goes, a ball over a hole is on its way down, not at rest.
+            if (BallMotion.OverAHole(rig.position))
+                return false;
         }
         return true;
     }

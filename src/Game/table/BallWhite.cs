@@ -91,10 +91,14 @@ public class BallWhite : EventBehaviour
         return a * stroke.Velocity(Define.self.max_velotity).Length() * stroke.spin.Y * Define.self.torque;
     }
 
+    /// <summary>The velocity the cue ball had as the running step began: what it meets a ball or a cushion with.</summary>
+    Vector3 arriving;
+
     protected override void FixedUpdate()
     {
         if (rig is null)
             return;
+        arriving = rig.velocity;
         if (state == BALL_STATE.XIZAO)
         {
             BallMotion.DongZhong(rig, pos_dong, ref max_dis, min_dis);
@@ -116,7 +120,7 @@ public class BallWhite : EventBehaviour
             TableAudio.Click(rig, collision);
         if (!has_sai && rig is not null)
         {
-            rig.AddTorque(GetTorqueOnShoot(), ForceMode.VelocityChange);
+            rig.AddTorque(BallMotion.SpinWithin(rig, GetTorqueOnShoot(), arriving.Length()), ForceMode.VelocityChange);
             has_sai = true;
         }
     }
