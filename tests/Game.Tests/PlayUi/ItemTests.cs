@@ -98,7 +98,10 @@ public sealed class ItemTests : PlayTest
 
         ShootAt(pocket, 0.5f);
         Assert.True(host.RunUntil(() => events.Count(EventKey.XiZao) > 0, 10), "the cue ball never dropped");
-        host.RunSeconds(0.3f);
+        // Down through the pocket, before the end of the shot lays the items anew.
+        var white = BallRoot.white_rig!;
+        Assert.True(host.RunUntil(() => !white.gameObject.activeInHierarchy || white.position.Y < -1, 3), "the cue ball never went down");
+        Assert.Equal(0, events.Count(EventKey.ShootOver));
         Assert.Equal(DaoJuType.hand, pocket.dj_type);
         Assert.False(BallRoot.active_shou);
     }

@@ -63,8 +63,9 @@ public class BallSoundTests : GameTest
         Assert.Equal(sounds.击球弱, recorder.played[0].clip);
         var click = Assert.Single(Clicks());
         Assert.Equal(sounds.撞球轻, click.clip);
-        // 6.5 units a second at the stroke, a little less at the ball: about half of the click speed of 12.
-        Assert.InRange(click.volume, 0.45f, 0.55f);
+        // 6.5 units a second at the stroke; the cloth turns the slide into a roll at five sevenths of
+        // that before the ball, and the drag takes a little more: well under half of the click speed of 12.
+        Assert.InRange(click.volume, 0.33f, 0.42f);
     }
 
     [Fact]

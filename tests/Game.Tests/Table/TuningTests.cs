@@ -26,9 +26,10 @@ public class TuningTests : GameTest
     public void A_full_stroke_crosses_the_table_and_comes_back_past_its_start()
     {
         var (path, cushions, seconds) = Roll(1);
-        int far = path.IndexOf(path.Max());
-        Assert.True(path.Max() > 5.8f, "never reached the far cushion");
-        Assert.True(path.Skip(far).Min() < -4, "never came back past where it started");
+        // The first time it reaches the far cushion: it may cross the table more than once.
+        int far = path.FindIndex(z => z > 5.5f);
+        Assert.True(far >= 0, "never reached the far cushion");
+        Assert.True(path.Skip(far).Min() < -4, $"came back only to z = {path.Skip(far).Min()}, not past where it started");
         Assert.InRange(cushions, 2, 12);
         Assert.True(seconds < 15, $"rolled {seconds} s");
     }
