@@ -25,7 +25,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
     readonly List<Collider> colliders = [];
     readonly List<Collider> dirty = [];
     readonly Dictionary<ulong, Collider> shapeOwners = [];
-    readonly ContactReports reports;
+    readonly ContactReports reports = new();
+    readonly ContactFilter filter;
     readonly ClothFriction cloth;
     readonly PairTable pairTable = new();
     readonly QuietSteps quiet;
@@ -41,13 +42,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         // A resting ball must wake at once when struck; the game decides when balls count as still.
         world.AllowDeactivation = false;
         world.SolveMode = SolveMode.Deterministic;
-        reports = new ContactReports(this);
-        world.NarrowPhaseFilter = reports;
-        world.BroadPhaseFilter = reports;
-        world.PreSubStep += _ => reports.AdjustContacts(world);
+        filter = new ContactFilter(this, reports);
+        world.NarrowPhaseFilter = filter;
+        world.BroadPhaseFilter = filter;
+        world.PreSubStep += _ => filter.AdjustContacts(world);
         cloth = new ClothFriction(this);
-        quiet = new QuietSteps(this, reports);
-        reports.quiet = quiet;
+        quiet = new QuietSteps(this, filter);
+        filter.quiet = quiet;
     }
 
     /// <summary>The world, if one exists.</summary>
@@ -111,7 +112,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         foreach (var rb in bodies)
             Prepare(rb, dt);
         cloth.Apply(dt);
-        reports.BeginStep(dt);
+        reports.BeginStep();
+        filter.BeginStep(dt);
         bool quietStep = quiet.TryStep(world, bodies, dt);
         if (quietStep)
             quietSteps++;
@@ -121,8 +123,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             world.Step(dt, multiThread: false);
             quiet.JitterStepped(dt);
             pairTable.Fit(world.DynamicTree);
-            reports.SettleImpacts();
-            reports.RestoreLostBounces(world);
+            filter.SettleImpacts();
+            filter.RestoreLostBounces(world);
         }
         foreach (var rb in bodies)
         {

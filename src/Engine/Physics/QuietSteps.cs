@@ -11,7 +11,7 @@ namespace PocketPuzzle.Engine;
 /// Steps the world without Jitter while nothing can meet anything: no contact is held, and every
 /// body is clear of every other body and of every static shape, save a surface straight below a
 /// body held in height and trigger boxes (those touches are only ever reported, see
-/// <see cref="ContactReports"/>). Most of a rolling shot is such steps. Each body then moves as
+/// <see cref="ContactFilter"/>). Most of a rolling shot is such steps. Each body then moves as
 /// Jitter moves a body that touches nothing, with the same operations in the same order, so the
 /// bits are those Jitter would give; the surfaces under the balls and the triggers they are in are
 /// reported as in any step. Jitter's broad phase, which does not see these moves, is brought up to
@@ -20,7 +20,7 @@ namespace PocketPuzzle.Engine;
 /// of everything is passed over in Jitter's pair tests: they could find nothing for it, and its
 /// touches of the cloth and of triggers are reported from here.
 /// </summary>
-internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
+internal sealed class QuietSteps(PhysicsWorld owner, ContactFilter contacts)
 {
     /// <summary>
     /// Room kept between a body and anything else. Jitter meets shapes that overlap where the step
@@ -59,12 +59,12 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
         foreach (var (i, sphere, triangle, center, closest, distance) in resting)
         {
             if (clear[i])
-                reports.NoteResting(sphere, triangle, center, closest, distance);
+                contacts.NoteResting(sphere, triangle, center, closest, distance);
         }
         foreach (var (i, sphere, trigger) in inside)
         {
             if (clear[i])
-                reports.NoteInside(sphere, trigger);
+                contacts.NoteInside(sphere, trigger);
         }
         if (!quiet)
         {
@@ -208,15 +208,15 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactReports reports)
                 float distance2 = Vector3.DistanceSquared(p, closest);
                 if (distance2 > room * room)
                     continue;
-                if (!ContactReports.Under(p, closest, distance2))
+                if (!ContactFilter.Under(p, closest, distance2))
                     return false;
                 resting.Add((index, sphere, triangle, p, closest, MathF.Sqrt(distance2)));
                 continue;
             }
-            // A trigger is passed through: only whether the ball is in it is reported, as Jitter's step would (see ContactReports).
-            if (ball is not null && ContactReports.StaticTrigger(entry.shape) is { } trigger)
+            // A trigger is passed through: only whether the ball is in it is reported, as Jitter's step would (see ContactFilter).
+            if (ball is not null && ContactFilter.StaticTrigger(entry.shape) is { } trigger)
             {
-                if (ContactReports.Inside(ball, entry.shape))
+                if (ContactFilter.Inside(ball, entry.shape))
                     inside.Add((index, ball, trigger));
                 continue;
             }
