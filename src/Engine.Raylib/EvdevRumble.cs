@@ -41,7 +41,7 @@ internal sealed partial class EvdevRumble : PadRumble
     public override void Attach(string padName)
     {
         CloseDevice();
-        var device = FindDevice(padName);
+        string? device = FindDevice(padName);
         if (device is null)
         {
             _reason = $"no event device of \"{padName}\" can rumble";
@@ -58,7 +58,7 @@ internal sealed partial class EvdevRumble : PadRumble
         if (!Directory.Exists(InputClass))
             return null;
         string? first = null;
-        foreach (var dir in Directory.EnumerateDirectories(InputClass, "event*").Order(StringComparer.Ordinal))
+        foreach (string dir in Directory.EnumerateDirectories(InputClass, "event*").Order(StringComparer.Ordinal))
         {
             if (!CanRumble(Read(Path.Combine(dir, "device/capabilities/ff"))))
                 continue;
@@ -85,7 +85,7 @@ internal sealed partial class EvdevRumble : PadRumble
     /// <summary>Whether a force-feedback capability mask (hex words, the highest first, 64 bits each) holds the rumble bit.</summary>
     internal static bool CanRumble(string mask)
     {
-        var words = mask.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] words = mask.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         int word = ForceFeedbackRumble / 64, bit = ForceFeedbackRumble % 64;
         if (words.Length <= word)
             return false;

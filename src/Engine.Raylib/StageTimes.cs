@@ -54,7 +54,7 @@ internal sealed class StageTimes
 
     public void Log()
     {
-        foreach (var name in _order)
+        foreach (string name in _order)
             Debug.Log($"stage {name}: {_stages[name].count} frames, {_stages[name].Describe()}");
     }
 

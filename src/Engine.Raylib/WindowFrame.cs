@@ -84,7 +84,7 @@ internal sealed class WindowFrame
         if (icons.Count == 0)
             return;
         var images = new Raylib_cs.Image[icons.Count];
-        var memory = new IntPtr[icons.Count];
+        IntPtr[] memory = new IntPtr[icons.Count];
         try
         {
             for (int i = 0; i < icons.Count; i++)
@@ -104,7 +104,7 @@ internal sealed class WindowFrame
         }
         finally
         {
-            foreach (var block in memory)
+            foreach (nint block in memory)
                 Marshal.FreeHGlobal(block);
         }
     }

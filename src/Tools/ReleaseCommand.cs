@@ -28,7 +28,7 @@ internal static class ReleaseCommand
     {
         var output = options.InvocationConfiguration.Output;
         var error = options.InvocationConfiguration.Error;
-        var targets = names.Contains(All) ? ReleaseTarget.all : ReleaseTarget.all.Where(t => names.Contains(t.rid)).ToArray();
+        var targets = names.Contains(All) ? ReleaseTarget.all : [.. ReleaseTarget.all.Where(t => names.Contains(t.rid))];
         string? repository = Repository();
         if (repository is null)
         {

@@ -52,7 +52,7 @@ public static class Resources
     public static T? Load<T>(string name) where T : class
     {
         var assets = state;
-        if (assets.cache.TryGetValue(name, out var cached))
+        if (assets.cache.TryGetValue(name, out object? cached))
             return cached as T;
         object? made = assets.factories.TryGetValue(name, out var factory) ? Make(name, factory) : ReadDataFile(name, typeof(T));
         if (made is null)

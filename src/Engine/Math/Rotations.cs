@@ -58,7 +58,7 @@ public static class Rotations
         Vector3 r = Vector3.Cross(up, f).Normalized();
         if (r == Vector3.Zero)
             r = Vector3.Cross(Vector3.UnitX, f).Normalized() is var alt && alt != Vector3.Zero ? alt : Vector3.UnitX;
-        Vector3 u = Vector3.Cross(f, r);
+        var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }

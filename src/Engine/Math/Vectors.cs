@@ -48,7 +48,7 @@ public static class Vectors
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
         float angle = Angle(from, to);
-        Vector3 cross = Vector3.Cross(from, to);
+        var cross = Vector3.Cross(from, to);
         float sign = MathF.Sign(Vector3.Dot(axis, cross));
         return sign < 0 ? -angle : angle;
     }

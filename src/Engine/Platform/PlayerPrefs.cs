@@ -72,7 +72,7 @@ public static class PlayerPrefs
         => Number(key) is { } d && float.IsFinite((float)d) ? (float)d : defaultValue;
 
     public static string GetString(string key, string defaultValue = "")
-        => state.values.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
+        => state.values.TryGetValue(key, out object? value) && value is string s ? s : defaultValue;
 
     public static void SetInt(string key, int value) => Set(key, (double)value);
 
@@ -95,7 +95,7 @@ public static class PlayerPrefs
             Save();
     }
 
-    static double? Number(string key) => state.values.TryGetValue(key, out var value) && value is double d ? d : null;
+    static double? Number(string key) => state.values.TryGetValue(key, out object? value) && value is double d ? d : null;
 
     static void Set(string key, object value)
     {

@@ -114,7 +114,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        Vector3 local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
+        var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         Vector2 half = HalfExtent;
         Vector2 ndc = orthographic
             ? new Vector2(local.X / half.X, local.Y / half.Y)

@@ -100,7 +100,7 @@ public sealed class LineRenderer : Renderer
         }
         Vector3 facing = (alignment == LineAlignment.View ? towardsViewer : transform.forward).Normalized();
 
-        var along = new float[points.Length];
+        float[] along = new float[points.Length];
         for (int i = 1; i < points.Length; i++)
             along[i] = along[i - 1] + Vector3.Distance(points[i - 1], points[i]);
         float total = along[^1];

@@ -56,7 +56,7 @@ public static class MeshPrimitives
         {
             // Two directions across the face with u × v along the normal.
             Vector3 u = MathF.Abs(n.Y) > 0.5f ? new Vector3(n.Y, 0, 0) : Vector3.Cross(Vector3.UnitY, n);
-            Vector3 v = Vector3.Cross(n, u);
+            var v = Vector3.Cross(n, u);
             Vector3 centre = n * h;
             Vector3 du = u * h, dv = v * h;
             b.Quad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, n);
@@ -179,7 +179,7 @@ public static class MeshPrimitives
         var b = new MeshBuilder("PolygonWithHoles");
         var whole = PolygonTriangulator.Oriented(outline, counterClockwise: true);
         Vector2 min = whole.Aggregate(Vector2.Min), max = whole.Aggregate(Vector2.Max);
-        Vector2 extent = Vector2.Max(max - min, new Vector2(1e-6f));
+        var extent = Vector2.Max(max - min, new Vector2(1e-6f));
         foreach (var (rim, cuts) in PolygonCutter.Cut(whole, holes))
         {
             var (points, triangles) = PolygonTriangulator.Triangulate(rim, cuts);

@@ -77,7 +77,7 @@ public static class SceneManager
     }
 
     internal static IEnumerable<GameObject> AllRoots()
-        => activeScene.roots.Concat(dontDestroyScene.roots).ToList();
+        => [.. activeScene.roots, .. dontDestroyScene.roots];
 
     /// <summary>Carries out a pending load (called by the frame loop at the end of a frame).</summary>
     internal static void ProcessPendingLoad()

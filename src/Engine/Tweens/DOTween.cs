@@ -103,7 +103,7 @@ public static class DOTween
                 angle = angle - 180 + GameRandom.Range(-randomness, randomness);
             var turn = ignoreZAxis ? Quaternion.Identity : Rotations.AngleAxis(GameRandom.Range(0f, 360f), Vector3.UnitY);
             float radians = angle * Mathf.Deg2Rad;
-            Vector3 to = Vector3.Transform(new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0) * magnitude, turn);
+            var to = Vector3.Transform(new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0) * magnitude, turn);
             // The axes' strengths bend the direction; the jolt keeps the full size of this step.
             to = new Vector3(
                 Vectors.ClampMagnitude(to, strength.X).X,
@@ -129,7 +129,7 @@ public static class DOTween
     {
         duration = float.IsFinite(duration) ? Math.Max(0, duration) : 0;
         int count = Math.Max(2, (int)(vibrato * duration));
-        var durations = new float[count];
+        float[] durations = new float[count];
         float sum = 0;
         for (int i = 0; i < count; i++)
         {

@@ -10,7 +10,10 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    // Not readonly: the cloner copies writable [SerializeField] fields only, so a copy keeps the listeners.
+    #pragma warning disable IDE0044
     [SerializeField] UIEvent<Vector2> _onValueChanged = new();
+    #pragma warning restore IDE0044
 
     public RectTransform? content;
 

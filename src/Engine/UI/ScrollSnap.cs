@@ -11,7 +11,10 @@ namespace PocketPuzzle.Engine;
 /// </summary>
 public sealed class ScrollSnap : Component
 {
+    // Not readonly: the cloner copies writable [SerializeField] fields only, so a copy keeps the listeners.
+    #pragma warning disable IDE0044
     [SerializeField] UIEvent<int> _onSnapped = new();
+    #pragma warning restore IDE0044
     ScrollRect? _scroll;
     bool _wasDragging;
     bool _waitingToSlow;

@@ -16,7 +16,10 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler,
     [SerializeField] float _maxValue = 1;
     [SerializeField] bool _wholeNumbers;
     [SerializeField] float _value;
+    // Not readonly: the cloner copies writable [SerializeField] fields only, so a copy keeps the listeners.
+    #pragma warning disable IDE0044
     [SerializeField] UIEvent<float> _onValueChanged = new();
+    #pragma warning restore IDE0044
     Vector2 _grabOffset;
 
     public UIEvent<float> onValueChanged => _onValueChanged;

@@ -9,7 +9,10 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     [SerializeField] bool _isOn;
     [SerializeField] ToggleGroup? _group;
+    // Not readonly: the cloner copies writable [SerializeField] fields only, so a copy keeps the listeners.
+    #pragma warning disable IDE0044
     [SerializeField] UIEvent<bool> _onValueChanged = new();
+    #pragma warning restore IDE0044
 
     /// <summary>Shown while the toggle is on.</summary>
     public Graphic? graphic;

@@ -71,7 +71,7 @@ internal sealed class TrueTypeMetrics
         int ascender = I16(data, hhea + 4), descender = I16(data, hhea + 6), lineGap = I16(data, hhea + 8);
         int metricCount = U16(data, hhea + 34);
         int glyphs = U16(data, maxp + 4);
-        var advances = new ushort[Math.Max(glyphs, metricCount)];
+        ushort[] advances = new ushort[Math.Max(glyphs, metricCount)];
         for (int g = 0; g < advances.Length; g++)
             advances[g] = g < metricCount ? U16(data, hmtx + 4 * g) : advances[Math.Max(0, metricCount - 1)];
         return new TrueTypeMetrics(unitsPerEm, ascender, descender, lineGap, advances, ReadCmap(data, cmap));

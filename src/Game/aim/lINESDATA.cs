@@ -4,7 +4,9 @@ using PocketPuzzle.Engine;
 namespace PocketPuzzle.Game;
 
 /// <summary>What one prediction hands to the aim lines: where the cue stands, where the cue ball meets something, and the paths.</summary>
+#pragma warning disable IDE1006 // the name the rest of the game knows this record by
 public sealed class lINESDATA
+#pragma warning restore IDE1006
 {
     public Vector3 cue_pos;
 

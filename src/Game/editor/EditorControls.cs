@@ -326,7 +326,7 @@ public sealed class EditorControls : Component
 
     void Share()
     {
-        var code = ShareCode.Encode(draft.lv, out string? fault);
+        string? code = ShareCode.Encode(draft.lv, out string? fault);
         if (code is null)
         {
             Say($"No code for this layout: {fault}", true);
@@ -388,7 +388,7 @@ public sealed class EditorControls : Component
                 Changed();
             }
         }
-        foreach (var path in Input.droppedFiles)
+        foreach (string path in Input.droppedFiles)
             Open(path);
         if (Input.GetKeyDown(KeyCode.Escape) && !EscapeKey.CloseTop() && draft.selected >= 0)
         {

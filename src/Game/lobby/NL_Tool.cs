@@ -69,13 +69,13 @@ public static class NL_Tool
     public static bool Upgrade(int idx)
     {
         var n = data;
-        switch (idx)
+        return idx switch
         {
-            case 1: return Step(ref n.mz_level, ref n.miaozhun);
-            case 2: return Step(ref n.xy_level, ref n.xinyun);
-            case 3: return Step(ref n.jc_level, ref n.jiacheng);
-            default: return false;
-        }
+            1 => Step(ref n.mz_level, ref n.miaozhun),
+            2 => Step(ref n.xy_level, ref n.xinyun),
+            3 => Step(ref n.jc_level, ref n.jiacheng),
+            _ => false,
+        };
     }
 
     static bool Step(ref int level, ref int star)

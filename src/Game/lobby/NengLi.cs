@@ -142,7 +142,7 @@ public sealed class NengLi : EventPanel
                 var orb = Instantiate(ani_up_lizi, ani_up_lizi.transform.parent);
                 orb.transform.position = ani_up_lizi.transform.position;
                 orb.SetActive(true);
-                foreach (var name in s_orbs)
+                foreach (string name in s_orbs)
                     orb.transform.Find(name)?.gameObject.SetActive(name == s_orbs[ability - 1]);
                 orb.transform.DOJumpX(target, GameRandom.Range(-4f, 4f), 1, 1).SetEase(Ease.Linear);
                 orbs.Add(orb);

@@ -43,7 +43,7 @@ public sealed class SpinAni : Component
     {
         var slots = panel?.list ?? [];
         // Each picture comes back to its own tint: the received overlay is dark, not white.
-        var images = slots.Select(s => s.GetComponentsInChildren<Image>(true).Select(i => (image: i, color: i.color)).ToList()).ToList();
+        var images = slots.Select(s => s.GetComponentsInChildren<Image>(true).Select(i => (image: i, i.color)).ToList()).ToList();
         foreach (var slot in images)
             foreach (var (img, color) in slot)
                 img.DOColor(new Color(color.r * 0.5f, color.g * 0.5f, color.b * 0.5f, color.a), 0.1f);

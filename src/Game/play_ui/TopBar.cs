@@ -128,7 +128,7 @@ public class TopBar : EventBehaviour
 
     static void PlayMoveSound()
     {
-        var moves = CUE_DATA.GetItem(Global.cue)?.ac_move;
+        string[]? moves = CUE_DATA.GetItem(Global.cue)?.ac_move;
         if (moves is not { Length: > 0 } || Resources.Load<AudioClip>(moves[0]) is null)
             return;
         UiAudio.PlayEffect(Resources.Load<AudioClip>(moves[GameRandom.Range(0, moves.Length)]));

@@ -52,7 +52,7 @@ public class TopBarJL : EventBehaviour
     public void RightHand()
     {
         bool left = SETTING.data.zuoshou;
-        foreach (var path in new[] { "root/drag", "root/top" })
+        foreach (string path in new[] { "root/drag", "root/top" })
         {
             if (transform.Find(path) is not RectTransform rt)
                 continue;

@@ -386,7 +386,7 @@ public sealed class ReplayTheatre : PanelBehaviour
     {
         if (_request is null)
             return;
-        var path = ReplayFiles.Save(_request.replay, out string? fault);
+        string? path = ReplayFiles.Save(_request.replay, out string? fault);
         Mtool.MakeToast(path is not null ? $"Replay saved: {ReplayFiles.FolderName}/{Path.GetFileName(path)}" : $"The replay could not be saved: {fault}");
         _saved = path is not null;
         Labels();

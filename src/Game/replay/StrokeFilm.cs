@@ -96,7 +96,7 @@ public sealed class StrokeFilm
 
     internal Pack Packed()
     {
-        var poses = new float[_frames.Count * numbers.Count * 8];
+        float[] poses = new float[_frames.Count * numbers.Count * 8];
         int at = 0;
         foreach (var frame in _frames)
         {

@@ -152,7 +152,7 @@ internal static class ShellTemplates
         ui.setting_root = menu.gameObject;
         var back = UiFactory.Stretch(menu, "back");
         UiFactory.Image(back, UiSkin.Panel).raycastTarget = false;
-        float Y(float fromTop) => height / 2 - fromTop;
+        static float Y(float fromTop) => height / 2 - fromTop;
         ui.tog_bgm = MenuSwitch(menu, "tog_bgm", "MUSIC", Y(95));
         ui.sld_bgm = MenuSlider(menu, "sld_bgm", Y(200));
         ui.tog_music = MenuSwitch(menu, "tog_music", "SOUND", Y(325));

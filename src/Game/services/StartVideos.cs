@@ -92,7 +92,7 @@ internal static class StartVideos
             int index = first + i;
             float on = Lit(index, t, 0.06f + index * 0.04f) * hum;
             var at = origin + new Vector2(i * 5.6f * unit, 0);
-            foreach (var line in s_glyphs[word[i]])
+            foreach (float[] line in s_glyphs[word[i]])
             {
                 // Segment by segment: each paints only the pixels near it.
                 for (int k = 0; k + 3 < line.Length; k += 2)

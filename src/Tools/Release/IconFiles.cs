@@ -12,7 +12,7 @@ internal static class IconFiles
     /// <summary>An .ico of PNG pictures (read by every Windows since Vista); 256 is written as 0.</summary>
     public static byte[] Ico(params int[] sizes)
     {
-        var pictures = sizes.Select(Png).ToArray();
+        byte[][] pictures = [.. sizes.Select(Png)];
         using var ico = new MemoryStream();
         var w = new BinaryWriter(ico);
         w.Write((ushort)0);
@@ -31,7 +31,7 @@ internal static class IconFiles
             w.Write(offset);
             offset += pictures[i].Length;
         }
-        foreach (var picture in pictures)
+        foreach (byte[] picture in pictures)
             w.Write(picture);
         return ico.ToArray();
     }

@@ -13,7 +13,7 @@ internal static class PngFile
     public static byte[] Encode(Texture2D picture)
     {
         int stride = picture.width * 4;
-        var raw = new byte[(stride + 1) * picture.height];
+        byte[] raw = new byte[(stride + 1) * picture.height];
         var pixels = System.Runtime.InteropServices.MemoryMarshal.AsBytes(picture.pixels.AsSpan());
         for (int y = 0; y < picture.height; y++)
         {
@@ -27,7 +27,7 @@ internal static class PngFile
 
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
+        byte[] header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, picture.width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), picture.height);
         header[8] = 8;  // bits per channel
@@ -59,7 +59,7 @@ internal static class PngFile
 
     static uint[] MakeCrcTable()
     {
-        var table = new uint[256];
+        uint[] table = new uint[256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;

@@ -12,7 +12,7 @@ public class TransformPoseTests : EngineTest
     [InlineData(0, 0, 0, 90, 2)]
     public void OneCallSetsTheSamePoseAsTwoAssignmentsAndMovesTheChildren(float x, float y, float z, float yaw, int turns)
     {
-        Transform Rig(out Transform child)
+        static Transform Rig(out Transform child)
         {
             var parent = new GameObject("parent").transform;
             parent.localPosition = new Vector3(0.3f, -1, 2);

@@ -101,7 +101,7 @@ public sealed class CameraTests : EngineTest
         var cam = TableCamera(size: 12, x: 3, z: 1);
         cam.orthographic = orthographic;
         var world = new Vector3(4, 0, -6);
-        Vector4 clip = Vector4.Transform(new Vector4(world, 1), cam.worldToCameraMatrix * cam.projectionMatrix);
+        var clip = Vector4.Transform(new Vector4(world, 1), cam.worldToCameraMatrix * cam.projectionMatrix);
         Vector3 ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
         Vector3 screen = cam.WorldToScreenPoint(world);
         Assert.Equal(screen.X, (ndc.X + 1) / 2 * 540, 2);

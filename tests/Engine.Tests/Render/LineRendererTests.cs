@@ -51,8 +51,8 @@ public sealed class LineRendererTests : EngineTest
 
         Assert.Equal(6, tris.Count);
         Assert.All(tris, v => Assert.Equal(0, v.position.Y, 5));
-        var atStart = tris.Where(v => v.position.X == 0).Select(v => v.position.Z).Distinct().Order().ToArray();
-        var atEnd = tris.Where(v => v.position.X == 10).Select(v => v.position.Z).Distinct().Order().ToArray();
+        float[] atStart = [.. tris.Where(v => v.position.X == 0).Select(v => v.position.Z).Distinct().Order()];
+        float[] atEnd = [.. tris.Where(v => v.position.X == 10).Select(v => v.position.Z).Distinct().Order()];
         Assert.Equal([-0.5f, 0.5f], atStart);
         Assert.Equal([-0.25f, 0.25f], atEnd);
         Assert.All(tris.Where(v => v.position.X == 10), v => Assert.Equal(0.3f, v.color.a, 4));

@@ -34,7 +34,7 @@ public sealed class MeshPrimitivesTests
         for (int t = 0; t < mesh.triangles.Length; t += 3)
         {
             int a = mesh.triangles[t], b = mesh.triangles[t + 1], c = mesh.triangles[t + 2];
-            Vector3 face = Vector3.Cross(mesh.vertices[b] - mesh.vertices[a], mesh.vertices[c] - mesh.vertices[a]);
+            var face = Vector3.Cross(mesh.vertices[b] - mesh.vertices[a], mesh.vertices[c] - mesh.vertices[a]);
             Vector3 normal = mesh.normals[a] + mesh.normals[b] + mesh.normals[c];
             Assert.True(Vector3.Dot(face, normal) > 0, $"{shape}: triangle {t / 3} faces inwards");
         }
@@ -70,7 +70,7 @@ public sealed class MeshPrimitivesTests
         Assert.Equal(2, mesh.bounds.max.Y, 4);
         // Only a true sphere may be drawn as one.
         Assert.Equal(2, mesh.sphereRadius);
-        foreach (var shape in new[] { "box", "cylinder", "plane", "quad", "disc", "ring" })
+        foreach (string shape in new[] { "box", "cylinder", "plane", "quad", "disc", "ring" })
             Assert.Null(Make(shape).sphereRadius);
     }
 

@@ -77,8 +77,8 @@ public sealed class PictureDamageTests
             foreach (var box in added)
                 damage.Add(box);
             var boxes = damage.End();
-            var drawn = Count(boxes, size);
-            var damaged = Count(added, size);
+            int[] drawn = Count(boxes, size);
+            int[] damaged = Count(added, size);
             int wrong = -1;
             for (int i = 0; i < drawn.Length && wrong < 0; i++)
             {
@@ -91,7 +91,7 @@ public sealed class PictureDamageTests
 
     static int[] Count(IEnumerable<PixelBox> boxes, int size)
     {
-        var counts = new int[size * size];
+        int[] counts = new int[size * size];
         foreach (var b in boxes)
         {
             for (int y = Math.Max(0, b.yMin); y < Math.Min(size, b.yMax); y++)

@@ -12,7 +12,7 @@ public sealed class PolygonTriangulatorTests
         for (int t = 0; t < mesh.triangles.Length; t += 3)
         {
             Vector3 a = mesh.vertices[mesh.triangles[t]], b = mesh.vertices[mesh.triangles[t + 1]], c = mesh.vertices[mesh.triangles[t + 2]];
-            Vector3 face = Vector3.Cross(b - a, c - a);
+            var face = Vector3.Cross(b - a, c - a);
             if (a.Y == 0 && b.Y == 0 && c.Y == 0)
             {
                 Assert.True(face.Y > 0, "every top triangle faces up");

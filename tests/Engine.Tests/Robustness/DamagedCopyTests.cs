@@ -12,7 +12,7 @@ public sealed class DamagedCopyTests : EngineTest
     public void EachDifferentDamageIsKeptUnderTheNextFreeNumber()
     {
         string file = PathOf("data.json");
-        var kept = new string[3];
+        string[] kept = new string[3];
         string[] contents = ["first", "second", "third"];
         for (int i = 0; i < contents.Length; i++)
         {

@@ -40,7 +40,7 @@ public class EaseTests : EngineTest
         { Ease.InOutBounce, 0.5f },
     };
 
-    public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
+    public static TheoryData<Ease> AllEases => [.. Enum.GetValues<Ease>()];
 
     [Theory]
     [MemberData(nameof(Halfway))]

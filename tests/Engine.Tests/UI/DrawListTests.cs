@@ -9,7 +9,7 @@ public class DrawListTests : UITest
     {
         var list = new UIDrawList();
         list.Build();
-        return list.items.Select(i => i.graphic.name).ToList();
+        return [.. list.items.Select(i => i.graphic.name)];
     }
 
     static UIDrawItem ItemOf(Graphic g)

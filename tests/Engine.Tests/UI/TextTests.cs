@@ -89,7 +89,7 @@ public class TextTests : UITest
         // "Hi Hi" is 2 × 117.3 + 29.3 = 263.9 wide.
         var text = Label("Hi Hi Hi", 100, width);
         Assert.Equal(lines * Line * 100, text.preferredHeight, 2);
-        var baselines = text.GetGlyphs().Select(g => g.position.Y).Distinct().Count();
+        int baselines = text.GetGlyphs().Select(g => g.position.Y).Distinct().Count();
         Assert.Equal(lines, baselines);
     }
 
@@ -171,7 +171,7 @@ public class TextTests : UITest
         text.resizeTextMaxSize = 120;
         // Two lines of "Hi Hi": 2 × 1.115 × size ≤ 250 and (2 × 1.173 + 0.293) × size ≤ 300.
         Assert.Equal(112, text.drawnFontSize);
-        var rows = text.GetGlyphs().Select(g => g.position.Y).Distinct().Count();
+        int rows = text.GetGlyphs().Select(g => g.position.Y).Distinct().Count();
         Assert.Equal(2, rows);
     }
 

@@ -41,14 +41,14 @@ internal static class TinyFont
 
     static byte[] Head()
     {
-        var head = new byte[54];
+        byte[] head = new byte[54];
         BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 2048);
         return head;
     }
 
     static byte[] Hhea()
     {
-        var hhea = new byte[36];
+        byte[] hhea = new byte[36];
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 1600);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -448);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(8), 0);
@@ -103,21 +103,21 @@ internal static class TinyFont
 
     static byte[] U16(ushort v)
     {
-        var b = new byte[2];
+        byte[] b = new byte[2];
         BinaryPrimitives.WriteUInt16BigEndian(b, v);
         return b;
     }
 
     static byte[] I16(short v)
     {
-        var b = new byte[2];
+        byte[] b = new byte[2];
         BinaryPrimitives.WriteInt16BigEndian(b, v);
         return b;
     }
 
     static byte[] U32(uint v)
     {
-        var b = new byte[4];
+        byte[] b = new byte[4];
         BinaryPrimitives.WriteUInt32BigEndian(b, v);
         return b;
     }

@@ -21,7 +21,7 @@ public sealed class LinesTests : AimTest
         Assert.True(l.line_3!.gameObject.activeSelf, "a cut shows the cue ball's tangent");
         Assert.Equal(data.line1[1], l.line_1_1.GetPosition(1));
         Assert.Equal(data.line2[1], l.line_2_2.GetPosition(1));
-        Assert.All(new[] { l.line_1_1.GetPosition(0), l.line_2_1.GetPosition(1), l.line_3.GetPosition(1) }, p => Assert.Equal(-0.2f, p.Y));
+        Assert.All([l.line_1_1.GetPosition(0), l.line_2_1.GetPosition(1), l.line_3.GetPosition(1)], p => Assert.Equal(-0.2f, p.Y));
         Assert.Equal(data.ceriod, l.cicle!.transform.position);
         Assert.True(l.cicle.activeSelf);
         Assert.Same(Resources.Load<Material>(Lines.ring_material), l.cicle.GetComponent<SpriteRenderer>()!.sharedMaterial);

@@ -68,7 +68,7 @@ public sealed class PredictionTests : AimTest
     {
         // The long sides of this table have no pockets.
         StartLevel(DESKTYPE.desk_9, (ID.ID_0, -2, 0), (ID.ID_5, 0, 3));
-        var cushion = Aim(90)!.ceriod.X;
+        float cushion = Aim(90)!.ceriod.X;
         // That ball's edge one from the cushion, straight ahead.
         BallAt(0, 3).GetComponent<Rigidbody>()!.position = new Vector3(cushion - 1, 0, 0);
         host.RunFrames(1);

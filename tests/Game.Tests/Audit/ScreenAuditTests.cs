@@ -126,14 +126,14 @@ public sealed class ScreenAuditTests : GameTest
 
     static ScreenAuditTests()
     {
-        foreach (var scene in s_developerScenes)
+        foreach (string scene in s_developerScenes)
             s_shots[scene] = new(scene, null, null, false);
     }
 
     public static TheoryData<string, int, int, bool> Screens()
     {
         var data = new TheoryData<string, int, int, bool>();
-        foreach (var name in s_shots.Keys)
+        foreach (string name in s_shots.Keys)
         {
             foreach (var (w, h) in s_windows)
             {

@@ -1,7 +1,7 @@
 using System.Reflection;
 using PocketPuzzle.Engine;
 
-namespace PocketPuzzle.Game.Tests;
+namespace PocketPuzzle.Game.Tests.Content;
 
 public class AudioCollectionTests : GameTest
 {

@@ -23,7 +23,7 @@ internal static class ColourVision
     public static (double l, double a, double b) Lab(Color c, Sight sight)
     {
         double[] rgb = [Linear(c.r), Linear(c.g), Linear(c.b)];
-        if (s_matrices.TryGetValue(sight, out var m))
+        if (s_matrices.TryGetValue(sight, out double[,]? m))
         {
             double[] seen = new double[3];
             for (int i = 0; i < 3; i++)

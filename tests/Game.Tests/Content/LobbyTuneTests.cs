@@ -1,4 +1,4 @@
-namespace PocketPuzzle.Game.Tests;
+namespace PocketPuzzle.Game.Tests.Content;
 
 public class LobbyTuneTests(LobbyTuneTests.Tune tune) : GameTest, IClassFixture<LobbyTuneTests.Tune>
 {
@@ -20,7 +20,7 @@ public class LobbyTuneTests(LobbyTuneTests.Tune tune) : GameTest, IClassFixture<
     [Fact]
     public void The_loop_joins_without_a_click()
     {
-        var steps = new float[_tune.Length - 1];
+        float[] steps = new float[_tune.Length - 1];
         for (int i = 0; i < steps.Length; i++)
             steps[i] = Math.Abs(_tune[i + 1] - _tune[i]);
         Array.Sort(steps);

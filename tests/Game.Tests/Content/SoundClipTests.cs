@@ -1,6 +1,6 @@
 using PocketPuzzle.Engine;
 
-namespace PocketPuzzle.Game.Tests;
+namespace PocketPuzzle.Game.Tests.Content;
 
 public class SoundClipTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace PocketPuzzle.Game.Tests;
+namespace PocketPuzzle.Game.Tests.Content;
 
 public class SoundKitTests : GameTest
 {
@@ -40,7 +40,7 @@ public class SoundKitTests : GameTest
             "swell" => Envelope.Swell(0.4, 0.6),
             _ => Envelope.Hit(0, 0.05),
         };
-        var levels = new float[Sound.Samples(envelope.length)];
+        float[] levels = new float[Sound.Samples(envelope.length)];
         envelope.Fill(levels);
 
         Assert.True(levels[0] < 0.05f, $"{kind} starts at {levels[0]}");

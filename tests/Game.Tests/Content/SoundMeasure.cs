@@ -1,6 +1,6 @@
 using PocketPuzzle.Engine;
 
-namespace PocketPuzzle.Game.Tests;
+namespace PocketPuzzle.Game.Tests.Content;
 
 /// <summary>The clips the game registers, and the few measures the sound tests judge them by.</summary>
 static class SoundMeasure

@@ -73,7 +73,7 @@ public class GameContextTests : GameTest
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+        static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PocketPuzzle.Tools.dll"));
         foreach (string arg in new[] { "shot", "--desk", setup.desk.ToString(CultureInfo.InvariantCulture), "--angle", F(setup.angle), "--strength", F(setup.strength), "--spin", $"{F(setup.spin.X)},{F(setup.spin.Y)}" })
             start.ArgumentList.Add(arg);

@@ -29,7 +29,7 @@ public sealed class BadLevelTests : LevelTest
         host.RunFrames(2);
 
         Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
-        var error = Assert.Single(Errors);
+        string error = Assert.Single(Errors);
         Assert.Contains("level/lv_77", error);
         Assert.Contains(text, error);
     }
@@ -61,7 +61,7 @@ public sealed class BadLevelTests : LevelTest
             host.RunFrames(2);
 
             Assert.Equal(LevelTool.LobbyScene, SceneManager.activeScene.name);
-            var error = Assert.Single(Errors);
+            string error = Assert.Single(Errors);
             Assert.Contains("level/lv_9995", error);
             Assert.Contains("\"down\"", error);
         }

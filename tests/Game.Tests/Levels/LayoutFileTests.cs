@@ -91,7 +91,7 @@ public sealed class LayoutFileTests : GameTest
         var lv = LevelTool.LoadLayout("level/lv_7");
 
         Assert.Null(lv);
-        var error = Assert.Single(Errors);
+        string error = Assert.Single(Errors);
         Assert.Contains("level/lv_7", error);
         Assert.Contains(fault, error);
     }

@@ -5,7 +5,7 @@ namespace PocketPuzzle.Game.Tests.Levels;
 /// <summary>The early levels are easy: a player who always takes the easiest pot wins each within its hearts.</summary>
 public sealed class ShippedLayoutPlayTests : LevelTest
 {
-    public static TheoryData<int> FirstLevels => new(Enumerable.Range(1, 20));
+    public static TheoryData<int> FirstLevels => [.. Enumerable.Range(1, 20)];
 
     [Theory]
     [MemberData(nameof(FirstLevels))]

@@ -3,7 +3,7 @@ namespace PocketPuzzle.Game.Tests.Levels;
 /// <summary>The layouts that ship with the game.</summary>
 public sealed class ShippedLayoutTests : GameTest
 {
-    public static TheoryData<int> FirstLevels => new(Enumerable.Range(1, 20));
+    public static TheoryData<int> FirstLevels => [.. Enumerable.Range(1, 20)];
 
     [Theory]
     [MemberData(nameof(FirstLevels))]
@@ -19,7 +19,7 @@ public sealed class ShippedLayoutTests : GameTest
         Assert.InRange(lv.start_angle, 0, 360);
     }
 
-    public static TheoryData<int> RewardLayouts => new(Enumerable.Range(1, 16));
+    public static TheoryData<int> RewardLayouts => [.. Enumerable.Range(1, 16)];
 
     [Theory]
     [MemberData(nameof(RewardLayouts))]

@@ -23,7 +23,7 @@ public sealed class SpecialLayoutPlayTests : LevelTest
         Assert.Equal(1, events.Count(EventKey.Victory));
     }
 
-    public static TheoryData<int> RewardLayouts => new(Enumerable.Range(1, 16));
+    public static TheoryData<int> RewardLayouts => [.. Enumerable.Range(1, 16)];
 
     [Theory]
     [MemberData(nameof(RewardLayouts))]

@@ -55,7 +55,7 @@ public sealed class TurnRulesTests
         var rules = new MapTurn(Fresh(5));
         rules.Shoot();
 
-        Assert.Equal([new(1, false), new(2, true), new(3, true)], new[] { rules.Pocketed(), rules.Pocketed(), rules.Pocketed() });
+        Assert.Equal([new(1, false), new(2, true), new(3, true)], [rules.Pocketed(), rules.Pocketed(), rules.Pocketed()]);
         rules.EndShot();
         rules.Shoot();
         Assert.Equal(new Pocketing(4, false), rules.Pocketed());

@@ -20,7 +20,7 @@ public sealed class AutoPlayTests : PlayTest
         Assert.Equal(2, PLAYER.data.unlock_level);
         Assert.True(Global.unlock_nomol_level);
         Assert.Contains("win_lv1", AnalyticsLines.Names(LocalAnalytics.path));
-        var achieved = File.ReadAllLines(LocalAttribution.path).Single(l => l.Contains("af_level_achieved"));
+        string achieved = File.ReadAllLines(LocalAttribution.path).Single(l => l.Contains("af_level_achieved"));
         Assert.Contains($"\"af_score\":\"{star}\"", achieved);
         Assert.Contains("\"first_achieved\":\"True\"", achieved);
         // Stored at once, not only when the level is left.

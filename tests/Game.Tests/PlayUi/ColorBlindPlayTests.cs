@@ -108,7 +108,7 @@ public sealed class ColorBlindPlayTests : PlayTest
         Vector3 along = shapes.arrow.transform.position - shapes.target.transform.position;
         // Struck full, the ball runs straight on; the arrowhead's picture points up, along +z.
         Assert.True(along.Z > 1 && MathF.Abs(along.X) < 0.01f, $"the arrow stands {along} from the ball");
-        Vector3 pointing = Vector3.Transform(Vector3.UnitZ, shapes.arrow.transform.rotation);
+        var pointing = Vector3.Transform(Vector3.UnitZ, shapes.arrow.transform.rotation);
         Assert.True(Vector3.Dot(pointing, Vector3.Normalize(along)) > 0.999f, $"the arrow points {pointing}");
 
         // At a cushion no ball is hit: no brackets, no arrow.

@@ -112,7 +112,7 @@ public sealed class ResultScreenTests : PlayTest
         }
         Assert.Equal(["5", "4", "3", "2", "1", "0"], shown);
         Assert.True(defeat.btn_ad!.interactable);
-        bool Failed() => AudioManager.Am!.soundPlayer.Any(s => s.clip == AudioCollection.self.结算失败 && s.isPlaying);
+        static bool Failed() => AudioManager.Am!.soundPlayer.Any(s => s.clip == AudioCollection.self.结算失败 && s.isPlaying);
         Assert.False(Failed());
         host.RunSeconds(1);
         Assert.True(Failed(), "no failure sound");

@@ -76,7 +76,7 @@ public sealed class DesktopInstallerTests
         var (code, entry, data, layout) = Install(fixture);
 
         Assert.Equal(0, code);
-        var lines = entry.Split('\n');
+        string[] lines = entry.Split('\n');
         string exec = lines.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
         Assert.Equal([Path.Combine(layout.folder, "PocketPuzzle")], ExecArguments(exec));
         Assert.Contains("Icon=pocketpuzzle", lines);

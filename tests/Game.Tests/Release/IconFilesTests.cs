@@ -26,7 +26,7 @@ public sealed class IconFilesTests
     public void The_windows_icon_lists_each_size_with_its_png_and_256_written_as_0()
     {
         int[] sizes = [256, 48, 16];
-        var ico = IconFiles.Ico(sizes);
+        byte[] ico = IconFiles.Ico(sizes);
         Assert.Equal([0, 1, sizes.Length], new[] { 0, 2, 4 }.Select(at => (int)BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(at))));
         int end = 6 + 16 * sizes.Length;
         for (int i = 0; i < sizes.Length; i++)
@@ -49,7 +49,7 @@ public sealed class IconFilesTests
     [Fact]
     public void The_mac_icon_holds_pngs_from_128_to_1024_under_their_kinds_with_lengths_that_add_up()
     {
-        var icns = IconFiles.Icns();
+        byte[] icns = IconFiles.Icns();
         Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
         Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
         var found = new List<(string kind, int size)>();

@@ -38,7 +38,7 @@ static class PngReading
         using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();
         zlib.CopyTo(raw);
-        var rows = raw.ToArray();
+        byte[] rows = raw.ToArray();
         Assert.Equal((width * 4 + 1) * height, rows.Length);
         var pixels = new Color32[width * height];
         for (int y = 0; y < height; y++)

@@ -93,7 +93,7 @@ public sealed class ReleaseBuilderTests : IDisposable
         var target = ReleaseFixture.Target("linux-x64");
         var files = Unpack(_fixture.builder.Finish(target, _fixture.Published(target)));
         string root = $"PocketPuzzle-{ReleaseBuilder.version}-linux-x64/";
-        var entry = Text(files[root + "PocketPuzzle.desktop"].data).Split('\n');
+        string[] entry = Text(files[root + "PocketPuzzle.desktop"].data).Split('\n');
         Assert.Equal("[Desktop Entry]", entry[0]);
         foreach (string line in new[] { "Type=Application", "Name=PocketPuzzle", "Exec=PocketPuzzle", "Icon=pocketpuzzle", "Terminal=false", $"X-PocketPuzzle-Version={ReleaseBuilder.version}" })
             Assert.Contains(line, entry);

@@ -62,7 +62,7 @@ public sealed class ReplayTests(ITestOutputHelper output) : LevelTest
         host.RunFrames(2);
         var replay = StrokeRecorder.current!;
         Assert.Equal(turned, replay.strokes.Count);
-        var desk = (int)replay.layout.desk_type;
+        int desk = (int)replay.layout.desk_type;
 
         foreach (var (stroke, i) in replay.strokes.Select((s, i) => (s, i)))
         {

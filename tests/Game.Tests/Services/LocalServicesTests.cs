@@ -6,7 +6,7 @@ namespace PocketPuzzle.Game.Tests.Services;
 public sealed class LocalServicesTests : GameTest
 {
     static JsonElement[] ReadLines(string path)
-        => File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+        => [.. File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement)];
 
     [Fact]
     public void Events_are_appended_as_one_json_object_per_line_with_their_parameters()

@@ -35,7 +35,7 @@ public class BallSoundTests : GameTest
     List<(AudioClip clip, float volume)> Clicks()
     {
         var sounds = AudioCollection.self;
-        return recorder.played.Where(p => p.clip == sounds.撞球重 || p.clip == sounds.撞球轻).ToList();
+        return [.. recorder.played.Where(p => p.clip == sounds.撞球重 || p.clip == sounds.撞球轻)];
     }
 
     void Stroke(float strength)

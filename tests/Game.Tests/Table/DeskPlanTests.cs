@@ -34,7 +34,7 @@ public class DeskPlanTests
     static bool Covers(Mesh mesh, Vector2 p)
     {
         var v = mesh.vertices;
-        var t = mesh.triangles;
+        int[] t = mesh.triangles;
         for (int i = 0; i < t.Length; i += 3)
         {
             Vector2 a = new(v[t[i]].X, v[t[i]].Z), b = new(v[t[i + 1]].X, v[t[i + 1]].Z), c = new(v[t[i + 2]].X, v[t[i + 2]].Z);

@@ -53,7 +53,7 @@ public class DeskTests : GameTest
             Assert.Equal(whole, off, 2);
             offsets.Add(whole);
         }
-        Assert.Equal(Enumerable.Range(-5, 10).ToHashSet(), offsets);
+        Assert.Equal([.. Enumerable.Range(-5, 10)], offsets);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class RepeatTests : GameTest
     [Fact]
     public void Two_processes_print_the_same_bytes_for_the_same_stroke()
     {
-        var balls = Rack.SelectMany(b => new[] { "--ball", string.Create(CultureInfo.InvariantCulture, $"{b.number}:{b.position.X},{b.position.Y}") }).ToArray();
+        string[] balls = [.. Rack.SelectMany(b => new[] { "--ball", string.Create(CultureInfo.InvariantCulture, $"{b.number}:{b.position.X},{b.position.Y}") })];
         string[] stroke = ["shot", "--desk", "0", .. balls, "--angle", "0", "--strength", "1"];
 
         // Jitter meets pairs in an order seeded per process, so a fault shows in some processes only: several are asked.

@@ -82,7 +82,7 @@ public class ScreenFitTests : GameTest
         Assert.False(Overlap(table, BannerStrip.rect), $"the banner's band covers the table {table}");
         // As large as the room allows: it touches the room on one axis, up to the margin.
         float margin = 2 * TableFit.Margin * h + 2;
-        var room = TableFit.Place(new Vector2(w, h), TableBar.all.Select(b => b.screenRect).Append(BannerStrip.rect).ToList(), DeskPlans.all[(int)desk].outerHalfSize).room;
+        var room = TableFit.Place(new Vector2(w, h), [.. TableBar.all.Select(b => b.screenRect), BannerStrip.rect], DeskPlans.all[(int)desk].outerHalfSize).room;
         Assert.True(room.width - table.width <= margin || room.height - table.height <= margin, $"the table {table} is smaller than its room {room}");
     }
 

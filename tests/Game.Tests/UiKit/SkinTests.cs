@@ -39,7 +39,7 @@ public class SkinTests : GameTest
     [Fact]
     public void ButtonsHaveAPressedLookOfTheSameSize()
     {
-        foreach (var b in new[] { UiSkin.ButtonGreen, UiSkin.ButtonBlue, UiSkin.ButtonGold, UiSkin.ButtonRed, UiSkin.ButtonGrey, UiSkin.Close })
+        foreach (string b in new[] { UiSkin.ButtonGreen, UiSkin.ButtonBlue, UiSkin.ButtonGold, UiSkin.ButtonRed, UiSkin.ButtonGrey, UiSkin.Close })
         {
             var normal = UiSkin.Get(b)!;
             var pressed = UiSkin.Get(UiSkin.Pressed(b))!;

@@ -9,8 +9,11 @@ public sealed class Animator : Component
 {
     static List<Animator> animators => EngineContext.current.media.animators;
 
+    // Not readonly: the cloner copies writable [SerializeField] fields only, so a copy keeps the states.
+    #pragma warning disable IDE0044
     [SerializeField]
     List<AnimatorState> _states = [];
+    #pragma warning restore IDE0044
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);

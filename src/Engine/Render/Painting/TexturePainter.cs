@@ -234,8 +234,8 @@ public sealed class TexturePainter(Texture2D texture)
         int x = (int)MathF.Floor(fx), y = (int)MathF.Floor(fy);
         float tx = fx - x, ty = fy - y;
         Color Get(int px, int py) => source.GetPixel(Math.Clamp(px, 0, source.width - 1), Math.Clamp(py, 0, source.height - 1));
-        Color bottom = Color.Lerp(Get(x, y), Get(x + 1, y), tx);
-        Color top = Color.Lerp(Get(x, y + 1), Get(x + 1, y + 1), tx);
+        var bottom = Color.Lerp(Get(x, y), Get(x + 1, y), tx);
+        var top = Color.Lerp(Get(x, y + 1), Get(x + 1, y + 1), tx);
         return Color.Lerp(bottom, top, ty);
     }
 

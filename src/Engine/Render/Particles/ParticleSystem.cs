@@ -317,7 +317,7 @@ public sealed class ParticleSystem : Component
     public float SizeOf(in Particle p)
     {
         float size = sizeOverLifetime.enabled ? p.startSize * sizeOverLifetime.size.Evaluate(p.age) : p.startSize;
-        Vector3 scale = Vector3.Abs(transform.lossyScale);
+        var scale = Vector3.Abs(transform.lossyScale);
         return size * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
     }
 

@@ -82,7 +82,7 @@ public class WorldLifecycleTests : PhysicsTest
     {
         var wall = Box(new Vector3(3, 0, 0), Vector3.One, tag: "wall");
         var box = wall.GetComponent<BoxCollider>()!;
-        bool Met() => Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out _, 10);
+        static bool Met() => Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out _, 10);
         Assert.True(Met());
 
         box.enabled = false;

@@ -233,7 +233,7 @@ public class QuietStepTests : PhysicsTest
     static List<string> Fold(List<string> calls)
     {
         var folded = new List<string>();
-        foreach (var call in calls.Where(c => c != "stay cloth"))
+        foreach (string call in calls.Where(c => c != "stay cloth"))
         {
             if (folded.Count == 0 || folded[^1] != call)
                 folded.Add(call);
