@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -17,7 +18,7 @@ public sealed class LaGanPanel : Component
         if (txt_1 is null || txt_2 is null)
             return;
         height = txt_1.rectTransform.rect.height;
-        txt_1.text = string.Format("x{0}", min);
+        txt_1.text = string.Format(CultureInfo.InvariantCulture, "x{0}", min);
         SetY(txt_2, height);
     }
 
@@ -55,7 +56,7 @@ public sealed class LaGanPanel : Component
     // A label waiting above the window with its next number.
     void Put(Text label, int number)
     {
-        label.text = string.Format("x{0}", number);
+        label.text = string.Format(CultureInfo.InvariantCulture, "x{0}", number);
         SetY(label, height);
     }
 

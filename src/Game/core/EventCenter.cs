@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -44,7 +45,7 @@ public sealed class EventCenter : Component
         if (!map.TryGetValue(key, out var inner))
             map[key] = inner = [];
         if (inner.ContainsKey(id))
-            Debug.LogError(string.Format("Add event failed. event center already has key:{0} :id{1}", key, id));
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Add event failed. event center already has key:{0} :id{1}", key, id));
         inner[id] = action;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -25,7 +26,7 @@ public abstract class CueCardItem : Component
     protected void WriteCount(string format)
     {
         if (txt_suipian is not null)
-            txt_suipian.text = string.Format(format, pian_num, max_pian);
+            txt_suipian.text = string.Format(CultureInfo.InvariantCulture, format, pian_num, max_pian);
         if (img_slider is not null)
             img_slider.fillAmount = max_pian > 0 ? (float)pian_num / max_pian : 1;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -56,7 +57,7 @@ public sealed class CueItem : Component
         CUEIMAGE(id);
         txt_pice?.transform.parent?.gameObject.SetActive(!owned);
         if (txt_pice is not null)
-            txt_pice.text = string.Format("<color=#ff9100>{0}</color><color=#ffffff>/{1}</color>", PLAYER.data.cue_pice_num[(int)id], CueTool.SuiPianCount(id));
+            txt_pice.text = string.Format(CultureInfo.InvariantCulture, "<color=#ff9100>{0}</color><color=#ffffff>/{1}</color>", PLAYER.data.cue_pice_num[(int)id], CueTool.SuiPianCount(id));
     }
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -18,7 +19,7 @@ public sealed class SpinItem : Component
         obj_coin?.SetActive(!cue);
         obj_disable?.SetActive(spin.has_received);
         if (txt_num is not null)
-            txt_num.text = string.Format("x{0}", spin.num);
+            txt_num.text = string.Format(CultureInfo.InvariantCulture, "x{0}", spin.num);
         if (cue && img_cue_icon is not null)
         {
             img_cue_icon.sprite = CUE_DATA.GetItem(spin.CueID) is null ? null : CUE_DATA.Icon(spin.CueID);

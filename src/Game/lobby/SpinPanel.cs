@@ -70,7 +70,7 @@ public sealed class SpinPanel : EventPanel
         var left = CoolDown - (Clock.Now - spin.spin_time);
         if (left > TimeSpan.Zero)
         {
-            Tips.Show("Cool Down\n" + string.Format("{0}:{1}", left.Minutes, left.Seconds));
+            Tips.Show("Cool Down\n" + string.Format(CultureInfo.InvariantCulture, "{0}:{1}", left.Minutes, left.Seconds));
             return;
         }
         if (in_spin)
@@ -171,7 +171,7 @@ public sealed class SpinPanel : EventPanel
         for (int i = 0; i < list.Count && i < slots.Count; i++)
             list[i].Set(slots[i]);
         if (txt_left_num is not null)
-            txt_left_num.text = string.Format("{0}/5", 5 - SpinTool.RECEIVEDNUM());
+            txt_left_num.text = string.Format(CultureInfo.InvariantCulture, "{0}/5", 5 - SpinTool.RECEIVEDNUM());
         bool free = SpinTool.ISFREE();
         if (isfree)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game;
@@ -31,9 +32,9 @@ public sealed class SurePanel : EventPanel
         _level = level;
         var data = LevelTool.GetLevelData(level);
         if (txt_level is not null)
-            txt_level.text = string.Format("Level: {0}", level);
+            txt_level.text = string.Format(CultureInfo.InvariantCulture, "Level: {0}", level);
         if (txt_count is not null)
-            txt_count.text = string.Format("X{0}", Math.Max(0, (data?.balls.Count ?? 1) - 1));
+            txt_count.text = string.Format(CultureInfo.InvariantCulture, "X{0}", Math.Max(0, (data?.balls.Count ?? 1) - 1));
         btn_close?.onClick.AddListener(Hide);
         btn_start?.onClick.AddListener(StartLevel);
     }
@@ -49,7 +50,7 @@ public sealed class SurePanel : EventPanel
             {
                 is_jiangli = true,
                 level = _level,
-                lv_data = LevelTool.LoadLayout(string.Format("jiangli/jiangli_{0}", player.jiangli.jl_level)),
+                lv_data = LevelTool.LoadLayout(string.Format(CultureInfo.InvariantCulture, "jiangli/jiangli_{0}", player.jiangli.jl_level)),
             });
             return;
         }

@@ -31,5 +31,5 @@ public class ContactLog : Component
     protected override void OnTriggerExit(Collider other) => Note("trigger exit " + other.tag);
 
     /// <summary>The calls with repeated stays folded into one.</summary>
-    public IEnumerable<string> Summary() => calls.Where((c, i) => !c.StartsWith("stay") && !c.StartsWith("trigger stay") || i == 0 || calls[i - 1] != c);
+    public IEnumerable<string> Summary() => calls.Where((c, i) => !c.StartsWith("stay", StringComparison.Ordinal) && !c.StartsWith("trigger stay", StringComparison.Ordinal) || i == 0 || calls[i - 1] != c);
 }

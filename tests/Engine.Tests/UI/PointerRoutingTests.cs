@@ -17,7 +17,7 @@ public class PointerRoutingTests : UITest
         return log;
     }
 
-    static List<string> Events(string name) => [.. PointerLog.journal.Where(e => e.StartsWith(name + ":")).Select(e => e[(name.Length + 1)..])];
+    static List<string> Events(string name) => [.. PointerLog.journal.Where(e => e.StartsWith(name + ":", StringComparison.Ordinal)).Select(e => e[(name.Length + 1)..])];
 
     [Fact]
     public void TheLaterSiblingIsOnTopAndTakesTheClick()

@@ -58,7 +58,7 @@ public class ProgramRunTests : GameTest
 
         Assert.Equal(damaged, System.IO.File.ReadAllBytes(File("data.json.damaged")));
         Assert.Contains("\"coins\":2000,", Decoded("data.json"));
-        var errors = System.IO.File.ReadAllLines(File("log.txt")).Where(l => l.StartsWith("[error]")).ToList();
+        var errors = System.IO.File.ReadAllLines(File("log.txt")).Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToList();
         Assert.Contains("data.json", Assert.Single(errors));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PocketPuzzle.Engine;
 
 namespace PocketPuzzle.Game.Tests.Lobby;
@@ -36,7 +37,7 @@ public sealed class MapLayoutTests : LobbyTest
         Assert.All(pages, d => Assert.InRange(d, 0, mapNum));
         // The highest page first in child order, page 0 last of the roots.
         var content = map.content!;
-        Assert.Equal(pages.OrderDescending().Select(i => i.ToString()),
+        Assert.Equal(pages.OrderDescending().Select(i => i.ToString(CultureInfo.InvariantCulture)),
             content.GetChildren().Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
         Assert.False(map.item_root!.activeSelf);
     }

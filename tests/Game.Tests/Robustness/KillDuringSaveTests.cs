@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using PocketPuzzle.Engine;
 using PocketPuzzle.Game.Tests.Core;
@@ -86,7 +87,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : GameTest
         var budget = Stopwatch.StartNew();
         while (budget.Elapsed < Budget)
         {
-            using var process = ProgramProcess.Start("--headless", "--autoplay", "--seed", random.Next(1000).ToString(), "--data-dir", dataDir);
+            using var process = ProgramProcess.Start("--headless", "--autoplay", "--seed", random.Next(1000).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir);
             process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();

@@ -51,7 +51,7 @@ public sealed class AdServiceTests : ShellTest
         foreach (string place in places)
             Assert.Equal(1, ShowInterToTheEnd(place));
 
-        Assert.Equal(["int_show", "ad_int_2", "int_show", "int_show"], Analytics.Where(e => e.StartsWith("int_") || e.StartsWith("ad_int_")));
+        Assert.Equal(["int_show", "ad_int_2", "int_show", "int_show"], Analytics.Where(e => e.StartsWith("int_", StringComparison.Ordinal) || e.StartsWith("ad_int_", StringComparison.Ordinal)));
         Assert.Equal(places, Parameters(LocalAnalytics.path, "int_show").Select(p => p["int_location"]));
         Assert.Equal(3, PlayerPrefs.GetInt("inter_times"));
     }
@@ -67,7 +67,7 @@ public sealed class AdServiceTests : ShellTest
         StartServices();
         ShowInterToTheEnd(AdService.SETTLEMENT);
 
-        Assert.Equal(milestone is null ? [] : [milestone], Analytics.Where(e => e.StartsWith("ad_int_")));
+        Assert.Equal(milestone is null ? [] : [milestone], Analytics.Where(e => e.StartsWith("ad_int_", StringComparison.Ordinal)));
         Assert.Equal(before + 1, PlayerPrefs.GetInt("inter_times"));
     }
 
@@ -102,7 +102,7 @@ public sealed class AdServiceTests : ShellTest
 
         Assert.Null(SponsorCard.current);
         Assert.Equal((2, 0), (rewards, failures));
-        Assert.Equal(["ad_rv_2"], Analytics.Where(e => e.StartsWith("ad_rv_")));
+        Assert.Equal(["ad_rv_2"], Analytics.Where(e => e.StartsWith("ad_rv_", StringComparison.Ordinal)));
         Assert.Equal(2, PlayerPrefs.GetInt("video_times"));
     }
 
@@ -131,8 +131,8 @@ public sealed class AdServiceTests : ShellTest
 
         foreach (string kind in new[] { "interstitial", "rewarded video" })
         {
-            var waits = log.Select(m => m.text).Where(t => t.StartsWith(kind + " failed to load"))
-                .Select(t => float.Parse(t[(t.LastIndexOf("in ") + 3)..^2], CultureInfo.InvariantCulture)).Take(7);
+            var waits = log.Select(m => m.text).Where(t => t.StartsWith(kind + " failed to load", StringComparison.Ordinal))
+                .Select(t => float.Parse(t[(t.LastIndexOf("in ", StringComparison.Ordinal) + 3)..^2], CultureInfo.InvariantCulture)).Take(7);
             Assert.Equal([2, 4, 8, 16, 32, 64, 64], waits);
         }
     }
@@ -152,7 +152,7 @@ public sealed class AdServiceTests : ShellTest
         host.RunSeconds(SponsorCard.InterstitialSeconds + 2 * LocalAdNetwork.LoadSeconds + 2.5f);
 
         Assert.Contains(log, m => m.text == "interstitial failed to load (no fill); retrying in 2 s");
-        Assert.DoesNotContain(log, m => m.text.StartsWith("interstitial") && m.text.EndsWith("in 16 s"));
+        Assert.DoesNotContain(log, m => m.text.StartsWith("interstitial", StringComparison.Ordinal) && m.text.EndsWith("in 16 s", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
 
@@ -14,10 +15,10 @@ public class WidgetTests : GameTest
     {
         var fps = FPS.Create(show: true);
         host.RunFrames(3);
-        Assert.Equal(string.Format(Label, "15.00"), FpsLabel(fps).text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, Label, "15.00"), FpsLabel(fps).text);
 
         host.RunSeconds(0.2f);
-        Assert.Equal(string.Format(Label, "60.00"), FpsLabel(fps).text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, Label, "60.00"), FpsLabel(fps).text);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public class WidgetTests : GameTest
         host.RunSeconds(0.3f);
 
         Assert.Equal(30, fps.rate, 1);
-        Assert.Equal(string.Format(Label, "30.00"), FpsLabel(fps).text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, Label, "30.00"), FpsLabel(fps).text);
     }
 
     [Fact]
