@@ -42,20 +42,10 @@ public class FolderRulesTests
         ["levels/LayoutCheck.cs -> table"] = "a layout is checked against the tuning's ball size",
     };
 
-    static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PocketPuzzle.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("the repository is not above the tests");
-    }
-
     /// <summary>For each file of the game (by its path under src/Game), the folders whose types it uses.</summary>
     static Dictionary<string, HashSet<string>> FoldersUsed()
     {
-        string root = Path.Combine(Repository(), "src", "Game");
+        string root = Path.Combine(RepositoryFolder.Find(), "src", "Game");
         var parse = new CSharpParseOptions(LanguageVersion.Preview);
         var trees = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))

@@ -10,23 +10,13 @@ namespace PocketPuzzle.Game.Tests.Proof;
 /// </summary>
 public sealed class ShippedProofTests : GameTest
 {
-    static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PocketPuzzle.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("the repository is not above the tests");
-    }
-
     [Fact]
     public void Every_level_has_a_proof_made_for_the_levels_as_they_are()
     {
         for (int n = 1; n <= Define.self.level_count; n++)
             Assert.True(ShippedProofs.Has(n), $"lv_{n} has a proof");
-        string madeFor = File.ReadAllText(Path.Combine(Repository(), "assets", ShippedProofs.Folder, ShippedProofs.FingerprintFile)).Trim();
-        string validated = File.ReadAllText(Path.Combine(Repository(), ".ci", "levels.sha256")).Trim();
+        string madeFor = File.ReadAllText(Path.Combine(RepositoryFolder.Find(), "assets", ShippedProofs.Folder, ShippedProofs.FingerprintFile)).Trim();
+        string validated = File.ReadAllText(Path.Combine(RepositoryFolder.Find(), ".ci", "levels.sha256")).Trim();
         Assert.True(madeFor == validated, $"the proofs were made for fingerprint {madeFor}, the levels were last validated at {validated}: run the whole levels validate, which makes the proofs anew");
     }
 
