@@ -18,9 +18,13 @@ public sealed class TurnLoop : EventBehaviour
     /// <summary>Seconds a collected heart flies to the counter before it counts.</summary>
     public const float heart_flight = 0.5f;
 
-    static readonly WaitForSeconds s_poll = new(0.05f);
+    const float poll = 0.05f;
+
+    static readonly WaitForSeconds s_poll = new(poll);
+    static readonly WaitForFixedUpdate s_step = new();
 
     float _strokeTime;
+    bool _rested;
     Action? _win;
 
     public TurnRules? rules { get; private set; }
@@ -89,15 +93,18 @@ public sealed class TurnLoop : EventBehaviour
         ReSimulate(scratched);
     }
 
-    /// <summary>Polls until every ball rests, stopping them all at <see cref="shot_time_limit"/>.</summary>
+    /// <summary>Polls until the balls were stopped at rest, stopping them all at <see cref="shot_time_limit"/>.</summary>
     IEnumerator WaitForRest()
     {
         _strokeTime = Time.time;
+        _rested = false;
+        var settle = StartCoroutine(StopAtRest());
         yield return s_poll;
-        while (!BallRoot.IsShotOver())
+        while (!_rested)
         {
             if (Time.time - _strokeTime >= shot_time_limit)
             {
+                StopCoroutine(settle);
                 // Some ball would never rest (stuck against a bumper, spinning in a pocket): the turn goes on.
                 var moving = BallRoot.StopAll();
                 Debug.LogWarning($"shot still moving after {shot_time_limit} s ({string.Join(", ", moving)}); stopped");
@@ -107,6 +114,20 @@ public sealed class TurnLoop : EventBehaviour
             yield return s_poll;
         }
         rest_seconds = Time.time - _strokeTime;
+    }
+
+    /// <summary>
+    /// Stops the balls on the first physics step after which they all rest, so that where they stand
+    /// depends on the stroke alone, not on the frame the poll falls in: a resting ball still creeps.
+    /// </summary>
+    IEnumerator StopAtRest()
+    {
+        float from = Time.fixedTime;
+        do
+            yield return s_step;
+        while (Time.fixedTime - from < poll || !BallRoot.IsShotOver());
+        BallRoot.StopAll();
+        _rested = true;
     }
 
     /// <summary>The win test: announced once, when the table is cleared and the level not yet decided.</summary>

@@ -48,7 +48,7 @@ internal sealed class WinSearch
     }
 
     /// <summary>The most strokes the search plays for a table of <paramref name="objectBalls"/> object balls.</summary>
-    public static int Budget(int objectBalls) => 60 + 12 * objectBalls;
+    public static int Budget(int objectBalls) => 60 + 20 * objectBalls;
 
     bool Clear(TableState state, float presentAngle, int hearts, bool first = false)
     {
