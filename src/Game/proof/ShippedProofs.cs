@@ -50,11 +50,12 @@ public static class ShippedProofs
     }
 
     /// <summary>
-    /// How far a ball played back may end from where the next stroke of the proof begins. A stroke on a
-    /// fresh engine ends alike to the last digit or so whatever ran in the process before; a stroke that
-    /// went elsewhere is off by far more.
+    /// How far a ball played back may end from where the next stroke of the proof begins: not at all. A
+    /// stroke on a fresh engine ends alike to the bit whatever ran in the process before, and the level
+    /// strikes each stroke from where the last one left the balls, so a proof off by a hair would drift
+    /// away from the live table over its later strokes.
     /// </summary>
-    public const float Near = 1e-3f;
+    public const float Near = 0;
 
     /// <summary>
     /// Plays <paramref name="proof"/> back, each stroke on a fresh engine from where it began, as the

@@ -30,7 +30,7 @@ public sealed class EditorProofTests : GameTest
     public static TheoryData<string, LV_DATA, bool, string> Layouts => new()
     {
         { "one ball, its own hearts", Level(1, 3), true, "Won: 1 stroke, 2 hearts to spare, difficulty" },
-        { "nine balls, its own hearts", Level(480, 8), true, "Won: 9 strokes, −1 heart to spare, difficulty" },
+        { "nine balls, its own hearts", Level(480, 8), true, "Won: 8 strokes, 0 hearts to spare, difficulty" },
         { "a scratch in the way, one heart", Level(40, 1), false, "It can be won with" },
         // The editor offers no PROVE for such a layout; the prover still refuses it, as the levels tool would.
         {
