@@ -32,7 +32,6 @@ public class FolderRulesTests
         ["core/UiAudio.cs -> services"] = "the panels' and widgets' one door to the audio manager",
         ["core/EventPanel.cs -> services"] = "a panel sounds as it slides in",
         ["core/SETTING.cs -> services"] = "the settings record keeps the player's key bindings, a type of the controls",
-        ["table/DaoJuRoot.cs -> play_ui"] = "the item slot sets the pocket mouth's trigger and wakes the hand item, both kept with the play screen",
         ["levels/GameMain.cs -> table"] = "a game mode drives the table it plays on",
         ["levels/GameJiangLi.cs -> table"] = "a game mode drives the table it plays on",
         ["levels/GameGuide.cs -> table"] = "a game mode drives the table it plays on",
