@@ -7,7 +7,7 @@ internal static class AxisShape
 {
     public static (float radius, float length) Measure(Vector3 scale, int direction, float radius, float height)
     {
-        Vector3 s = Vector3.Abs(scale);
+        var s = Vector3.Abs(scale);
         float along = direction switch { 0 => s.X, 2 => s.Z, _ => s.Y };
         float across = direction switch { 0 => MathF.Max(s.Y, s.Z), 2 => MathF.Max(s.X, s.Y), _ => MathF.Max(s.X, s.Z) };
         return (JitterMath.Positive(MathF.Abs(radius) * across), JitterMath.Positive(MathF.Abs(height) * along));

@@ -23,7 +23,7 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, Quaternion rotation, Vector3 offset, List<RigidBodyShape> into)
     {
-        Vector3 s = Vector3.Abs(_size * scale);
+        var s = Vector3.Abs(_size * scale);
         var box = new BoxShape(JitterMath.Positive(s.X), JitterMath.Positive(s.Y), JitterMath.Positive(s.Z));
         into.Add(Place(box, rotation, offset, _center * scale));
     }

@@ -96,7 +96,7 @@ internal sealed class ContactFilter(PhysicsWorld owner, ContactReports reports) 
     {
         var holder = shape.RigidBody;
         Quaternion q = holder.Orientation.ToNumerics();
-        Vector3 local = Vector3.Transform(sphere.RigidBody.Position.ToNumerics() - holder.Position.ToNumerics(), Quaternion.Conjugate(q));
+        var local = Vector3.Transform(sphere.RigidBody.Position.ToNumerics() - holder.Position.ToNumerics(), Quaternion.Conjugate(q));
         float reach2 = sphere.Radius * sphere.Radius;
         if (shape is BoxShape box)
         {

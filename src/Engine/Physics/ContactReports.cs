@@ -84,9 +84,9 @@ internal sealed class ContactReports
     /// <summary>A collider left the world: its pairs end without a report.</summary>
     public void Forget(Collider c)
     {
-        foreach (var key in previous.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
+        foreach (long key in previous.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
             previous.Remove(key);
-        foreach (var key in now.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
+        foreach (long key in now.Where(p => p.Value.a == c || p.Value.b == c).Select(p => p.Key).ToArray())
             now.Remove(key);
     }
 

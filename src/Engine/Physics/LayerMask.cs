@@ -57,7 +57,7 @@ public struct LayerMask : IEquatable<LayerMask>
     /// <summary>The table of a new context: the built-in names, the rest empty.</summary>
     internal static string[] BuiltInNames()
     {
-        var table = new string[LayerCount];
+        string[] table = new string[LayerCount];
         Array.Fill(table, "");
         s_builtIn.CopyTo(table, 0);
         return table;

@@ -27,7 +27,7 @@ public sealed class MeshCollider : Collider
             vertices[i] = (offset + Vector3.Transform(mesh.vertices[i] * scale, rotation)).ToJitter();
         // A mirroring scale turns the triangles inside out; swap two corners to keep them facing out.
         bool mirrored = scale.X * scale.Y * scale.Z < 0;
-        var indices = new int[mesh.triangleCount * 3];
+        int[] indices = new int[mesh.triangleCount * 3];
         for (int t = 0; t < mesh.triangleCount; t++)
         {
             indices[3 * t] = mesh.triangles[3 * t];

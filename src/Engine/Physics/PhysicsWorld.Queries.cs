@@ -200,7 +200,7 @@ internal sealed partial class PhysicsWorld
     {
         triangle.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
         Vector3 a = ja.ToNumerics();
-        Vector3 n = Vector3.Cross(jb.ToNumerics() - a, jc.ToNumerics() - a);
+        var n = Vector3.Cross(jb.ToNumerics() - a, jc.ToNumerics() - a);
         float length = n.Length();
         if (!(length > 0))
             return false;

@@ -500,7 +500,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             }
             // Else the corner of the box around the shape.
             shape.CalculateBoundingBox(in identity, in origin, out JBoundingBox box);
-            Vector3 far = Vector3.Max(Vector3.Abs(box.Min.ToNumerics()), Vector3.Abs(box.Max.ToNumerics()));
+            var far = Vector3.Max(Vector3.Abs(box.Min.ToNumerics()), Vector3.Abs(box.Max.ToNumerics()));
             reach = MathF.Max(reach, far.Length());
         }
         return reach;
@@ -520,7 +520,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
             return torque / rb.mass;
         // Jitter keeps the world-space inverse inertia up to date only inside a step; the body's own is always current.
         Quaternion q = body.Orientation.ToNumerics();
-        Vector3 local = Vector3.Transform(torque, Quaternion.Conjugate(q));
+        var local = Vector3.Transform(torque, Quaternion.Conjugate(q));
         return Vector3.Transform(Times(body.InverseInertia, local), q);
     }
 
@@ -534,7 +534,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSimulation
         if (!Matrix4x4.Invert(inverse, out var inertia))
             return Vector3.Zero;
         Quaternion q = body.Orientation.ToNumerics();
-        Vector3 local = Vector3.Transform(alpha, Quaternion.Conjugate(q));
+        var local = Vector3.Transform(alpha, Quaternion.Conjugate(q));
         return Vector3.Transform(Vector3.TransformNormal(local, inertia), q);
     }
 

@@ -237,7 +237,7 @@ internal sealed class QuietSteps(PhysicsWorld owner, ContactFilter contacts)
     {
         var body = box.RigidBody;
         Quaternion q = body.Orientation.ToNumerics();
-        Vector3 local = Vector3.Transform(p - body.Position.ToNumerics(), Quaternion.Conjugate(q));
+        var local = Vector3.Transform(p - body.Position.ToNumerics(), Quaternion.Conjugate(q));
         Vector3 half = box.Size.ToNumerics() / 2;
         return Vector3.DistanceSquared(Vector3.Clamp(local, -half, half), local);
     }

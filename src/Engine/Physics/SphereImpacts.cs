@@ -79,7 +79,7 @@ internal sealed class SphereImpacts
         }
         float t = since!.Value;
         Vector3 then = d - t * closing;
-        Vector3 m = Vector3.Normalize(then);
+        var m = Vector3.Normalize(then);
         touch = ca - t * va + m * sa.Radius;
         // The push goes along the line of centres of the moment they touch, through both centres so
         // that it turns neither sphere, and with no overlap for the solver to push out.

@@ -26,19 +26,19 @@ internal static class TriangleRay
         normal = Vector3.Zero;
         distance = 0;
         Vector3 ab = b - a, ac = c - a;
-        Vector3 n = Vector3.Cross(ab, ac);
+        var n = Vector3.Cross(ab, ac);
         float facing = Vector3.Dot(direction, n);
         if (!(facing < 0))
             return false;
         // Möller–Trumbore, with the determinant's sign fixed by the front-face test above.
-        Vector3 p = Vector3.Cross(direction, ac);
+        var p = Vector3.Cross(direction, ac);
         float det = Vector3.Dot(ab, p);
         float inv = 1 / det;
         Vector3 s = origin - a;
         float u = Vector3.Dot(s, p) * inv;
         if (u < -EdgeSlack || u > 1 + EdgeSlack)
             return false;
-        Vector3 q = Vector3.Cross(s, ab);
+        var q = Vector3.Cross(s, ab);
         float v = Vector3.Dot(direction, q) * inv;
         if (v < -EdgeSlack || u + v > 1 + EdgeSlack)
             return false;

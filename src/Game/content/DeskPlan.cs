@@ -86,7 +86,7 @@ public sealed record DeskPlan(
             var side = outline.FirstOrDefault(s => s.edge == pocket.edge);
             if (side == default)
                 throw new InvalidOperationException($"no side {pocket.edge} for a pocket");
-            Vector2 dir = Vector2.Normalize(side.to - side.from);
+            var dir = Vector2.Normalize(side.to - side.from);
             Vector2 inward = new(-dir.Y, dir.X);
             Vector2 mid = (side.from + side.to) / 2;
             // "along" runs towards +z on the long sides and towards +x on the short ones.

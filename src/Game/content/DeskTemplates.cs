@@ -117,7 +117,7 @@ public static class DeskTemplates
         for (int i = 0; i < pieces.Count; i++)
         {
             var (from, to) = pieces[i];
-            Vector2 dir = Vector2.Normalize(to - from);
+            var dir = Vector2.Normalize(to - from);
             Vector2 inward = new(-dir.Y, dir.X);
             Vector2 mid = (from + to) / 2 - inward * (DeskPlan.RailDepth / 2);
             float length = Vector2.Distance(from, to);

@@ -67,7 +67,7 @@ public static class NumberArt
         for (int i = 0; i < text.Length; i++)
         {
             var at = origin + new Vector2(i * (4 + gap) * unit, 0);
-            foreach (var line in s_digits[text[i] - '0'])
+            foreach (float[] line in s_digits[text[i] - '0'])
             {
                 var points = new Vector2[line.Length / 2];
                 for (int k = 0; k < points.Length; k++)

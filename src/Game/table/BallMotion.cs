@@ -63,7 +63,7 @@ internal static class BallMotion
             max_dis = d;
         if (d > max_dis)
         {
-            Vector3 u = Vector3.Normalize(pos_dong - flat);
+            var u = Vector3.Normalize(pos_dong - flat);
             Vector3 v = rig.velocity;
             float h = new Vector2(v.X, v.Z).Length();
             rig.velocity = new Vector3(u.X * 0.6f * h, v.Y - 3, u.Z * 0.6f * h);

@@ -35,7 +35,7 @@ public class Desk : EventBehaviour
             if (ball is null || DaoJuRoot is null || BallRoot.white_rig is not { } white)
                 return;
             Vector3 p = ball.position;
-            Vector3 n = Vector3.Normalize(DaoJuRoot.dongkou - p);
+            var n = Vector3.Normalize(DaoJuRoot.dongkou - p);
             dirc = p - n - white.position;
             angle_global = Vectors.Angle(Global.direction, dirc);
         }

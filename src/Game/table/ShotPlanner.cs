@@ -31,7 +31,7 @@ internal static class ShotPlanner
             for (int k = 0; k < table.targets.Count; k++)
             {
                 Vector2 target = table.targets[k];
-                Vector2 n = Vector2.Normalize(target - p);
+                var n = Vector2.Normalize(target - p);
                 // Balls that come in too flat hit the jaw of a side pocket instead of dropping.
                 float entry = Degrees(-n, table.pockets[k].inward);
                 if (entry > (IsCorner(table, k) ? 60 : 45))

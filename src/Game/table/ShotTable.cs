@@ -110,7 +110,7 @@ public sealed class ShotTable : IDisposable
         var balls = _balls.Select(b =>
         {
             Vector3 p = b.rig.position;
-            bool pocketed = b.number == 0 ? false : _pocketed.Contains(b.rig);
+            bool pocketed = b.number != 0 && _pocketed.Contains(b.rig);
             return new ShotBall(b.number, p.X, p.Y, p.Z, pocketed, b.rig.gameObject.activeInHierarchy);
         }).ToList();
         return new ShotReport([.. _events], balls, seconds, Global.step_count, _won, Global.play.shot.out_of_hearts);

@@ -23,7 +23,7 @@ internal sealed class TableGeometry
         _plan = DeskPlans.all[desk];
         pockets = _plan.PocketPlaces();
         // The game's own aim point: the item slot at the hole plus half a unit into the table.
-        targets = pockets.Select(p => p.hole + 0.5f * p.inward).ToArray();
+        targets = [.. pockets.Select(p => p.hole + 0.5f * p.inward)];
     }
 
     public int desk { get; }

@@ -127,7 +127,7 @@ internal sealed class Sound
         if (max == 0 || float.IsNaN(max))
             throw new InvalidOperationException("a recipe drew nothing");
         float scale = peak / max;
-        var result = new float[length];
+        float[] result = new float[length];
         for (int i = 0; i < length; i++)
             result[i] = _samples[i] * scale;
         return result;

@@ -68,7 +68,7 @@ internal static class Waves
 
     static float[] MakeSine()
     {
-        var table = new float[TableSize + 1];
+        float[] table = new float[TableSize + 1];
         for (int i = 0; i <= TableSize; i++)
             table[i] = (float)Math.Sin(2 * Math.PI * i / TableSize);
         return table;
