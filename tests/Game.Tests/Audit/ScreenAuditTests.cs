@@ -6,11 +6,22 @@ namespace PocketPuzzle.Game.Tests.Audit;
 /// Every screen the game and the developer scenes reach, in a phone-shaped window, a large one, the
 /// 450 × 600 picture of an 800 × 600 window and the tallest picture the window keeps (9:21), for either hand, with the banner up and the
 /// largest balance the game can hold: nothing covers a control, every text fits, nothing leaves the
-/// window, and nothing covers the table.
+/// window, and nothing covers the table. One class per window shape, so that the shapes are audited
+/// side by side.
 /// </summary>
-public sealed class ScreenAuditTests : GameTest
+public abstract class ScreenAuditTests : GameTest
 {
-    static readonly (int width, int height)[] s_windows = [(540, 960), (1080, 1920), (450, 600), (411, 960)];
+    public sealed class Phone : ScreenAuditTests { protected override (int width, int height) window => (540, 960); }
+
+    public sealed class Large : ScreenAuditTests { protected override (int width, int height) window => (1080, 1920); }
+
+    /// <summary>The picture of an 800 × 600 window.</summary>
+    public sealed class Landscape : ScreenAuditTests { protected override (int width, int height) window => (450, 600); }
+
+    /// <summary>The tallest picture the window keeps (9:21).</summary>
+    public sealed class Tallest : ScreenAuditTests { protected override (int width, int height) window => (411, 960); }
+
+    protected abstract (int width, int height) window { get; }
 
     /// <summary>A screen: the scene it is in (and the level), and what is opened on top once it has settled.</summary>
     sealed record Shot(string scene, int? level, Action? open, bool table);
@@ -130,16 +141,13 @@ public sealed class ScreenAuditTests : GameTest
             s_shots[scene] = new(scene, null, null, false);
     }
 
-    public static TheoryData<string, int, int, bool> Screens()
+    public static TheoryData<string, bool> Screens()
     {
-        var data = new TheoryData<string, int, int, bool>();
+        var data = new TheoryData<string, bool>();
         foreach (string name in s_shots.Keys)
         {
-            foreach (var (w, h) in s_windows)
-            {
-                data.Add(name, w, h, false);
-                data.Add(name, w, h, true);
-            }
+            data.Add(name, false);
+            data.Add(name, true);
         }
         return data;
     }
@@ -154,9 +162,10 @@ public sealed class ScreenAuditTests : GameTest
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_screen_is_clean(string screen, int width, int height, bool leftHanded)
+    public void Every_screen_is_clean(string screen, bool leftHanded)
     {
         var shot = s_shots[screen];
+        var (width, height) = window;
         Screen.SetSize(width, height);
         if (shot.scene == ReplayScene.Name)
             ReplaySession.Show(OneStroke(40), 0);
