@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
@@ -67,25 +66,12 @@ public class GameContextTests : GameTest
 
     static string FromFreshProgram(ShotSetup setup)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
         static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PocketPuzzle.Tools.dll"));
-        foreach (string arg in new[] { "shot", "--desk", setup.desk.ToString(CultureInfo.InvariantCulture), "--angle", F(setup.angle), "--strength", F(setup.strength), "--spin", $"{F(setup.spin.X)},{F(setup.spin.Y)}" })
-            start.ArgumentList.Add(arg);
+        List<string> args = ["shot", "--desk", setup.desk.ToString(CultureInfo.InvariantCulture), "--angle", F(setup.angle), "--strength", F(setup.strength), "--spin", $"{F(setup.spin.X)},{F(setup.spin.Y)}"];
         foreach (var (number, at) in setup.balls)
-        {
-            start.ArgumentList.Add("--ball");
-            start.ArgumentList.Add($"{number}:{F(at.X)},{F(at.Y)}");
-        }
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, process.StandardError.ReadToEnd());
-        return output.Trim();
+            args.AddRange(["--ball", $"{number}:{F(at.X)},{F(at.Y)}"]);
+        var run = ProgramProcess.RunTools([.. args]);
+        Assert.True(run.exitCode == 0, run.errors);
+        return run.output.Trim();
     }
 }

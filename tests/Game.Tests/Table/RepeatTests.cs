@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using PocketPuzzle.Engine;
+using PocketPuzzle.Game.Tests.Core;
 
 namespace PocketPuzzle.Game.Tests.Table;
 
@@ -60,24 +60,8 @@ public class RepeatTests : GameTest
     /// <summary>The tools program in a process of its own; what it printed.</summary>
     static string RunTool(string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PocketPuzzle.Tools.dll"));
-        foreach (string arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the shot command did not end within a minute");
-        }
-        Assert.True(process.ExitCode == 0, errors.Result);
-        return output.Result;
+        var run = ProgramProcess.RunTools(args);
+        Assert.True(run.exitCode == 0, run.errors);
+        return run.output;
     }
 }
