@@ -111,12 +111,11 @@ public static class ReplayFiles
         if (stroke.direction is not { Length: 3 } d || !d.All(float.IsFinite))
             return "its aim is no direction";
         var dir = new Vector3(d[0], 0, d[2]);
-        // Huge components would square past the float range, and normalising them gives zero.
-        if (!float.IsFinite(dir.Length()))
+        float length = dir.Length();
+        // Huge components square past the float range, and normalising them would give zero.
+        if (!float.IsFinite(length) || length < 0.5f || MathF.Abs(d[1]) > 1e-3f)
             return "its aim is no direction on the cloth";
-        if (dir.Length() < 0.5f || MathF.Abs(d[1]) > 1e-3f)
-            return "its aim is no direction on the cloth";
-        if (MathF.Abs(dir.Length() - 1) > 1e-6f)
+        if (MathF.Abs(length - 1) > 1e-6f)
         {
             dir = Vector3.Normalize(dir);
             stroke.direction = [dir.X, 0, dir.Z];
